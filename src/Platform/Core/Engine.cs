@@ -1,0 +1,120 @@
+using JellyReach.Platform.Input;
+
+namespace JellyReach.Platform.Core;
+
+/// <summary>
+/// The engine: one scene of objects, the frame loop, the clock, routines, invokes and the systems
+/// stepped by it. One engine is current at a time (<see cref="Current"/>); static helpers such as
+/// <see cref="Time"/> and <see cref="GameObject.Instantiate(GameObject)"/> use it. Main thread only.
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _pendingStart = [];
+    private readonly List<Behaviour> _startBatch = [];
+    private readonly List<IFixedStepSystem> _fixedSystems = [];
+    private readonly List<IFrameSystem> _frameSystems = [];
+    private readonly Dictionary<Type, object> _services = [];
+    private bool _behavioursDirty;
+
+    public Engine(IPlatformBackend backend, EngineOptions? options = null)
+    {
+        Backend = backend;
+        Options = options ?? new EngineOptions();
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        if (Options.Seed is { } seed)
+        {
+            Rng.InitState(seed);
+        }
+        Current = this;
+    }
+
+    /// <summary>The engine that static helpers talk to.</summary>
+    public static Engine? Current { get; private set; }
+
+    public static Engine RequireCurrent() => Current ?? throw new InvalidOperationException("No engine is running.");
+
+    public IPlatformBackend Backend { get; }
+    public EngineOptions Options { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    internal RoutineScheduler Routines { get; }
+    internal InvokeScheduler Invokes { get; }
+
+    /// <summary>Raised for each object as it is destroyed (tweens bound to it are cancelled here).</summary>
+    public event Action<GameObject>? ObjectDestroyed;
+
+    /// <summary>Raised after a scene was (re)built.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public bool QuitRequested { get; private set; }
+    public int TargetFrameRate
+    {
+        get => Backend.TargetFrameRate;
+        set => Backend.TargetFrameRate = value;
+    }
+
+    public int ObjectCount => _objects.Count;
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public int RoutineCount => Routines.Count;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    // ---- services shared by the platform's parts (physics worlds, tween runner, …) ------------
+
+    /// <summary>A per-engine singleton made on first use.</summary>
+    public T GetService<T>(Func<Engine, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s))
+        {
+            return (T)s;
+        }
+        var made = create(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public void AddFixedStepSystem(IFixedStepSystem system)
+    {
+        _fixedSystems.Add(system);
+        _fixedSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void AddFrameSystem(IFrameSystem system)
+    {
+        _frameSystems.Add(system);
+        _frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    internal void ReportException(Exception e, Component? where, string what)
+    {
+        var place = where is null ? "" : $" in {where}";
+        Log.Error($"Exception in {what}{place}: {e}");
+        if (Options.RethrowExceptions)
+        {
+            throw new EngineHookException($"{what}{place} failed: {e.Message}", e);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _services.Values)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+        _services.Clear();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+}
+
+/// <summary>An exception from a game hook, rethrown when <see cref="EngineOptions.RethrowExceptions"/> is on.</summary>
+public sealed class EngineHookException(string message, Exception inner) : Exception(message, inner);

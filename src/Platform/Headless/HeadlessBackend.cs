@@ -1,0 +1,77 @@
+using System.Numerics;
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+using JellyReach.Platform.Services;
+
+namespace JellyReach.Platform.Headless;
+
+/// <summary>
+/// The backend for tests and tools: the same frames with a fixed frame time (1/60 s unless told
+/// otherwise), no window and no sound card. Input is scripted through <see cref="Pointer"/>.
+/// </summary>
+public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTime, int width = 540, int height = 960) : IPlatformBackend
+{
+    public string Name => "headless";
+    public bool IsHeadless => true;
+    public float FrameTime { get; set; } = frameTime;
+    public bool CloseRequested { get; set; }
+    public int TargetFrameRate { get; set; }
+    public HeadlessAudio HeadlessAudio { get; } = new();
+    public RecordingHaptics RecordingHaptics { get; } = new();
+    public IAudioOutput Audio => HeadlessAudio;
+    public IHapticService Haptics => RecordingHaptics;
+    public int Width { get; set; } = width;
+    public int Height { get; set; } = height;
+
+    /// <summary>The scripted pointer for the next frames: held or not, and where (pixels, origin bottom left).</summary>
+    public (bool Held, Vector2 Position) Pointer { get; set; }
+
+    /// <summary>Keys held during the next frame.</summary>
+    public HashSet<Key> KeysHeld { get; } = [];
+
+    /// <summary>Called at each frame's end instead of drawing (tools hook in here).</summary>
+    public Action<Engine>? OnRender { get; set; }
+
+    public float BeginFrame(InputState input)
+    {
+        input.SetScreenSize(Width, Height);
+        input.SetPointer(Pointer.Held, Pointer.Position);
+        input.SetKeys(KeysHeld);
+        return FrameTime;
+    }
+
+    public void Render(Engine engine) => OnRender?.Invoke(engine);
+
+    public void Dispose() { }
+}
+
+/// <summary>Silent sound output that remembers what was played.</summary>
+public sealed class HeadlessAudio : IAudioOutput
+{
+    private int _next;
+
+    public bool Available => false;
+    public float Volume { get; set; } = 1f;
+    public List<string> Played { get; } = [];
+
+    public int Play(AudioClip clip, float volume, float pitch)
+    {
+        Played.Add(clip.Name);
+        return _next++;
+    }
+
+    public void Stop(int voice) { }
+}
+
+/// <summary>Haptics that records each event with the frame it was played in.</summary>
+public sealed class RecordingHaptics : IHapticService
+{
+    public List<(HapticKind Kind, int Frame, double Time)> Events { get; } = [];
+
+    public void Play(HapticKind kind)
+    {
+        var e = Engine.Current;
+        Events.Add((kind, e?.Clock.FrameCount ?? 0, e?.Clock.UnscaledTime ?? 0));
+    }
+}

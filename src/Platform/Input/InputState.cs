@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace JellyReach.Platform.Input;
+
+/// <summary>
+/// What the pointer, touches and keys did this frame, filled by the backend at the start of the frame.
+/// Screen positions are pixels with the origin at the bottom left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly List<Touch> _touches = [];
+
+    public bool PointerDown { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    public int ScreenWidth { get; private set; } = 540;
+    public int ScreenHeight { get; private set; } = 960;
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public bool IsKeyPressed(Key key) => _pressed.Contains(key);
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+
+    /// <summary>Sets this frame's primary pointer; the mouse is also touch 0.</summary>
+    public void SetPointer(bool held, Vector2 position)
+    {
+        PointerDown = held && !PointerHeld;
+        PointerUp = !held && PointerHeld;
+        PointerHeld = held;
+        PointerPosition = position;
+        _touches.Clear();
+        if (held || PointerUp)
+        {
+            var phase = PointerDown ? TouchPhase.Began : PointerUp ? TouchPhase.Ended : TouchPhase.Moved;
+            _touches.Add(new Touch(0, phase, position));
+        }
+    }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public void SetKeys(IEnumerable<Key> held)
+    {
+        _pressed.Clear();
+        foreach (var k in held)
+        {
+            if (!_held.Contains(k))
+            {
+                _pressed.Add(k);
+            }
+        }
+        _held.Clear();
+        _held.UnionWith(held);
+    }
+}
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position);
+
+/// <summary>Keys the game reacts to.</summary>
+public enum Key
+{
+    Back,
+    FullScreen,
+    Record,
+    Restart,
+    Space,
+}

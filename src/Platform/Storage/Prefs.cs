@@ -1,0 +1,17 @@
+namespace JellyReach.Platform.Storage;
+
+/// <summary>The game's preference store. The application sets <see cref="Store"/> at start.</summary>
+public static class Prefs
+{
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    public static int GetInt(string key) => Store.GetInt(key);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static float GetFloat(string key) => Store.GetFloat(key);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static string GetString(string key) => Store.GetString(key);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool GetBool(string key) => Store.GetBool(key);
+    public static void SetBool(string key, bool value) => Store.SetBool(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+}
