@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using JellyReach.App;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
 
 namespace JellyReach.Tests.App;
 
@@ -59,6 +60,24 @@ public sealed partial class GameHostTests : IDisposable
 
         Assert.NotEmpty(first);
         Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void The_first_run_stores_the_first_launch_values_and_a_second_run_keeps_the_players_own()
+    {
+        var dataDir = Path.Combine(_temp.FullName, "first");
+        Assert.Equal(0, GameHost.Run(new RunOptions { Headless = true, Frames = 10, DataDir = dataDir, Seed = 1 }));
+        var store = FilePreferenceStore.Open(dataDir);
+        Assert.Equal((1, 3, 45, true, true), (store.GetInt("level"), store.GetInt("hints"), store.GetInt("config_timeBetweenAds"), store.GetBool("firstLaunch"), store.GetBool("config_initialized")));
+        // The player spends two hints and gets to level 4 before the next start.
+        store.SetInt("hints", 1);
+        store.SetInt("level", 4);
+
+        Assert.Equal(0, GameHost.Run(new RunOptions { Headless = true, Frames = 10, DataDir = dataDir, Seed = 1 }));
+
+        var after = FilePreferenceStore.Open(dataDir);
+        Assert.Equal((4, 1, false), (after.GetInt("level"), after.GetInt("hints"), after.GetBool("firstLaunch")));
+        Assert.Equal('9', after.GetString("levels")[1]);
     }
 
     [Fact]
