@@ -11,6 +11,7 @@ public static class Cli
     [
         PlayCommand.Create,
         BenchCommand.Create,
+        ScreenshotCommand.Create,
     ];
 
     /// <summary>Exit code of a command line that does not parse.</summary>

@@ -133,6 +133,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     public void RunFrame()
     {
         var engine = Engine;
+        if (Options.ScreenshotPath is { } shot && FramesRun + 1 == Options.Frames && _backend is RaylibBackend window)
+        {
+            window.ScreenshotPath = shot;
+        }
         engine.RunFrame();
         FramesRun++;
         if (StartupTime is null)
@@ -200,7 +204,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         try
         {
-            return new RaylibBackend(new RaylibWindowSettings());
+            var window = new RaylibBackend(new RaylibWindowSettings());
+            window.ScreenshotFailed += static (path, why) => Log.Error($"Screenshot '{path}': {why}");
+            return window;
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

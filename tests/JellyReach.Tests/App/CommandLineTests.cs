@@ -23,6 +23,7 @@ public class CommandLineTests
     [InlineData("--data-dir /tmp/jr --seed 42", "", false, null, "/tmp/jr", 42, null)]
     [InlineData("play --config-url https://config.example/base", "play", false, null, null, null, "https://config.example/base")]
     [InlineData("bench core --headless", "bench", true, null, null, null, null)]
+    [InlineData("screenshot --out /tmp/shot.png --frames 30", "screenshot", false, 30, null, null, null)]
     public void Arguments_become_run_options(string args, string command, bool headless, int? frames, string? dataDir, int? seed, string? url)
     {
         var (options, name, errors) = Parse(args);
@@ -71,5 +72,24 @@ public class CommandLineTests
         Assert.Empty(errors);
         Assert.Null(options.ConfigUrl);
         Assert.Contains(options.Warnings, w => w.Contains(CommonOptions.ConfigUrlVariable, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless", "shot.png", "needs a window")]
+    [InlineData("", "shot.bmp", "must end in .png")]
+    public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Cli.UsageError, Cli.Run([.. flags.Split(' ', StringSplitOptions.RemoveEmptyEntries), "screenshot", "--out", file]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
     }
 }
