@@ -12,7 +12,7 @@ internal static partial class SoundRecipes
         b.AddNoise(0f, 0.03f, Envelope.Pluck(0.008f), 0.35f, random, Filter.LowPass(900f));
         Instruments.Bubble(b, 0f, 420f, 1f, 1.4f);
         Instruments.Bubble(b, 0.045f, 690f, 0.45f, 0.9f);
-        return b.ToClip("bulk1", -3f, 1.5f);
+        return b.ToClip("bulk1", -1.5f, 1.5f);
     }
 
     /// <summary>A blob goes: a lower squelch that sags in pitch, then two little bubbles.</summary>
@@ -25,7 +25,7 @@ internal static partial class SoundRecipes
             Filter.BandPass(Sweep.Exp(1500f, 350f, 0.15f), 2.5f));
         Instruments.Bubble(b, 0.1f, 330f, 0.5f, 1.1f);
         Instruments.Bubble(b, 0.18f, 470f, 0.3f, 0.8f);
-        return b.ToClip("bulk2", -3f, 1.5f);
+        return b.ToClip("bulk2", -1.5f, 1.5f);
     }
 
     /// <summary>Slime dragging along: a wobbling, muffled squelch with small bubbles in it.</summary>
@@ -48,7 +48,7 @@ internal static partial class SoundRecipes
     /// <summary>A slurp: a gulping noise drawn upwards, ending in a pop.</summary>
     private static AudioClip Suck()
     {
-        var b = new SoundBuffer(0.52f);
+        var b = new SoundBuffer(0.56f);
         var random = new SynthRandom(0x5CC);
         b.AddNoise(0f, 0.45f, Envelope.Swell(0.05f, 0.1f), 1f, random,
             Filter.BandPass(Sweep.Exp(300f, 1900f, 0.45f), 4f)
@@ -64,8 +64,8 @@ internal static partial class SoundRecipes
     {
         var b = new SoundBuffer(0.62f);
         var random = new SynthRandom(0xFA27);
-        b.AddTone(0f, 0.5f, Sweep.Exp(96f, 64f, 0.5f).WithVibrato(11f, 1.2f), Envelope.Swell(0.02f, 0.12f), 1f,
-            Wave.SoftSquare, Filter.LowPass(520f, 1.4f));
+        b.AddTone(0f, 0.5f, Sweep.Exp(120f, 80f, 0.5f).WithVibrato(11f, 1.2f), Envelope.Swell(0.02f, 0.12f), 1f,
+            Wave.SoftSquare, Filter.LowPass(800f, 1.4f));
         b.AddNoise(0f, 0.5f, Envelope.Swell(0.02f, 0.12f), 0.35f, random, Filter.LowPass(320f));
         b.Tremolo(0f, 0.5f, Sweep.Const(19f), 0.5f);
         b.AddTone(0.47f, 0.12f, Sweep.Exp(120f, 85f, 0.1f), Envelope.Pluck(0.03f, 0.006f), 0.7f, Wave.SoftSquare,

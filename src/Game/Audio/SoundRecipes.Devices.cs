@@ -9,9 +9,12 @@ internal static partial class SoundRecipes
     {
         var b = new SoundBuffer(1.3f);
         var random = new SynthRandom(0xB00A);
-        b.AddTone(0f, 0.9f, Sweep.Exp(95f, 38f, 0.5f), Envelope.Pluck(0.3f, 0.004f), 1f);
-        b.AddNoise(0f, 1.2f, Envelope.Pluck(0.25f, 0.005f), 1.4f, random,
-            new Filter(FilterMode.LowPass, Sweep.Exp(1300f, 150f, 0.7f), 0.8f));
+        b.AddTone(0f, 0.9f, Sweep.Exp(95f, 38f, 0.5f), Envelope.Pluck(0.3f, 0.004f), 0.8f);
+        // The thud's overtones: small speakers cannot play the boom itself, but the ear fills it in from these.
+        b.AddTone(0f, 0.5f, Sweep.Exp(150f, 60f, 0.3f), Envelope.Pluck(0.1f, 0.004f), 0.6f, Wave.SoftSquare,
+            new Filter(FilterMode.LowPass, Sweep.Exp(900f, 300f, 0.3f)));
+        b.AddNoise(0f, 1.2f, Envelope.Pluck(0.25f, 0.005f), 1.6f, random,
+            new Filter(FilterMode.LowPass, Sweep.Exp(2200f, 160f, 0.8f), 0.8f));
         b.AddNoise(0f, 1.3f, Envelope.Pluck(0.45f, 0.03f), 0.8f, random, Filter.LowPass(380f));
         return b.ToClip("explosion", -1.5f, 2.5f);
     }
@@ -22,8 +25,8 @@ internal static partial class SoundRecipes
         var b = new SoundBuffer(0.6f);
         var random = new SynthRandom(0xE1EC);
         var env = Envelope.Swell(0.02f, 0.1f);
-        b.AddTone(0f, 0.6f, Sweep.Const(110f).WithVibrato(9f, 0.3f), env, 0.7f, Wave.Saw, Filter.LowPass(1800f, 1.2f));
-        b.AddTone(0f, 0.6f, Sweep.Const(111.6f), env, 0.5f, Wave.Saw, Filter.LowPass(1400f));
+        b.AddTone(0f, 0.6f, Sweep.Const(147f).WithVibrato(9f, 0.3f), env, 0.7f, Wave.Saw, Filter.LowPass(1800f, 1.2f));
+        b.AddTone(0f, 0.6f, Sweep.Const(149.2f), env, 0.5f, Wave.Saw, Filter.LowPass(1400f));
         b.Tremolo(0f, 0.6f, Sweep.Const(28f), 0.4f);
         for (var i = 0; i < 7; i++)
         {

@@ -47,7 +47,7 @@ internal static partial class SoundRecipes
         float[] pitches = [E5, G5, C6];
         var b = new SoundBuffer(0.16f);
         Instruments.Blip(b, 0f, pitches[step], 0.16f, 1f);
-        return b.ToClip(name, -4f);
+        return b.ToClip(name, -1.5f);
     }
 
     /// <summary>A soft wooden tick for the wheel and the roulette.</summary>
@@ -58,13 +58,13 @@ internal static partial class SoundRecipes
         b.AddTone(0f, 0.06f, Sweep.Exp(1400f, 1100f, 0.01f), Envelope.Pluck(0.007f, 0.001f), 0.7f);
         b.AddTone(0f, 0.06f, Sweep.Const(520f), Envelope.Pluck(0.011f, 0.001f), 0.6f);
         b.AddNoise(0f, 0.02f, Envelope.Pluck(0.003f, 0.0005f), 0.3f, random, Filter.BandPass(Sweep.Const(2500f), 1.5f));
-        return b.ToClip("click", -6f);
+        return b.ToClip("click", -1f);
     }
 
     /// <summary>Coins: the classic two-note ding-ding, the second a fourth higher and ringing on.</summary>
     private static AudioClip Coin()
     {
-        var b = new SoundBuffer(0.55f);
+        var b = new SoundBuffer(0.8f);
         Instruments.Bell(b, 0f, B5, 0.06f, 0.8f, Instruments.ChimePartials);
         Instruments.Bell(b, 0.08f, E6, 0.16f, 1f, Instruments.ChimePartials);
         return b.ToClip("coin", -3f);
@@ -73,7 +73,7 @@ internal static partial class SoundRecipes
     /// <summary>The level is won: a rising three-note jingle, the last note held with a chime on top.</summary>
     private static AudioClip Win()
     {
-        var b = new SoundBuffer(1.25f);
+        var b = new SoundBuffer(1.45f);
         float[] notes = [C5, E5, G5];
         for (var i = 0; i < 2; i++)
         {
