@@ -1,3 +1,4 @@
+using JellyReach.Game.Audio;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Game;
@@ -14,5 +15,6 @@ public static class GameRun
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
         GlobalManager.ResetStatics();
         Resources.Reset();
+        SynthesizedSounds.Install();
     }
 }
