@@ -1,4 +1,5 @@
 using System.Numerics;
+using JellyReach.Platform.Core;
 
 namespace JellyReach.Platform.Physics2D;
 
@@ -14,4 +15,27 @@ public abstract class AnchoredJoint2D : Joint2D
     public Vector2 anchor;
     public Vector2 connectedAnchor;
     public bool autoConfigureConnectedAnchor = true;
+
+    private Vector2 _builtAnchor;
+    private Vector2 _builtConnectedAnchor;
+
+    private protected override Vector2 WorldAnchor() => Transform.TransformPoint(anchor.ToVector3()).Xy();
+
+    private protected override Vector2 PrepareConnectedAnchor(Vector2 worldAnchor, Rigidbody2D? connected)
+    {
+        if (autoConfigureConnectedAnchor)
+        {
+            connectedAnchor = connected is null ? worldAnchor : connected.Transform.InverseTransformPoint(worldAnchor.ToVector3()).Xy();
+            return worldAnchor;
+        }
+        return connected is null ? connectedAnchor : connected.Transform.TransformPoint(connectedAnchor.ToVector3()).Xy();
+    }
+
+    private protected override bool NeedsRebuild() => anchor != _builtAnchor || connectedAnchor != _builtConnectedAnchor;
+
+    private protected override void RecordBuilt()
+    {
+        _builtAnchor = anchor;
+        _builtConnectedAnchor = connectedAnchor;
+    }
 }

@@ -8,7 +8,9 @@ namespace JellyReach.Platform.Physics2D;
 [Serializable]
 public sealed class PhysicsMaterial2D
 {
-    public float friction = 0.4f;
+    internal const float DefaultFriction = 0.4f;
+
+    public float friction = DefaultFriction;
     public float bounciness;
 
     public PhysicsMaterial2D() { }

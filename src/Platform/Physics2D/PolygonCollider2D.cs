@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace JellyReach.Platform.Physics2D;
 
@@ -16,6 +17,9 @@ public sealed class PolygonCollider2D : Collider2D
     ];
 
     internal int PathVersion;
+
+    private Vector2[]? _appliedPoints;
+    private int _appliedPathVersion = -1;
 
     /// <summary>The outline (the same array as <see cref="points"/>); setting it rebuilds the shape.</summary>
     public Vector2[] Points
@@ -46,5 +50,23 @@ public sealed class PolygonCollider2D : Collider2D
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(index, 0);
         Points = [.. path];
+    }
+
+    private protected override void BuildShapes(PhysicsWorld2D w, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes)
+    {
+        Span<Vector2> local = points.Length <= 64 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            local[i] = points[i] + offset;
+        }
+        ShapeMath.AddOutline(w, local, localToHost, densityPerUnit, shapes);
+    }
+
+    private protected override bool ShapeFieldsChanged() => !ReferenceEquals(points, _appliedPoints) || PathVersion != _appliedPathVersion;
+
+    private protected override void RecordShapeFields()
+    {
+        _appliedPoints = points;
+        _appliedPathVersion = PathVersion;
     }
 }

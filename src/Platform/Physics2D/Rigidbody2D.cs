@@ -106,13 +106,13 @@ public sealed partial class Rigidbody2D : Behaviour
             {
                 return mass;
             }
-            ApplySettings();
+            World?.Flush();
             return _body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic ? _body.Mass : mass;
         }
         set
         {
             mass = value;
-            ApplySettings();
+            World?.Flush();
         }
     }
 
@@ -125,7 +125,7 @@ public sealed partial class Rigidbody2D : Behaviour
             {
                 return 0;
             }
-            ApplySettings();
+            World?.Flush();
             var s = World!.UnitsPerMeter;
             return _body.Inertia / (s * s);
         }
