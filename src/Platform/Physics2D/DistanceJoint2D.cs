@@ -1,0 +1,50 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace JellyReach.Platform.Physics2D;
+
+/// <summary>
+/// Keeps the two anchors <see cref="distance"/> metres apart: rigidly, or with
+/// <see cref="maxDistanceOnly"/> only at most that far (a rope: they may close in but not part further).
+/// With <see cref="autoConfigureDistance"/> the distance is the anchors' distance when the joint is made.
+/// </summary>
+public sealed class DistanceJoint2D : AnchoredJoint2D
+{
+    public float distance = 1f;
+    public bool autoConfigureDistance = true;
+    public bool maxDistanceOnly;
+
+    private bool _builtMaxOnly;
+
+    private protected override Joint Create(PhysicsWorld2D w, AetherBody bodyA, AetherBody bodyB, AVector2 localA, AVector2 localB, Vector2 worldA, Vector2 worldB)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = Vector2.Distance(worldA, worldB);
+        }
+        _builtMaxOnly = maxDistanceOnly;
+        return maxDistanceOnly
+            ? new RopeJoint(bodyA, bodyB, localA, localB)
+            : new DistanceJoint(bodyA, bodyB, localA, localB) { Frequency = 0f, DampingRatio = 0f };
+    }
+
+    private protected override void Refresh(PhysicsWorld2D w)
+    {
+        var length = w.ToAether(Math.Max(0f, distance));
+        switch (Aether)
+        {
+            case RopeJoint rope when rope.MaxLength != length:
+                rope.MaxLength = length;
+                break;
+            case DistanceJoint rigid when rigid.Length != length:
+                rigid.Length = length;
+                break;
+            default:
+                break;
+        }
+    }
+
+    private protected override bool NeedsRebuild() => base.NeedsRebuild() || maxDistanceOnly != _builtMaxOnly;
+}
