@@ -1,7 +1,123 @@
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+using JellyReach.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
 namespace JellyReach.Platform.Raylib;
 
-/// <summary>Placeholder; the desktop window comes next.</summary>
-internal static class RaylibInfo
+/// <summary>
+/// The desktop backend: a resizable window (portrait 540×960 unless told otherwise) paced to 60 frames a
+/// second with vsync and 4× antialiasing, the mouse as the pointer, the sound card, and haptics as a
+/// shake of the picture. F11 toggles full screen. Opening it needs a display; main thread only.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
 {
-    public const string Name = "raylib";
+    private readonly RaylibAudio _audio;
+    private readonly ScreenShake _shake = new();
+    private readonly SceneRenderer _renderer = new();
+    private int _targetFrameRate;
+    private bool _disposed;
+
+    /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
+    public RaylibBackend(RaylibWindowSettings settings)
+    {
+        if (DisplayProbe.WhyNoWindow() is { } why)
+        {
+            throw new InvalidOperationException($"Could not open a window: {why}");
+        }
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (settings.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        SetConfigFlags(flags);
+        InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("Could not open a window: the graphics driver refused it");
+        }
+        // Escape is the game's back key, not raylib's close key.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+        TargetFrameRate = settings.TargetFrameRate;
+        _audio = new RaylibAudio();
+    }
+
+    public string Name => "raylib";
+    public bool IsHeadless => false;
+    public bool CloseRequested => !_disposed && WindowShouldClose();
+    public IAudioOutput Audio => _audio;
+    public IHapticService Haptics => _shake;
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set
+        {
+            _targetFrameRate = Math.Max(value, 0);
+            SetTargetFPS(_targetFrameRate);
+        }
+    }
+
+    /// <summary>The renderer that draws each frame's scene; the backend clears, offsets and presents around it.</summary>
+    public SceneRenderer Renderer => _renderer;
+
+    public float BeginFrame(InputState input)
+    {
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
+            ToggleBorderlessWindowed();
+        }
+        RaylibInput.Poll(input);
+        return GetFrameTime();
+    }
+
+    public void Render(Engine engine)
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        _shake.Advance(GetFrameTime());
+        var offset = _shake.Offset(height);
+        BeginDrawing();
+        ClearBackground(ToRaylib(Rendering.Camera.Main?.backgroundColor ?? Core.Color.Black));
+        var dx = (int)MathF.Round(offset.X);
+        var dy = (int)MathF.Round(offset.Y);
+        var shifted = dx != 0 || dy != 0;
+        if (shifted)
+        {
+            // The shake moves the whole picture: everything drawn goes through a shifted viewport.
+            Rlgl.Viewport(dx, dy, width, height);
+        }
+        _renderer.Draw(engine, width, height);
+        if (shifted)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _renderer.Dispose();
+        _audio.Dispose();
+        CloseWindow();
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Core.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float f) => (byte)MathF.Round(MathUtil.Clamp01(f) * 255f);
 }

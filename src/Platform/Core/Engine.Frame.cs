@@ -54,7 +54,8 @@ public sealed partial class Engine
 
         Routines.RunFrame();
         Invokes.Run();
-        foreach (var s in _frameSystems)
+        // A snapshot: a system made on first use inside another's tick (the tween runner) starts next frame.
+        foreach (var s in _frameSystemsSnapshot)
         {
             s.Tick();
         }

@@ -15,6 +15,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Behaviour> _startBatch = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
+    private IFrameSystem[] _frameSystemsSnapshot = [];
     private readonly Dictionary<Type, object> _services = [];
     private bool _behavioursDirty;
 
@@ -90,6 +91,7 @@ public sealed partial class Engine : IDisposable
     {
         _frameSystems.Add(system);
         _frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        _frameSystemsSnapshot = [.. _frameSystems];
     }
 
     internal void ReportException(Exception e, Component? where, string what)

@@ -2,16 +2,21 @@ namespace JellyReach.Platform.Net;
 
 /// <summary>
 /// An HTTP GET running in the background. Poll <see cref="IsDone"/> between frames (main thread);
-/// then <see cref="Error"/> is "" on success and <see cref="Text"/> holds the body.
+/// then <see cref="Error"/> is "" on success and <see cref="Text"/> holds the body. The other properties are
+/// written by the background task before <see cref="IsDone"/> turns true and are not read before it.
 /// </summary>
 public sealed partial class HttpGetRequest
 {
+    private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool _done;
 
     private HttpGetRequest(string url) => Url = url;
 
     public string Url { get; }
     public bool IsDone => _done;
+
+    /// <summary>Completes right after <see cref="IsDone"/> turns true; for tests and tools that block instead of polling.</summary>
+    internal Task Completion => _completion.Task;
 
     /// <summary>Empty when the request succeeded; otherwise what went wrong.</summary>
     public string Error { get; private set; } = "";
@@ -34,6 +39,8 @@ public sealed partial class HttpGetRequest
         StatusCode = status;
         Text = text;
         Error = error;
+        // The volatile write publishes the fields above to a reader that has seen IsDone.
         _done = true;
+        _completion.TrySetResult();
     }
 }

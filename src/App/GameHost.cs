@@ -1,0 +1,210 @@
+using System.Diagnostics;
+using System.Reflection;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Headless;
+using JellyReach.Platform.Input;
+using JellyReach.Platform.Raylib;
+
+namespace JellyReach.App;
+
+/// <summary>
+/// One run of the game: <see cref="Start"/> picks the data folder, opens the log there, sets the
+/// preference store, analytics and remote configuration address, installs resources, makes the engine
+/// with the chosen backend and seed and builds the scene "GamePlay"; <see cref="RunLoop"/> then runs frames
+/// until <see cref="RunOptions.Frames"/> are done, the window closes or the game quits. Main thread only.
+/// </summary>
+public sealed partial class GameHost(RunOptions options) : IDisposable
+{
+    public const string SceneName = "GamePlay";
+
+    /// <summary>A log file bigger than this is moved aside at start, so the data folder does not grow without end.</summary>
+    private const long LogRotateBytes = 1 << 20;
+
+    private readonly Stopwatch _sinceStart = new();
+    private Engine? _engine;
+    private IPlatformBackend? _backend;
+    private volatile bool _interrupted;
+
+    public RunOptions Options { get; } = options;
+
+    /// <summary>
+    /// The back key (Escape) quits. The play command asks for this; the game's own back-key handling takes
+    /// the decision over once it exists, and then this stays off.
+    /// </summary>
+    public bool QuitOnBack { get; init; }
+
+    public Engine Engine => _engine ?? throw new InvalidOperationException("The host has not started.");
+
+    /// <summary>The data folder in use, or null when the run keeps its data in memory.</summary>
+    public string? DataDir { get; private set; }
+
+    public int Seed { get; private set; }
+
+    /// <summary>From the start of <see cref="Start"/> to the end of the first frame; null before that frame.</summary>
+    public TimeSpan? StartupTime { get; private set; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs the whole of one run and returns the process exit code (0, or 1 when it could not start or failed).</summary>
+    public static int Run(RunOptions options, bool quitOnBack = false)
+    {
+        using var host = new GameHost(options) { QuitOnBack = quitOnBack };
+        void OnCancel(object? sender, ConsoleCancelEventArgs e)
+        {
+            // Ctrl+C ends the run between frames, so the log and the stored data are closed properly.
+            e.Cancel = true;
+            host.Interrupt();
+        }
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            host.Start();
+            return host.RunLoop();
+        }
+        catch (HostStartException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+    }
+
+    /// <summary>Sets everything up and builds the first scene; throws <see cref="HostStartException"/> when the run cannot start.</summary>
+    public void Start()
+    {
+        if (_engine is not null)
+        {
+            throw new InvalidOperationException("The host has already started.");
+        }
+        _sinceStart.Restart();
+        DataDir = HostDataFolder.Resolve(Options.DataDir, out var folderWarning);
+        if (DataDir is not null)
+        {
+            OpenLog(DataDir);
+        }
+        Seed = Options.Seed ?? Environment.TickCount;
+        Log.Info($"JellyReach {Version} starting: {(Options.Headless ? "headless" : "window")}, seed {Seed}");
+        Log.Info($"Data folder: {DataDir ?? "none, data is kept in memory"}");
+        if (folderWarning is not null)
+        {
+            Log.Warning(folderWarning);
+        }
+        foreach (var warning in Options.Warnings)
+        {
+            Log.Warning(warning);
+        }
+
+        OpenStorage(DataDir);
+        SetRemoteConfigAddress(Options.ConfigUrl);
+        var assetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+        InstallResources(assetsDir);
+
+        _backend = CreateBackend();
+        _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
+        RegisterScenes(_engine);
+        _engine.LoadSceneNow(SceneName);
+    }
+
+    /// <summary>Runs frames until the frame count is reached, the window closes or the game quits; returns 0.</summary>
+    public int RunLoop()
+    {
+        var engine = Engine;
+        while (!engine.QuitRequested && !_interrupted && (Options.Frames is not { } n || FramesRun < n))
+        {
+            RunFrame();
+        }
+        var why = _interrupted ? "interrupted"
+            : _backend?.CloseRequested == true ? "the window was closed"
+            : engine.QuitRequested ? "the game quit"
+            : "the frame count was reached";
+        Log.Info($"Stopped after {FramesRun} frames: {why}");
+        return 0;
+    }
+
+    /// <summary>One frame of the engine, then what the host itself decides (the start-up figure, the back key).</summary>
+    public void RunFrame()
+    {
+        var engine = Engine;
+        engine.RunFrame();
+        FramesRun++;
+        if (StartupTime is null)
+        {
+            StartupTime = _sinceStart.Elapsed;
+            var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            Log.Info($"Start-up: first frame after {StartupTime.Value.TotalMilliseconds:F1} ms ({sinceProcess.TotalMilliseconds:F0} ms since the process started)");
+        }
+        if (QuitOnBack && engine.Input.IsKeyPressed(Key.Back))
+        {
+            Log.Info("Back key: quitting");
+            engine.RequestQuit();
+        }
+    }
+
+    /// <summary>Asks the run to stop before the next frame; safe from any thread.</summary>
+    public void Interrupt() => _interrupted = true;
+
+    public void Dispose()
+    {
+        if (_engine is { } engine)
+        {
+            // Tear the scene down so objects that registered themselves statically (cameras) let go.
+            foreach (var go in engine.Objects.ToArray())
+            {
+                if (!go.IsDestroyed && go.Transform.Parent is null)
+                {
+                    engine.DestroyImmediate(go);
+                }
+            }
+            engine.Dispose();
+            _engine = null;
+        }
+        _backend?.Dispose();
+        _backend = null;
+        CloseStorage();
+        Log.CloseFile();
+    }
+
+    private static string Version =>
+        typeof(GameHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    private static void OpenLog(string folder)
+    {
+        var path = Path.Combine(folder, "jellyreach.log");
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > LogRotateBytes)
+            {
+                File.Move(path, path + ".1", overwrite: true);
+            }
+            Log.OpenFile(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartException($"The log file '{path}' cannot be opened: {e.Message}", e);
+        }
+    }
+
+    private IPlatformBackend CreateBackend()
+    {
+        if (Options.Headless)
+        {
+            return new HeadlessBackend();
+        }
+        try
+        {
+            return new RaylibBackend(new RaylibWindowSettings());
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            throw new HostStartException($"{e.Message}; --headless runs without a window", e);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace JellyReach.App;
+
+/// <summary>What one run of the game was asked for on the command line (the options every command takes).</summary>
+public sealed record RunOptions
+{
+    /// <summary>No window, no sound card: fixed 1/60 s frames as fast as the machine runs them.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting with 0; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The player's data folder as given; null picks the user's default folder.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Seed of the shared random generator; null picks one (and logs it).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Server address of the remote configuration (absolute http or https), or null for none.</summary>
+    public string? ConfigUrl { get; init; }
+
+    /// <summary>Problems met while reading the options that did not stop the run; the host logs them.</summary>
+    public IReadOnlyList<string> Warnings { get; init; } = [];
+}

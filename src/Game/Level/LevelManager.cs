@@ -1,0 +1,49 @@
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// The level controller: one per load of the scene "GamePlay", reached through <see cref="Instance"/> or
+/// <see cref="GlobalManager.levelManager"/>. Its creation makes sure the application object exists.
+/// </summary>
+public partial class LevelManager : Behaviour
+{
+    private static LevelManager? _instance;
+
+    /// <summary>The controller of the loaded scene.</summary>
+    public static LevelManager? Instance => _instance;
+
+    /// <summary><paramref name="rotation1"/> − <paramref name="rotation2"/> in radians, brought once into −π..π:
+    /// 2π is subtracted from a result above π, else added to one below −π.</summary>
+    public static float RotationDiff(float rotation1, float rotation2)
+    {
+        var d = rotation1 - rotation2;
+        if (d > MathF.PI)
+        {
+            d -= 2f * MathF.PI;
+        }
+        else if (d < -MathF.PI)
+        {
+            d += 2f * MathF.PI;
+        }
+        return d;
+    }
+
+    protected override void Awake()
+    {
+        // A controller of a previous load is destroyed by the time a new scene is built, so only a
+        // second controller in the same scene steps aside here.
+        if (Alive(_instance) && _instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        _instance = this;
+        GlobalManager.GetInstance();
+        Log.Info("LEVELMANAGER AWAKE !!!!!!!!!!!!!");
+        GlobalManager.levelManager = this;
+    }
+
+    /// <summary>Forgets the controller of a previous engine (tests that start the game afresh).</summary>
+    internal static void ResetStatics() => _instance = null;
+}

@@ -1,0 +1,11 @@
+namespace JellyReach.Game;
+
+/// <summary>The pending reward of a rewarded video; kept across reloads in <see cref="UIManager.reward"/>.</summary>
+public enum RewardType
+{
+    SkipLevel = 0,
+    ExtraStar = 1,
+    Coins = 2,
+    Wheel = 3,
+    Hints = 4,
+}

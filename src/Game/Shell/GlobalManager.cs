@@ -1,0 +1,138 @@
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// The application object: made once per run from the template "GlobalManager" by the first
+/// <see cref="GetInstance"/> and kept across every load of the scene. It carries the sound player and
+/// the vibration routine, fetches the remote configuration when it starts, and its static fields are
+/// the counters that survive scene reloads.
+/// </summary>
+public sealed partial class GlobalManager : Behaviour
+{
+    /// <summary>Name of the template the application object is made from.</summary>
+    public const string TemplateName = "GlobalManager";
+
+    private const int FrameRate = 60;
+
+    private static GlobalManager? instance;
+
+    /// <summary>Highest level number that can be played: every level from 10 up to it has an authored level. 0 until the application object exists.</summary>
+    public static int lastLevel;
+
+    /// <summary>Not used by any operation.</summary>
+    public static int roundCounter;
+
+    /// <summary>Lost or restarted attempts since the level last changed (kept by the screen flow).</summary>
+    public static int failsCounter;
+
+    /// <summary>The level controller of the scene currently loaded; each new controller registers itself here.</summary>
+    public static LevelManager? levelManager;
+
+    /// <summary>The sound player of the application object (made first if needed).</summary>
+    public static SfxModule sfx => GetInstance().GetComponent<SfxModule>()!;
+
+    /// <summary>The application object, made on the first call of the run (main thread, with an engine running).</summary>
+    public static GlobalManager GetInstance()
+    {
+        if (instance is not null)
+        {
+            return instance;
+        }
+        Analytics.Service.Initialize();
+        UIManager.startCondition = StartCondition.MainMenu;
+        Application.TargetFrameRate = FrameRate;
+        if (Prefs.GetInt(PrefKeys.Level) <= 0)
+        {
+            Prefs.SetInt(PrefKeys.Level, 1);
+        }
+        Log.Info("creating singleton instance____________++++++");
+        instance = CreateApplicationObject();
+        GameObject.DontDestroyOnLoad(instance.GameObject);
+        lastLevel = MeasureLastLevel();
+        return instance;
+    }
+
+    /// <summary>Creation handler: runs once per run, while <see cref="GetInstance"/> instantiates the template.</summary>
+    protected override void Awake()
+    {
+        Prefs.SetBool(PrefKeys.FirstLaunch, false);
+        if (Prefs.GetBool(PrefKeys.ConfigInitialized))
+        {
+            return;
+        }
+        // First launch on this device.
+        Prefs.SetBool(PrefKeys.ConfigInitialized, true);
+        Prefs.SetBool(PrefKeys.FirstLaunch, true);
+        Prefs.SetBool(PrefKeys.Joystick, true);
+        Prefs.SetInt(PrefKeys.Hints, 3);
+        Prefs.SetInt(PrefKeys.ConfigTimeBetweenAds, 45);
+        SaveLevelResults(1, 9);
+    }
+
+    protected override void Start()
+    {
+        FetchConfig();
+        Log.Info("GlobalManager START");
+        Application.TargetFrameRate = FrameRate;
+        // "hits" is never written, so the player's sound choice is also applied whenever one was stored.
+        if (Prefs.GetInt(PrefKeys.Hits) > 0 || Prefs.HasKey(PrefKeys.Vol))
+        {
+            AudioListener.Volume = Prefs.GetFloat(PrefKeys.Vol);
+        }
+    }
+
+    private static GlobalManager CreateApplicationObject()
+    {
+        var template = Resources.Load(TemplateName);
+        if (template?.GetComponent<GlobalManager>() is null)
+        {
+            // Without its template the game still runs, with a plain object that adds sources as it plays.
+            Log.Error($"Template \"{TemplateName}\": {(template is null ? "missing" : "has no GlobalManager component")}; using a plain application object.");
+            var go = new GameObject(TemplateName);
+            var made = go.AddComponent<GlobalManager>();
+            go.AddComponent<SfxModule>();
+            return made;
+        }
+        var copy = GameObject.Instantiate(template);
+        if (copy.GetComponent<SfxModule>() is null)
+        {
+            Log.Error($"Template \"{TemplateName}\" has no SfxModule component; one is added.");
+            copy.AddComponent<SfxModule>();
+        }
+        return copy.GetComponent<GlobalManager>()!;
+    }
+
+    private static int MeasureLastLevel()
+    {
+        var n = 10;
+        while (true)
+        {
+            var index = LevelData.GetLevelIndex(n);
+            if (index <= 0 || Resources.Load($"Level{index}") is null)
+            {
+                break;
+            }
+            n++;
+        }
+        return n - 1;
+    }
+
+    /// <summary>Back to the state a process starts with: no application object, counters at 0, no level
+    /// controller, the screen flow's statics at zero (tests that start the game afresh).</summary>
+    internal static void ResetStatics()
+    {
+        instance = null;
+        lastLevel = 0;
+        roundCounter = 0;
+        failsCounter = 0;
+        levelManager = null;
+        LevelManager.ResetStatics();
+        UIManager.startCondition = default;
+        UIManager.reward = default;
+        UIManager.lastAdTime = 0;
+    }
+}

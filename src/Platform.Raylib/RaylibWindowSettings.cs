@@ -1,0 +1,17 @@
+namespace JellyReach.Platform.Raylib;
+
+/// <summary>How the desktop window opens. Sizes are pixels.</summary>
+public sealed record RaylibWindowSettings
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "JellyReach";
+
+    /// <summary>Frames per second the window paces to (0: as fast as it can).</summary>
+    public int TargetFrameRate { get; init; } = 60;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Four-sample antialiasing.</summary>
+    public bool Msaa { get; init; } = true;
+}

@@ -1,0 +1,164 @@
+using JellyReach.Game;
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Tests.Game.Shell;
+
+public class GlobalManagerTests
+{
+    [Fact]
+    public void FreshInstallWritesTheDefaultsAndTheNextRunWritesNoneOfThem()
+    {
+        var device = new MemoryPreferenceStore();
+        using (var run = new ShellGame(device))
+        {
+            run.StartGame();
+            Assert.Equal(1, Prefs.GetInt(PrefKeys.Level));
+            Assert.Equal(3, Prefs.GetInt(PrefKeys.Hints));
+            Assert.Equal(45, Prefs.GetInt(PrefKeys.ConfigTimeBetweenAds));
+            Assert.True(Prefs.GetBool(PrefKeys.FirstLaunch));
+            Assert.True(Prefs.GetBool(PrefKeys.ConfigInitialized));
+            Assert.True(Prefs.GetBool(PrefKeys.Joystick));
+            Assert.Equal(9, GlobalManager.GetLevelResults(1));
+            Assert.Equal(StartCondition.MainMenu, UIManager.startCondition);
+            Assert.Equal(60, run.Backend.TargetFrameRate);
+            Assert.Equal(1, run.AnalyticsCalls.Initialized);
+        }
+
+        using (var second = new ShellGame(device))
+        {
+            Prefs.SetInt(PrefKeys.Hints, 1); // spent during the first run
+            second.Store.Writes.Clear();
+            second.StartGame();
+            second.Frames(2);
+            Assert.False(Prefs.GetBool(PrefKeys.FirstLaunch));
+            Assert.Equal([PrefKeys.FirstLaunch], second.Store.Writes);
+            Assert.Equal(1, Prefs.GetInt(PrefKeys.Hints));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-4, 1)]
+    [InlineData(1, 1)]
+    [InlineData(57, 57)]
+    public void StoredLevelOfZeroOrLessIsReplacedByOne(int stored, int expected)
+    {
+        using var run = new ShellGame();
+        Prefs.SetInt(PrefKeys.Level, stored);
+        GlobalManager.GetInstance();
+        Assert.Equal(expected, GlobalManager.GetCurrentLevel());
+    }
+
+    [Theory]
+    [InlineData(10, 137, 137)]
+    [InlineData(10, 40, 40)]
+    [InlineData(10, 10, 10)]
+    [InlineData(11, 137, 9)] // no resource for index 10
+    [InlineData(0, -1, 9)]
+    public void LastLevelIsTheHighestOfAnUnbrokenRunOfLevelsFromTen(int first, int last, int expected)
+    {
+        using var run = new ShellGame();
+        run.Assets.LevelExists = i => i >= first && i <= last;
+        GlobalManager.GetInstance();
+        Assert.Equal(expected, GlobalManager.lastLevel);
+    }
+
+    [Fact]
+    public void IndexZeroInTheOrderStopsTheMeasurement()
+    {
+        using var run = new ShellGame();
+        run.Assets.LevelExists = _ => true;
+        var saved = LevelData.levels[25];
+        LevelData.levels[25] = 0;
+        try
+        {
+            GlobalManager.GetInstance();
+        }
+        finally
+        {
+            LevelData.levels[25] = saved;
+        }
+        Assert.Equal(24, GlobalManager.lastLevel);
+    }
+
+    [Fact]
+    public void EveryReloadOfTheSceneFindsTheSameObjectAndWritesNothing()
+    {
+        using var run = new ShellGame();
+        run.Assets.LevelExists = i => i <= 30;
+        run.StartGame();
+        run.Frames(3);
+        var gm = GlobalManager.GetInstance();
+        var firstController = LevelManager.Instance;
+        Assert.NotNull(firstController);
+        Assert.Same(firstController, GlobalManager.levelManager);
+        run.Store.Writes.Clear();
+        UIManager.startCondition = StartCondition.Level;
+
+        for (var i = 0; i < 3; i++)
+        {
+            SceneManager.LoadScene(GamePlayScene.Name);
+            run.Frames(2);
+        }
+
+        Assert.Same(gm, GlobalManager.GetInstance());
+        Assert.False(gm.IsDestroyed);
+        Assert.Single(GameObject.FindObjectsOfType<GlobalManager>());
+        Assert.Single(GameObject.FindObjectsOfType<LevelManager>());
+        Assert.Empty(run.Store.Writes);
+        Assert.Equal(30, GlobalManager.lastLevel);
+        Assert.Equal(StartCondition.Level, UIManager.startCondition);
+        Assert.Equal(1, run.LinesStartingWith("creating singleton instance____________++++++"));
+        Assert.Equal(1, run.LinesStartingWith("GlobalManager START"));
+        Assert.Equal(4, run.LinesStartingWith("LEVELMANAGER AWAKE !!!!!!!!!!!!!"));
+        Assert.True(firstController.IsDestroyed);
+        Assert.NotSame(firstController, LevelManager.Instance);
+        Assert.Same(LevelManager.Instance, GlobalManager.levelManager);
+    }
+
+    [Fact]
+    public void ColdStartBuildsTheSceneAndStartsTheApplicationObjectBeforeTheFirstFrame()
+    {
+        using var run = new ShellGame();
+        run.StartGame();
+        var camera = GameObject.Find("Main Camera")?.GetComponent<JellyReach.Platform.Rendering.Camera>();
+        Assert.NotNull(camera);
+        Assert.Equal("#7EC8F2FF", camera.backgroundColor.ToHex());
+        Assert.NotNull(GameObject.Find("LevelManager")?.GetComponent<LevelManager>());
+        Assert.DoesNotContain("GlobalManager START", run.LogLines);
+
+        run.Frames(1);
+        var order = run.LogLines.Where(l => l is "creating singleton instance____________++++++" or "LEVELMANAGER AWAKE !!!!!!!!!!!!!" or "Fetch Config" or "GlobalManager START").ToList();
+        Assert.Equal(["creating singleton instance____________++++++", "LEVELMANAGER AWAKE !!!!!!!!!!!!!", "Fetch Config", "GlobalManager START"], order);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1f)]
+    [InlineData(true, 0f, 0f)]
+    [InlineData(true, 1f, 1f)]
+    public void StoredVolumeIsAppliedAtStartOnlyWhenThePlayerChoseOne(bool stored, float vol, float expected)
+    {
+        using var run = new ShellGame();
+        if (stored)
+        {
+            Prefs.SetFloat(PrefKeys.Vol, vol);
+        }
+        run.StartGame();
+        run.Frames(1);
+        Assert.Equal(expected, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void MissingTemplateStillGivesAnApplicationObjectWithASoundPlayer()
+    {
+        using var run = new ShellGame();
+        run.Assets.Add(GlobalManager.TemplateName, new object());
+        var gm = GlobalManager.GetInstance();
+        Assert.NotNull(gm.GetComponent<SfxModule>());
+        Assert.Same(gm.GetComponent<SfxModule>(), GlobalManager.sfx);
+        Assert.True(Prefs.GetBool(PrefKeys.FirstLaunch));
+        Assert.Contains(run.LogLines, l => l.Contains("\"GlobalManager\": missing", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,107 @@
+using JellyReach.Game;
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Tests.Game.Shell;
+
+public class SoundAndHapticsTests
+{
+    // Half a second at 1000 samples a second: 30 frames of 1/60 s.
+    private static AudioClip Clip(string name) => new(name, new short[500], 1000);
+
+    private static ShellGame WithClips(params string[] clipNames)
+    {
+        var run = new ShellGame();
+        foreach (var n in clipNames)
+        {
+            run.Assets.Add(n, Clip(n));
+        }
+        run.StartGame();
+        run.Frames(1);
+        return run;
+    }
+
+    [Fact]
+    public void OnlySoundsWhoseClipExistsAreInTheTable()
+    {
+        using var run = WithClips("bulk1", "tel", "starArrived3");
+        Assert.Equal(["spawnBlob", "starArrived", "teleport"], GlobalManager.sfx.sfxList.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal("tel", GlobalManager.sfx.sfxList["teleport"].Name);
+    }
+
+    [Fact]
+    public void TwoSoundsInOneFrameTakeTwoSourcesAndLaterSoundsReuseTheFirst()
+    {
+        using var run = WithClips("bulk1", "explosion");
+        var sfx = GlobalManager.sfx;
+        var first = sfx.PlaySound("spawnBlob");
+        var second = sfx.PlaySound("explosion");
+        Assert.NotSame(first, second);
+        Assert.True(first.IsPlaying && second.IsPlaying);
+        Assert.Equal(2, sfx.GetComponents<AudioSource>().Length);
+
+        run.Frames(31);
+        Assert.False(first.IsPlaying || second.IsPlaying);
+        Assert.Same(first, sfx.PlaySound("explosion"));
+        Assert.Equal(2, sfx.GetComponents<AudioSource>().Length);
+        Assert.Equal(["bulk1", "explosion", "explosion"], run.Backend.HeadlessAudio.Played);
+    }
+
+    [Fact]
+    public void AMissingSoundPlaysNothingAndStillReturnsASource()
+    {
+        using var run = WithClips("bulk1");
+        var sfx = GlobalManager.sfx;
+        var source = sfx.PlaySound("win");
+        Assert.NotNull(source);
+        Assert.False(source.IsPlaying);
+        Assert.Same(source, sfx.PlaySound("noSuchSound", source));
+        Assert.Empty(run.Backend.HeadlessAudio.Played);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.02f, 0)]
+    [InlineData(0.025f, 0)]
+    [InlineData(0.125f, 2)] // 2.5 goes to the even neighbour
+    [InlineData(0.1f, 2)]
+    [InlineData(0.3f, 6)]
+    [InlineData(5f, 100)]
+    [InlineData(-1f, 0)]
+    [InlineData(float.NaN, 0)]
+    public void AVibrationIsATrainOfPulses(float seconds, int pulses)
+    {
+        using var run = WithClips();
+        GlobalManager.PlayHaptic(HapticKind.ImpactMedium, seconds);
+        run.Frames(400);
+        var events = run.Backend.RecordingHaptics.Events;
+        Assert.Equal(pulses, events.Count);
+        Assert.All(events, e => Assert.Equal(HapticKind.ImpactMedium, e.Kind));
+    }
+
+    [Fact]
+    public void PulsesAreFiftyMillisecondsApartAndConcurrentVibrationsInterleave()
+    {
+        using var run = WithClips();
+        GlobalManager.PlayHaptic(HapticKind.ImpactLight, 0.1f);
+        run.Frames(1);
+        GlobalManager.PlayHaptic(HapticKind.ImpactHeavy, 0.1f);
+        run.Frames(10);
+        var events = run.Backend.RecordingHaptics.Events;
+        Assert.Equal([HapticKind.ImpactLight, HapticKind.ImpactHeavy, HapticKind.ImpactLight, HapticKind.ImpactHeavy], events.Select(e => e.Kind));
+        Assert.Equal(0.05, events[2].Time - events[0].Time, 1e-4);
+        Assert.Equal(0.05, events[3].Time - events[1].Time, 1e-4);
+    }
+
+    [Fact]
+    public void NoVibrationWhenSwitchedOff()
+    {
+        using var run = WithClips();
+        Prefs.SetBool(PrefKeys.NoVibro, true);
+        GlobalManager.PlayHaptic(HapticKind.ImpactHeavy, 0.3f);
+        GlobalManager.PlayHaptic(HapticKind.ImpactLight, 5f);
+        run.Frames(400);
+        Assert.Empty(run.Backend.RecordingHaptics.Events);
+    }
+}
