@@ -13,11 +13,13 @@ public sealed class JsonResourceProvider : IResourceProvider
 
     private readonly Dictionary<string, ResourceEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<ResourceError> _indexErrors = [];
+    private readonly ResourceLookup _lookup;
 
     /// <summary>Indexes the files of <paramref name="assetsDir"/> (reading none of them); a missing folder holds no resources.</summary>
     public JsonResourceProvider(string assetsDir)
     {
         AssetsDir = Path.TrimEndingDirectorySeparator(Path.GetFullPath(assetsDir));
+        _lookup = new ResourceLookup(LoadReferenced, WhyMissing);
         if (!Directory.Exists(AssetsDir))
         {
             Log.Warning($"Assets folder {AssetsDir} does not exist: no templates or levels");
@@ -91,7 +93,7 @@ public sealed class JsonResourceProvider : IResourceProvider
         }
         if (!e.Loaded)
         {
-            e.Read(LoadReferenced);
+            e.Read(_lookup);
             if (e.Resource is null && e.HandedOutWhileLoading)
             {
                 // Someone cached the unfinished root; forget it so the failed file stays unloaded.
@@ -105,6 +107,24 @@ public sealed class JsonResourceProvider : IResourceProvider
     // then this folder itself, so a provider that is not installed still finds its own files.
     private object? LoadReferenced(string name, Type type) =>
         Resources.Load(name, type) ?? (TryLoad(name, type, out var r) ? r : null);
+
+    private string? WhyMissing(string name, Type type)
+    {
+        if (!_entries.TryGetValue(name, out var e))
+        {
+            return null;
+        }
+        if (e.Clashes)
+        {
+            return $"two files are named '{name}'";
+        }
+        if (e.Loaded && e.Resource is null)
+        {
+            return $"'{name}' ({e.File}) did not load; see its errors";
+        }
+        var holds = e.Kind() == typeof(GameObject) ? "a template" : e.Kind() is { } k ? $"a {k.Name}" : "no known kind of resource";
+        return $"'{name}' ({e.File}) holds {holds}, not {(type == typeof(GameObject) ? "a template" : $"a {type.Name}")}";
+    }
 
     private void Index()
     {

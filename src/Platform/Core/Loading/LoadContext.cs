@@ -5,7 +5,7 @@ namespace JellyReach.Platform.Core;
 /// far, the objects of the tree by path (for references inside the file), and how resources named by
 /// the file are found.
 /// </summary>
-internal sealed class LoadContext(string file, Func<string, Type, object?> loadResource)
+internal sealed class LoadContext(string file, ResourceLookup lookup)
 {
     private readonly Dictionary<string, List<GameObject>> _byPath = new(StringComparer.Ordinal);
     private readonly List<ResourceError> _errors = [];
@@ -46,5 +46,8 @@ internal sealed class LoadContext(string file, Func<string, Type, object?> loadR
         return null;
     }
 
-    public object? LoadResource(string name, Type type) => loadResource(name, type);
+    public object? LoadResource(string name, Type type) => lookup.Load(name, type);
+
+    /// <summary>Why a resource of that name and type was not found, when its source can tell (else null).</summary>
+    public string? WhyMissing(string name, Type type) => lookup.WhyMissing(name, type);
 }

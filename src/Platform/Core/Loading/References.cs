@@ -94,7 +94,8 @@ internal static class References
         if (found is null)
         {
             var kind = wanted == typeof(GameObject) ? "template" : wanted.Name;
-            return ValueReader.Fail(ctx, field, $"broken reference: no {kind} resource named '{name}'", out ok);
+            var why = ctx.WhyMissing(name, wanted) ?? $"no {kind} resource named '{name}'";
+            return ValueReader.Fail(ctx, field, $"broken reference: {why}", out ok);
         }
         if (found is GameObject go && shape.Kind == ShapeKind.Component)
         {

@@ -37,13 +37,13 @@ internal sealed class ResourceEntry(string name, string file, string fullPath)
         return _kind;
     }
 
-    public void Read(Func<string, Type, object?> loadReferenced)
+    public void Read(ResourceLookup lookup)
     {
         Loaded = true;
         using var doc = ResourceFileReader.Parse(fullPath, File, _errors);
         if (doc is not null)
         {
-            var ctx = new LoadContext(File, loadReferenced);
+            var ctx = new LoadContext(File, lookup);
             try
             {
                 Resource = ResourceFileReader.Build(doc.RootElement, Name, ctx, root => InProgress = root);

@@ -61,14 +61,14 @@ internal static class ResourceFileReader
     public static object? Build(JsonElement root, string name, LoadContext ctx, Action<GameObject> treeBuilt)
     {
         var before = ctx.Errors.Count;
+        var leaf = name[(name.LastIndexOf('/') + 1)..];
         object? result;
         if (root.TryGetProperty(AssetKey, out _))
         {
-            result = BuildAsset(root, ctx);
+            result = BuildAsset(root, leaf, ctx);
         }
         else
         {
-            var leaf = name[(name.LastIndexOf('/') + 1)..];
             var go = new TreeBuilder(ctx).Build(root, leaf, treeBuilt);
             go.ResourceName = name;
             result = go;
@@ -76,7 +76,7 @@ internal static class ResourceFileReader
         return ctx.Errors.Count == before ? result : null;
     }
 
-    private static object? BuildAsset(JsonElement root, LoadContext ctx)
+    private static object? BuildAsset(JsonElement root, string leafName, LoadContext ctx)
     {
         Type? type = null;
         JsonElement? fields = null;
@@ -111,6 +111,11 @@ internal static class ResourceFileReader
         }
         var shape = ValueShape.Of(type);
         var target = Activator.CreateInstance(type)!;
+        // Like a material asset, a data object with a name is named after its file unless it says otherwise.
+        if (shape.Members.TryGetValue("name", out var nameField) && nameField.Field.FieldType == typeof(string))
+        {
+            nameField.Field.SetValue(target, leafName);
+        }
         if (fields is { } f)
         {
             ValueReader.FillData(target, f, shape, type.Name, ctx);

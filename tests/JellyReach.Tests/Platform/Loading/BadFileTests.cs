@@ -29,7 +29,7 @@ public class BadFileTests
         { """{ "children": [ { "name": "A" }, { "name": "A" } ], "components": [ { "type": "ProbeBody", "fields": { "eye": { "$ref": "Bad/A" } } } ] }""", "Bad", "ProbeBody.eye", "names 2 objects" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "link": { "$ref": "Bad" } } } ] }""", "Bad", "ProbeBody.link", "broken reference: the object 'Bad' has no ProbeLink component" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Missing" } } } ] }""", "Bad", "ProbeBody.prefab", "broken reference: no template resource named 'Missing'" },
-        { """{ "components": [ { "type": "ProbeBody", "fields": { "material": { "$resource": "Good" } } } ] }""", "Bad", "ProbeBody.material", "no Material resource named 'Good'" },
+        { """{ "components": [ { "type": "ProbeBody", "fields": { "material": { "$resource": "Good" } } } ] }""", "Bad", "ProbeBody.material", "'Good' (Templates/Good.json) holds a template, not a Material" },
         { """{ "postion": [1, 2] }""", "Bad", "postion", "unknown key 'postion'" },
         { """{ "layer": "water" }""", "Bad", "layer", "unknown layer the string \"water\"" },
         { """{ "children": [ { "name": "Leg", "scale": "big" } ] }""", "Bad/Leg", "scale", "expected float[]" },
@@ -56,6 +56,24 @@ public class BadFileTests
         Assert.Contains(message, error.Message);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message == error.ToString());
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Resource 'Bad' (Templates/Bad.json) not loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReferenceToABrokenFileSaysSoAndBreaksOnlyTheFilesThatNeedIt()
+    {
+        using var folder = new AssetFolder()
+            .Write("Templates/Eye.json", """{ "components": [ { "type": "Nope" } ] }""")
+            .Write("Templates/Face.json", """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Eye" } } } ] }""")
+            .Write("Templates/Good.json", Good);
+        using var log = new LogRecorder();
+        var provider = JsonResourceProvider.Install(folder.Path);
+
+        var errors = provider.LoadAll();
+
+        Assert.Null(Resources.Load("Face"));
+        Assert.NotNull(Resources.Load("Good"));
+        Assert.Equal(["Templates/Eye.json", "Templates/Face.json"], errors.Select(e => e.File));
+        Assert.Equal("Templates/Face.json: Face: ProbeBody.prefab: broken reference: 'Eye' (Templates/Eye.json) did not load; see its errors", errors[1].ToString());
     }
 
     [Fact]
