@@ -21,6 +21,8 @@ public abstract partial class Joint2D
 
     private protected AetherJoint? Aether => _aether;
 
+    private protected PhysicsWorld2D? World => _world;
+
     protected override void Awake()
     {
         if (GetComponent<Rigidbody2D>() is null)
@@ -74,6 +76,14 @@ public abstract partial class Joint2D
             if (j.World is not null)
             {
                 w.AetherWorld.Remove(j);
+                if (!j.CollideConnected && _builtBody is { IsDestroyed: false } rb)
+                {
+                    // The pair may touch now; Aether only looks for new pairs among moved proxies.
+                    foreach (var c in rb.OwnedColliders)
+                    {
+                        c.Refilter();
+                    }
+                }
             }
             _aether = null;
         }
