@@ -9,10 +9,10 @@ namespace JellyReach.Game;
 public static class GamePhysics
 {
     /// <summary>Velocity solver iterations per step: enough to keep a heap of stuck blobs from collapsing.</summary>
-    public static int VelocityIterations { get; set; } = 8;
+    public static int VelocityIterations { get; set; } = 6;
 
     /// <summary>Position solver iterations per step.</summary>
-    public static int PositionIterations { get; set; } = 3;
+    public static int PositionIterations { get; set; } = 2;
 
     public static void Apply()
     {
