@@ -22,6 +22,7 @@ public class BadFileTests
         { """{ "components": [ { "type": "ProbeBody", "fields": { "dir": [1, 2, 3] } } ] }""", "Bad", "ProbeBody.dir", "expected Vector2 as an array of 2 numbers" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "tint": "red" } } ] }""", "Bad", "ProbeBody.tint", "'red' is not a colour" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "ids": [1, "x"] } } ] }""", "Bad", "ProbeBody.ids[1]", "expected int" },
+        { """{ "components": [ { "type": "ProbeBody", "fields": { "words": null } } ] }""", "Bad", "ProbeBody.words", "expected List<string>, found null (write [] for none)" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "settings": { "limit": true } } } ] }""", "Bad", "ProbeBody.settings.limit", "expected int, found true" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "settings": { "limt": 1 } } } ] }""", "Bad", "ProbeBody.settings.limt", "ProbeSettings has no field 'limt'" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "eye": "Bad/Eye" } } ] }""", "Bad", "ProbeBody.eye", "expected a reference to GameObject" },

@@ -38,7 +38,7 @@ public class LoadedTreeTests
 
     private static AssetFolder Fixture() => new AssetFolder()
         .Write("Templates/Creature.json", Creature)
-        .Write("Templates/Parts/Spark.json", """{ "components": [ { "type": "ProbeLink" } ] }""")
+        .Write("Templates/Parts/Spark.json", """{ "components": [ { "type": "ProbeLink", "fields": { "owner": null } } ] }""")
         .Write("Styles/LevelStyle0/Static.json", """{ "asset": "Material", "fields": { "color": [0.5, 0.25, 1], "tiling": [2, 2] } }""");
 
     [Fact]
