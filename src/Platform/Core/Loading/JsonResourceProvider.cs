@@ -124,6 +124,10 @@ public sealed class JsonResourceProvider : IResourceProvider
         {
             return $"two files are named '{name}'";
         }
+        if (e.Reading && _reading.Peek() == e)
+        {
+            return $"'{name}' is this file itself, which holds a template, not a {type.Name}";
+        }
         if (e.Reading)
         {
             var circle = string.Join(" -> ", _reading.Reverse().SkipWhile(r => r != e).Select(r => r.Name).Append(name));
