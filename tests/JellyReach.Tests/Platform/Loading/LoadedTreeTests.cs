@@ -120,7 +120,7 @@ public class LoadedTreeTests
         using var folder = new AssetFolder()
             .Write("Templates/LevelStyle0/Background.json", """{ "name": "Background" }""")
             .Write("Levels/Level12.json", """{ "children": [ { "name": "Saw" } ] }""")
-            .Write("Loose.json", "{}")
+            .Write("Loose.json", "// A comment before the root object.\n{}")
             .Write("Templates/Broken.json", "{ not json");
         using var log = new LogRecorder();
         var provider = JsonResourceProvider.Install(folder.Path);
