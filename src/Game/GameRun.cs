@@ -15,6 +15,8 @@ public static class GameRun
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
         GlobalManager.ResetStatics();
         Resources.Reset();
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(assetsDir);
         SynthesizedSounds.Install();
     }
 }

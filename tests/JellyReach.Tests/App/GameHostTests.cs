@@ -24,6 +24,12 @@ public sealed partial class GameHostTests : IDisposable
         var log = File.ReadAllLines(Path.Combine(dataDir, "jellyreach.log"));
         Assert.Contains(log, l => l.EndsWith("INFO  Stopped after 600 frames: the frame count was reached", StringComparison.Ordinal));
         Assert.Contains(log, l => l.Contains("Start-up: first frame after", StringComparison.Ordinal));
+        foreach (var line in new[] { "creating singleton instance____________++++++", "Fetch Config", "GlobalManager START" })
+        {
+            Assert.Contains(log, l => l.EndsWith(line, StringComparison.Ordinal));
+        }
+        // The shipped templates load clean: nothing in the log is an error.
+        Assert.DoesNotContain(log, l => l.Contains(" ERROR ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public static class ComponentTypes
             problem = t is null ? $"two data classes are named '{name}'" : null;
             return t;
         }
-        problem = $"unknown data type '{name}'{DidYouMean(name, DataByName.Keys)}";
+        problem = $"unknown data type '{name}'{JsonObjects.DidYouMean(name, DataByName.Keys)}";
         return null;
     }
 
@@ -96,9 +96,6 @@ public static class ComponentTypes
         }
         return null;
     }
-
-    private static string DidYouMean(string name, IEnumerable<string> known) =>
-        known.FirstOrDefault(k => string.Equals(k, name, StringComparison.OrdinalIgnoreCase)) is { } k ? $" (did you mean '{k}'?)" : "";
 
     private static void Add(IReadOnlyList<Type> types)
     {

@@ -14,6 +14,7 @@ public sealed class JsonResourceProvider : IResourceProvider
     private readonly Dictionary<string, ResourceEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<ResourceError> _indexErrors = [];
     private readonly ResourceLookup _lookup;
+    private readonly Stack<ResourceEntry> _reading = new();
 
     /// <summary>Indexes the files of <paramref name="assetsDir"/> (reading none of them); a missing folder holds no resources.</summary>
     public JsonResourceProvider(string assetsDir)
@@ -81,23 +82,20 @@ public sealed class JsonResourceProvider : IResourceProvider
 
     private object? Load(ResourceEntry e)
     {
-        if (e.Clashes)
+        if (e.Clashes || e.Reading)
         {
             return null;
         }
-        if (e.InProgress is { } partial)
-        {
-            // The file names itself (directly or through others): hand out the root being built.
-            e.HandedOutWhileLoading = true;
-            return partial;
-        }
         if (!e.Loaded)
         {
-            e.Read(_lookup);
-            if (e.Resource is null && e.HandedOutWhileLoading)
+            _reading.Push(e);
+            try
             {
-                // Someone cached the unfinished root; forget it so the failed file stays unloaded.
-                Resources.ClearCache();
+                e.Read(_lookup);
+            }
+            finally
+            {
+                _reading.Pop();
             }
         }
         return e.Resource;
@@ -105,8 +103,16 @@ public sealed class JsonResourceProvider : IResourceProvider
 
     // A file's reference to another resource: every provider first, so other sources may stand in;
     // then this folder itself, so a provider that is not installed still finds its own files.
-    private object? LoadReferenced(string name, Type type) =>
-        Resources.Load(name, type) ?? (TryLoad(name, type, out var r) ? r : null);
+    private object? LoadReferenced(string name, Type type)
+    {
+        if (_entries.TryGetValue(name, out var e) && e.Reading)
+        {
+            // A file may name itself (it gets its own root, finished before anyone else sees it); files
+            // naming each other in a circle would hand out an unfinished tree, so that is refused.
+            return _reading.Peek() == e && e.InProgress is { } root && type.IsInstanceOfType(root) ? root : null;
+        }
+        return Resources.Load(name, type) ?? (TryLoad(name, type, out var r) ? r : null);
+    }
 
     private string? WhyMissing(string name, Type type)
     {
@@ -117,6 +123,15 @@ public sealed class JsonResourceProvider : IResourceProvider
         if (e.Clashes)
         {
             return $"two files are named '{name}'";
+        }
+        if (e.Reading && _reading.Peek() == e)
+        {
+            return $"'{name}' is this file itself, which holds a template, not a {type.Name}";
+        }
+        if (e.Reading)
+        {
+            var circle = string.Join(" -> ", _reading.Reverse().SkipWhile(r => r != e).Select(r => r.Name).Append(name));
+            return $"files name each other in a circle ({circle}); only a file naming itself is allowed";
         }
         if (e.Loaded && e.Resource is null)
         {

@@ -16,10 +16,11 @@ internal sealed class ResourceEntry(string name, string file, string fullPath)
     /// <summary>Another file has the same resource name; neither loads.</summary>
     public bool Clashes { get; set; }
 
+    /// <summary>True while the file is being read (a file it names may be naming it back).</summary>
+    public bool Reading { get; private set; }
+
     /// <summary>The root of the tree while its fields are being read.</summary>
     public GameObject? InProgress { get; private set; }
-
-    public bool HandedOutWhileLoading { get; set; }
 
     /// <summary>What the file holds (see <see cref="ResourceFileReader.KindOf"/>), finding out without building it.</summary>
     public Type? Kind()
@@ -40,6 +41,20 @@ internal sealed class ResourceEntry(string name, string file, string fullPath)
     public void Read(ResourceLookup lookup)
     {
         Loaded = true;
+        Reading = true;
+        try
+        {
+            ReadFile(lookup);
+        }
+        finally
+        {
+            Reading = false;
+            InProgress = null;
+        }
+    }
+
+    private void ReadFile(ResourceLookup lookup)
+    {
         using var doc = ResourceFileReader.Parse(fullPath, File, _errors);
         if (doc is not null)
         {
@@ -53,10 +68,6 @@ internal sealed class ResourceEntry(string name, string file, string fullPath)
                 // A component's own code (its constructor) failed; the file is still only one bad file.
                 var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
                 ctx.Error("", $"reading stopped: {cause.GetType().Name}: {cause.Message}");
-            }
-            finally
-            {
-                InProgress = null;
             }
             _errors.AddRange(ctx.Errors);
         }

@@ -136,19 +136,15 @@ internal sealed class TreeBuilder(LoadContext ctx)
         }
     }
 
-    private Vector3? ReadVector(JsonElement v, string key, float defaultZ)
+    private Vector3? ReadVector(JsonElement v, string key, float defaultZ, string alternatives = "")
     {
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() is not (2 or 3))
+        {
+            ctx.Error(key, $"expected [x, y] or [x, y, z]{alternatives}, found {JsonObjects.Describe(v)}");
+            return null;
+        }
         var floats = ValueReader.Read(v, ValueShape.Of(typeof(float[])), key, ctx, out var ok) as float[];
-        if (!ok || floats is null)
-        {
-            return null;
-        }
-        if (floats.Length is not (2 or 3))
-        {
-            ctx.Error(key, $"expected [x, y] or [x, y, z], found an array of {floats.Length}");
-            return null;
-        }
-        return new Vector3(floats[0], floats[1], floats.Length > 2 ? floats[2] : defaultZ);
+        return ok && floats is not null ? new Vector3(floats[0], floats[1], floats.Length > 2 ? floats[2] : defaultZ) : null;
     }
 
     private void ReadRotation(GameObject go, JsonElement v)
@@ -156,17 +152,18 @@ internal sealed class TreeBuilder(LoadContext ctx)
         if (v.ValueKind == JsonValueKind.Number)
         {
             go.Transform.LocalEulerAngles = new Vector3(0, 0, (float)v.GetDouble());
-            return;
         }
-        if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3)
+        else if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3)
         {
             if (ReadVector(v, "rotation", 0f) is { } euler)
             {
                 go.Transform.LocalEulerAngles = euler;
             }
-            return;
         }
-        ctx.Error("rotation", $"expected degrees about z or [x, y, z] in degrees, found {JsonObjects.Describe(v)}");
+        else
+        {
+            ctx.Error("rotation", $"expected degrees about z, or [x, y, z] in degrees, found {JsonObjects.Describe(v)}");
+        }
     }
 
     private void ReadScale(GameObject go, JsonElement v)
@@ -175,7 +172,7 @@ internal sealed class TreeBuilder(LoadContext ctx)
         {
             go.Transform.LocalScale = new Vector3((float)v.GetDouble());
         }
-        else if (ReadVector(v, "scale", 1f) is { } s)
+        else if (ReadVector(v, "scale", 1f, " or one number") is { } s)
         {
             go.Transform.LocalScale = s;
         }
@@ -191,13 +188,13 @@ internal sealed class TreeBuilder(LoadContext ctx)
         var i = 0;
         foreach (var child in v.EnumerateArray())
         {
+            var index = i++;
             if (child.ValueKind != JsonValueKind.Object)
             {
                 ctx.ObjectPath = path;
-                ctx.Error($"children[{i++}]", $"expected an object, found {JsonObjects.Describe(child)}");
+                ctx.Error($"children[{index}]", $"expected an object, found {JsonObjects.Describe(child)}");
                 continue;
             }
-            i++;
             var built = BuildObject(child, "GameObject", path);
             built.Transform.SetParentRaw(go.Transform);
         }

@@ -19,7 +19,14 @@ internal static class ValueReader
             {
                 return null;
             }
-            return Fail(ctx, field, $"expected {shape.Describe()}, found null", out ok);
+            var hint = shape.Kind switch
+            {
+                ShapeKind.String => " (write \"\" for no text)",
+                ShapeKind.Array or ShapeKind.List => " (write [] for none)",
+                ShapeKind.Dictionary => " (write {} for none)",
+                _ => "",
+            };
+            return Fail(ctx, field, $"expected {shape.Describe()}, found null{hint}", out ok);
         }
         switch (shape.Kind)
         {
@@ -42,7 +49,7 @@ internal static class ValueReader
             case ShapeKind.Vector4:
                 return ReadFloats(e, shape, 4, 4, field, ctx, out ok) is { } v4 ? new Vector4(v4[0], v4[1], v4[2], v4[3]) : null;
             case ShapeKind.Quaternion:
-                return ReadFloats(e, shape, 4, 4, field, ctx, out ok) is { } q ? Quaternion.Normalize(new Quaternion(q[0], q[1], q[2], q[3])) : null;
+                return ReadQuaternion(e, shape, field, ctx, out ok);
             case ShapeKind.Color:
                 return ReadColor(e, shape, field, ctx, out ok);
             case ShapeKind.Array:
@@ -180,6 +187,17 @@ internal static class ValueReader
         }
         ok = true;
         return values;
+    }
+
+    private static object? ReadQuaternion(JsonElement e, ValueShape shape, string field, LoadContext ctx, out bool ok)
+    {
+        var v = ReadFloats(e, shape, 4, 4, field, ctx, out ok);
+        if (v is null)
+        {
+            return null;
+        }
+        var q = new Quaternion(v[0], v[1], v[2], v[3]);
+        return q.LengthSquared() > 1e-12f ? Quaternion.Normalize(q) : Fail(ctx, field, "a rotation [x, y, z, w] must not be all zeros", out ok);
     }
 
     private static object? ReadColor(JsonElement e, ValueShape shape, string field, LoadContext ctx, out bool ok)

@@ -55,8 +55,9 @@ internal sealed class ValueShape
 
     public bool IsFlags { get; private init; }
 
-    /// <summary>True for types a value may be null for.</summary>
-    public bool AcceptsNull => !Type.IsValueType || Kind == ShapeKind.Nullable;
+    /// <summary>True where a file may write null for "none": references and nullable values. Texts and
+    /// collections are never null, because code that reads them relies on it.</summary>
+    public bool AcceptsNull => Kind is ShapeKind.GameObject or ShapeKind.Component or ShapeKind.Asset or ShapeKind.Data or ShapeKind.Nullable;
 
     /// <summary>A short name for messages: "float", "Vector2", "List&lt;int&gt;".</summary>
     public string Describe() => Kind switch

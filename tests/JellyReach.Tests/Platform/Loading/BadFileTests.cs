@@ -22,6 +22,7 @@ public class BadFileTests
         { """{ "components": [ { "type": "ProbeBody", "fields": { "dir": [1, 2, 3] } } ] }""", "Bad", "ProbeBody.dir", "expected Vector2 as an array of 2 numbers" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "tint": "red" } } ] }""", "Bad", "ProbeBody.tint", "'red' is not a colour" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "ids": [1, "x"] } } ] }""", "Bad", "ProbeBody.ids[1]", "expected int" },
+        { """{ "components": [ { "type": "ProbeBody", "fields": { "words": null } } ] }""", "Bad", "ProbeBody.words", "expected List<string>, found null (write [] for none)" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "settings": { "limit": true } } } ] }""", "Bad", "ProbeBody.settings.limit", "expected int, found true" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "settings": { "limt": 1 } } } ] }""", "Bad", "ProbeBody.settings.limt", "ProbeSettings has no field 'limt'" },
         { """{ "components": [ { "type": "ProbeBody", "fields": { "eye": "Bad/Eye" } } ] }""", "Bad", "ProbeBody.eye", "expected a reference to GameObject" },
@@ -32,7 +33,7 @@ public class BadFileTests
         { """{ "components": [ { "type": "ProbeBody", "fields": { "material": { "$resource": "Good" } } } ] }""", "Bad", "ProbeBody.material", "'Good' (Templates/Good.json) holds a template, not a Material" },
         { """{ "postion": [1, 2] }""", "Bad", "postion", "unknown key 'postion'" },
         { """{ "layer": "water" }""", "Bad", "layer", "unknown layer the string \"water\"" },
-        { """{ "children": [ { "name": "Leg", "scale": "big" } ] }""", "Bad/Leg", "scale", "expected float[]" },
+        { """{ "children": [ { "name": "Leg", "scale": "big" } ] }""", "Bad/Leg", "scale", "expected [x, y] or [x, y, z] or one number, found the string \"big\"" },
         { """{ "name": "Bad", "name": "Other" }""", "Bad", "name", "'name' is given twice" },
         { """{ "asset": "Materal" }""", "", "asset", "unknown data type 'Materal'" },
         { """{ "name": "Bad", "children": [ """, "", "", "not valid JSON at line 1" },
@@ -74,6 +75,21 @@ public class BadFileTests
         Assert.NotNull(Resources.Load("Good"));
         Assert.Equal(["Templates/Eye.json", "Templates/Face.json"], errors.Select(e => e.File));
         Assert.Equal("Templates/Face.json: Face: ProbeBody.prefab: broken reference: 'Eye' (Templates/Eye.json) did not load; see its errors", errors[1].ToString());
+    }
+
+    [Fact]
+    public void FilesNamingEachOtherInACircleBothFail()
+    {
+        using var folder = new AssetFolder()
+            .Write("Templates/Hen.json", """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Egg" } } } ] }""")
+            .Write("Templates/Egg.json", """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Hen" } } } ] }""");
+        using var log = new LogRecorder();
+        JsonResourceProvider.Install(folder.Path);
+
+        Assert.Null(Resources.Load("Hen"));
+        Assert.Null(Resources.Load("Egg"));
+        Assert.Contains(log.Lines, l => l.Message == "Templates/Egg.json: Egg: ProbeBody.prefab: broken reference: files name each other in a circle (Hen -> Egg -> Hen); only a file naming itself is allowed");
+        Assert.Contains(log.Lines, l => l.Message == "Templates/Hen.json: Hen: ProbeBody.prefab: broken reference: 'Egg' (Templates/Egg.json) did not load; see its errors");
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class LoadedTreeTests
           ],
           "children": [
             { "name": "Body", "active": false, "position": [0, 1, -1],
-              "components": [ { "type": "ProbeLink", "fields": { "owner": { "$ref": "Creature", "component": "ProbeBody" } } } ],
+              "components": [ { "type": "ProbeLink", "fields": { "owner": { "$ref": "Creature", "component": "ProbeBody" }, "others": [ { "$ref": "Creature/Body" } ] } } ],
               "children": [ { "name": "Eye", "rotation": [0, 0, 45] } ] }
           ]
         }
@@ -38,7 +38,7 @@ public class LoadedTreeTests
 
     private static AssetFolder Fixture() => new AssetFolder()
         .Write("Templates/Creature.json", Creature)
-        .Write("Templates/Parts/Spark.json", """{ "components": [ { "type": "ProbeLink" } ] }""")
+        .Write("Templates/Parts/Spark.json", """{ "components": [ { "type": "ProbeLink", "fields": { "owner": null } } ] }""")
         .Write("Styles/LevelStyle0/Static.json", """{ "asset": "Material", "fields": { "color": [0.5, 0.25, 1], "tiling": [2, 2] } }""");
 
     [Fact]
@@ -74,6 +74,7 @@ public class LoadedTreeTests
         Assert.Same(eye, probe.eye);
         Assert.Same(body.GetComponent<ProbeLink>(), probe.link);
         Assert.Same(probe, probe.link!.owner);
+        Assert.Same(probe.link, Assert.Single(probe.link.others));
         Assert.Equal(7, probe.settings.limit);
         Assert.Equal([Vector2.Zero, Vector2.One], probe.settings.points);
         Assert.Same(body, probe.settings.target);
@@ -101,6 +102,7 @@ public class LoadedTreeTests
         Assert.Same(copy.Transform.Find("Body/Eye")!.GameObject, probe.eye);
         Assert.Same(body.GetComponent<ProbeLink>(), probe.link);
         Assert.Same(probe, probe.link!.owner);
+        Assert.Same(probe.link, Assert.Single(probe.link.others));
         Assert.Same(body, probe.settings.target);
         Assert.Same(template.GetComponent<ProbeBody>()!.prefab, probe.prefab); // other resources stay shared
         Assert.False(body.ActiveSelf);
@@ -118,7 +120,7 @@ public class LoadedTreeTests
         using var folder = new AssetFolder()
             .Write("Templates/LevelStyle0/Background.json", """{ "name": "Background" }""")
             .Write("Levels/Level12.json", """{ "children": [ { "name": "Saw" } ] }""")
-            .Write("Loose.json", "{}")
+            .Write("Loose.json", "// A comment before the root object.\n{}")
             .Write("Templates/Broken.json", "{ not json");
         using var log = new LogRecorder();
         var provider = JsonResourceProvider.Install(folder.Path);

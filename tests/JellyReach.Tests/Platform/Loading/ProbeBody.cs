@@ -4,23 +4,7 @@ using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Tests.Platform.Loading;
 
-// Components with one field of every kind a file can set, registered by the loader tests.
-
-public enum ProbeMode
-{
-    Idle,
-    Run,
-    Jump,
-}
-
-[Serializable]
-public sealed class ProbeSettings
-{
-    public int limit;
-    public List<Vector2> points = [];
-    public GameObject? target;
-}
-
+/// <summary>A behaviour with one field of every kind a file can set, registered by the loader tests.</summary>
 public sealed class ProbeBody : Behaviour
 {
     public float speed;
@@ -46,10 +30,4 @@ public sealed class ProbeBody : Behaviour
 
     public float Hidden { get => hidden; set => hidden = value; }
     public float Secret => secret;
-}
-
-public sealed class ProbeLink : Component
-{
-    public ProbeBody? owner;
-    public List<ProbeLink> others = [];
 }
