@@ -98,6 +98,12 @@ public abstract partial class Joint2D
             return;
         }
         var connected = connectedBody;
+        if (connected == rb)
+        {
+            // A body cannot be joined to itself.
+            DestroyJoint();
+            return;
+        }
         if (connected != _builtConnected)
         {
             _lostConnected = false;

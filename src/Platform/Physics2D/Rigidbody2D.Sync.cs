@@ -128,6 +128,16 @@ public sealed partial class Rigidbody2D
 
     internal void MarkMassDirty() => _massDirty = true;
 
+    /// <summary>The Aether body, built now if the body was added since the last step (so forces added at once are not lost).</summary>
+    private AetherBody? Built()
+    {
+        if (_body is null && World is { } w && _registered && !IsDestroyed)
+        {
+            w.Flush();
+        }
+        return _body;
+    }
+
     /// <summary>Authored settings and a moved transform reach the Aether body.</summary>
     internal void SyncToAether()
     {
@@ -163,6 +173,7 @@ public sealed partial class Rigidbody2D
         if (b.FixedRotation != freezeRotation)
         {
             b.FixedRotation = freezeRotation;
+            _massDirty = true;
         }
         var ignoreCcd = collisionDetection != CollisionDetectionMode2D.Continuous;
         if (b.IgnoreCCD != ignoreCcd)
@@ -230,7 +241,9 @@ public sealed partial class Rigidbody2D
         {
             return;
         }
-        b.SetTransform(w.ToAether(p.Xy()), ZDegrees(q) * MathUtil.Deg2Rad);
+        // New contacts are found by the next step; Aether's SetTransform would search the broadphase per body.
+        var at = w.ToAether(p.Xy());
+        b.SetTransformIgnoreContacts(ref at, ZDegrees(q) * MathUtil.Deg2Rad);
         b.Awake = true;
     }
 

@@ -66,6 +66,18 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_push_given_right_after_the_body_is_made_is_not_lost()
+    {
+        using var t = new TestEngine();
+        var ball = PhysicsScene.Ball(Vector2.Zero);
+        ball.gravityScale = 0;
+        ball.mass = 0.5f;
+        ball.AddForce(new Vector2(1f, 0), ForceMode2D.Impulse);
+        t.Frame();
+        Assert.Equal(2f, ball.Velocity.X, 0.001f);
+    }
+
+    [Fact]
     public void Angular_velocity_is_degrees_a_second_and_turns_the_transform()
     {
         using var t = new TestEngine();
