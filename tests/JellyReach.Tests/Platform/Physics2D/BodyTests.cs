@@ -146,6 +146,22 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void Moving_the_parent_carries_a_body_under_it_along()
+    {
+        using var t = new TestEngine();
+        var parent = new GameObject("Parent");
+        var ball = PhysicsScene.Ball(new Vector2(1, 0));
+        ball.Transform.SetParent(parent.Transform);
+        ball.gravityScale = 0;
+        t.Frames(3);
+        parent.Transform.Position = new Vector3(0, 10, 0);
+        t.Frame();
+        Assert.Equal(new Vector2(1, 10), ball.Position);
+        t.Frames(3);
+        Assert.Equal(new Vector3(1, 0, 0), ball.Transform.LocalPosition);
+    }
+
+    [Fact]
     public void Switching_the_body_off_takes_it_out_of_the_simulation()
     {
         using var t = new TestEngine();
