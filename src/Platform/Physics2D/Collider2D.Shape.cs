@@ -131,7 +131,8 @@ public abstract partial class Collider2D
             {
                 _staticPosition = p;
                 _staticRotation = q;
-                sb.SetTransform(w.ToAether(p.Xy()), Rigidbody2D.ZDegrees(q) * MathUtil.Deg2Rad);
+                var at = w.ToAether(p.Xy());
+                sb.SetTransformIgnoreContacts(ref at, Rigidbody2D.ZDegrees(q) * MathUtil.Deg2Rad);
             }
         }
     }

@@ -91,12 +91,19 @@ public abstract partial class Joint2D
 
     internal void SyncToAether(PhysicsWorld2D w)
     {
-        if (!IsActiveAndEnabled || GetComponent<Rigidbody2D>() is not { IsDestroyed: false, AetherBody: not null } rb)
+        var own = _aether is not null && _builtBody is { IsDestroyed: false } built ? built : GetComponent<Rigidbody2D>();
+        if (!IsActiveAndEnabled || own is not { IsDestroyed: false, AetherBody: not null } rb)
         {
             DestroyJoint();
             return;
         }
         var connected = connectedBody;
+        if (connected == rb)
+        {
+            // A body cannot be joined to itself.
+            DestroyJoint();
+            return;
+        }
         if (connected != _builtConnected)
         {
             _lostConnected = false;

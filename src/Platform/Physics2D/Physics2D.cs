@@ -55,6 +55,9 @@ public static class Physics2D
     /// <summary>Fastest speed a body can reach (metres per second at the fixed step of the current engine).</summary>
     public static float MaxSpeed => PhysicsWorld2D.MaxSpeedFor(UnitsPerMeter, Engine.Current?.Clock.FixedDeltaTime ?? (1f / 60f));
 
+    /// <summary>Pairs of colliders touching after the last step (contacts and trigger overlaps).</summary>
+    public static int TouchingPairCount => Current?.TouchingPairCount ?? 0;
+
     private static PhysicsWorld2D? Current => Engine.Current?.FindService<PhysicsWorld2D>();
 
     private static PhysicsWorld2D World => PhysicsWorld2D.Get(Engine.RequireCurrent());

@@ -324,6 +324,8 @@ internal sealed partial class PhysicsWorld2D
     internal bool AreTouching(Collider2D a, Collider2D b) =>
         a is not null && b is not null && a.Id != 0 && b.Id != 0 && _pairs.TryGetValue(PairKey(a, b), out var p) && p.Stamp == _stepStamp;
 
+    internal int TouchingPairCount => _pairs.Count;
+
     internal void QueueBroken(Joint2D j) => _broken.Add(j);
 
     private void DeliverBrokenJoints()

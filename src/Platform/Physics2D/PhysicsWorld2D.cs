@@ -234,9 +234,10 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _iterations.VelocityIterations = Math.Max(1, Physics2D.VelocityIterations);
         _iterations.PositionIterations = Math.Max(0, Physics2D.PositionIterations);
         _world.Step(dt, ref _iterations);
+        var parentPose = default(ParentPose);
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].AfterStep();
+            _bodies[i].AfterStep(ref parentPose);
         }
         for (var i = 0; i < _joints.Count; i++)
         {

@@ -128,6 +128,16 @@ public sealed partial class Rigidbody2D
 
     internal void MarkMassDirty() => _massDirty = true;
 
+    /// <summary>The Aether body, built now if the body was added since the last step (so forces added at once are not lost).</summary>
+    private AetherBody? Built()
+    {
+        if (_body is null && World is { } w && _registered && !IsDestroyed)
+        {
+            w.Flush();
+        }
+        return _body;
+    }
+
     /// <summary>Authored settings and a moved transform reach the Aether body.</summary>
     internal void SyncToAether()
     {
@@ -163,6 +173,7 @@ public sealed partial class Rigidbody2D
         if (b.FixedRotation != freezeRotation)
         {
             b.FixedRotation = freezeRotation;
+            _massDirty = true;
         }
         var ignoreCcd = collisionDetection != CollisionDetectionMode2D.Continuous;
         if (b.IgnoreCCD != ignoreCcd)
@@ -220,7 +231,7 @@ public sealed partial class Rigidbody2D
         var t = Transform;
         var p = t.Position;
         var q = t.Rotation;
-        if (!force && p == _syncedPosition && q == _syncedRotation)
+        if (!force && !MovedSinceSync(p, q))
         {
             return;
         }
@@ -230,7 +241,9 @@ public sealed partial class Rigidbody2D
         {
             return;
         }
-        b.SetTransform(w.ToAether(p.Xy()), ZDegrees(q) * MathUtil.Deg2Rad);
+        // New contacts are found by the next step; Aether's SetTransform would search the broadphase per body.
+        var at = w.ToAether(p.Xy());
+        b.SetTransformIgnoreContacts(ref at, ZDegrees(q) * MathUtil.Deg2Rad);
         b.Awake = true;
     }
 
@@ -274,7 +287,7 @@ public sealed partial class Rigidbody2D
     private static float Remainder(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     /// <summary>Writes the stepped pose to the transform.</summary>
-    internal void AfterStep()
+    internal void AfterStep(ref ParentPose parentCache)
     {
         if (_body is not { Enabled: true } b || World is not { } w)
         {
@@ -293,13 +306,39 @@ public sealed partial class Rigidbody2D
         }
         var t = Transform;
         var p = w.FromAether(b.Position);
-        t.Position = new Vector3(p.X, p.Y, _syncedPosition.Z);
-        if (!b.FixedRotation || b.AngularVelocity != 0)
+        var position = new Vector3(p.X, p.Y, _syncedPosition.Z);
+        var rotation = b.FixedRotation && b.AngularVelocity == 0 ? _syncedRotation : MathUtil.FromZDegrees(b.Rotation * MathUtil.Rad2Deg);
+        if (t.Parent is { } parent)
         {
-            t.Rotation = MathUtil.FromZDegrees(b.Rotation * MathUtil.Rad2Deg);
+            // Siblings share a parent: invert its pose once for all of them.
+            parentCache.Refresh(parent);
+            t.LocalPosition = Vector3.Transform(position, parentCache.WorldToLocal);
+            t.LocalRotation = parentCache.InverseRotation * rotation;
         }
-        // What the transform reads back (a parent's matrix may round it) is what counts as "not moved by code".
-        _syncedPosition = t.Position;
-        _syncedRotation = t.Rotation;
+        else
+        {
+            t.LocalPosition = position;
+            t.LocalRotation = rotation;
+        }
+        if (t.ChildCount > 0)
+        {
+            parentCache = default;
+        }
+        _syncedPosition = position;
+        _syncedRotation = rotation;
+    }
+
+    /// <summary>Whether code moved the transform away from the pose last synced (beyond the rounding of a parent's matrix).</summary>
+    private bool MovedSinceSync(Vector3 p, Quaternion q)
+    {
+        const float PositionTolerance = 1e-5f;
+        const float RotationTolerance = 1e-6f;
+        var dp = p - _syncedPosition;
+        if (MathF.Abs(dp.X) > PositionTolerance || MathF.Abs(dp.Y) > PositionTolerance || dp.Z != 0)
+        {
+            return true;
+        }
+        return MathF.Abs(q.X - _syncedRotation.X) > RotationTolerance || MathF.Abs(q.Y - _syncedRotation.Y) > RotationTolerance
+            || MathF.Abs(q.Z - _syncedRotation.Z) > RotationTolerance || MathF.Abs(q.W - _syncedRotation.W) > RotationTolerance;
     }
 }

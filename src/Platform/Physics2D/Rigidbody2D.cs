@@ -137,7 +137,7 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Adds a force (newtons, <see cref="ForceMode2D.Force"/>, acting over the next step) or an impulse (N·s) at the centre of mass. Dynamic bodies only.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
+        if (Built() is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
         {
             return;
         }
@@ -155,7 +155,7 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Adds a force or impulse at a world point (metres); off-centre points also turn the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
+        if (Built() is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
         {
             return;
         }
@@ -174,7 +174,7 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Adds a torque (N·m, positive counter-clockwise) over the next step, or an angular impulse (N·m·s).</summary>
     public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
     {
-        if (_body is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
+        if (Built() is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
         {
             return;
         }

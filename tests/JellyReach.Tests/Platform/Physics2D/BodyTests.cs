@@ -66,6 +66,18 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_push_given_right_after_the_body_is_made_is_not_lost()
+    {
+        using var t = new TestEngine();
+        var ball = PhysicsScene.Ball(Vector2.Zero);
+        ball.gravityScale = 0;
+        ball.mass = 0.5f;
+        ball.AddForce(new Vector2(1f, 0), ForceMode2D.Impulse);
+        t.Frame();
+        Assert.Equal(2f, ball.Velocity.X, 0.001f);
+    }
+
+    [Fact]
     public void Angular_velocity_is_degrees_a_second_and_turns_the_transform()
     {
         using var t = new TestEngine();
@@ -131,6 +143,22 @@ public sealed class BodyTests
         t.Seconds(1);
         Assert.Equal(4f, ball.Transform.Position.Y, 0.02f);
         Assert.Equal(0f, ball.Transform.LocalPosition.X, 0.001f);
+    }
+
+    [Fact]
+    public void Moving_the_parent_carries_a_body_under_it_along()
+    {
+        using var t = new TestEngine();
+        var parent = new GameObject("Parent");
+        var ball = PhysicsScene.Ball(new Vector2(1, 0));
+        ball.Transform.SetParent(parent.Transform);
+        ball.gravityScale = 0;
+        t.Frames(3);
+        parent.Transform.Position = new Vector3(0, 10, 0);
+        t.Frame();
+        Assert.Equal(new Vector2(1, 10), ball.Position);
+        t.Frames(3);
+        Assert.Equal(new Vector3(1, 0, 0), ball.Transform.LocalPosition);
     }
 
     [Fact]

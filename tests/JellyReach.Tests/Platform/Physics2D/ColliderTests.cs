@@ -41,6 +41,29 @@ public sealed class ColliderTests
         Assert.Equal(0f, ball.Position.X, 0.05f);
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void A_star_outline_is_covered_by_convex_pieces_of_the_same_area(int tips)
+    {
+        using var t = new TestEngine();
+        var star = Enumerable.Range(0, tips * 2)
+            .Select(i => (Angle: i * MathF.PI / tips, Radius: i % 2 == 0 ? 3f : 1.5f))
+            .Select(p => new Vector2(MathF.Cos(p.Angle), MathF.Sin(p.Angle)) * p.Radius)
+            .ToArray();
+        var poly = Terrain(star);
+        t.Frame();
+        var pieces = poly.Fixtures.Select(f => (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)f.Shape).ToList();
+        Assert.All(pieces, p => Assert.InRange(p.Vertices.Count, 3, 8));
+        var area = pieces.Sum(p => p.Vertices.GetArea()) / (Physics.UnitsPerMeter * Physics.UnitsPerMeter);
+        var expected = tips * 3f * 1.5f * MathF.Sin(MathF.PI / tips);
+        Assert.Equal(expected, area, expected * 0.01f);
+        Assert.True(poly.OverlapPoint(Vector2.Zero));
+        Assert.True(poly.OverlapPoint(new Vector2(2.5f, 0)));
+        var notch = new Vector2(MathF.Cos(MathF.PI / tips), MathF.Sin(MathF.PI / tips)) * 2f;
+        Assert.False(poly.OverlapPoint(notch));
+    }
+
     [Fact]
     public void Clockwise_outlines_work_as_well()
     {

@@ -189,6 +189,26 @@ public sealed class JointTests
     }
 
     [Fact]
+    public void A_joint_pulled_harder_than_its_break_force_breaks_and_goes()
+    {
+        using var t = new TestEngine();
+        var ball = PhysicsScene.Ball(new Vector2(0, 3));
+        ball.mass = 2f;
+        var hinge = ball.GameObject.AddComponent<HingeJoint2D>();
+        hinge.breakForce = 30f;
+        var broke = 0;
+        hinge.Broke += _ => broke++;
+        t.Frames(10);
+        Assert.Equal(0, broke);
+        Assert.Equal(2f * 9.81f, hinge.ReactionForce.Length(), 0.5f);
+        ball.mass = 4f;
+        t.Frames(3);
+        Assert.Equal(1, broke);
+        Assert.True(hinge.IsDestroyed);
+        Assert.Null(ball.GetComponent<HingeJoint2D>());
+    }
+
+    [Fact]
     public void Joint_linked_bodies_do_not_collide_unless_the_joint_allows_it()
     {
         using var t = new TestEngine();
