@@ -15,7 +15,7 @@ namespace JellyReach.App.Bench;
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
-    private const float SettleSeconds = 10f;
+    private const float SettleSeconds = 20f;
     private const int MeasuredSteps = 600;
 
     public string Group => "physics";
@@ -61,7 +61,7 @@ public sealed class PhysicsBench : IBenchmark
         }
         Array.Sort(times);
         var health = scenario.Health.Healthy ? "" : $" (unhealthy: {scenario.Health})";
-        return Line($"blobs {count}: {times[MeasuredSteps / 2]:0.00} ms/step, {bytes / MeasuredSteps} B/step, {scenario.BodyCount()} bodies, {scenario.JointCount()} joints{health}");
+        return Line($"blobs {count}: {times[MeasuredSteps / 2]:0.00} ms/step, {bytes / MeasuredSteps} B/step, {scenario.BodyCount()} bodies, {scenario.JointCount()} joints, {BlobScenario.ContactCount()} contacts{health}");
     }
 
     private static string HeapOverAMinute(int count)
@@ -83,11 +83,17 @@ public sealed class PhysicsBench : IBenchmark
             scenario.Health.Observe(scenario.Blobs);
         }
         var end = scenario.JointCount();
-        // The first second builds the heap's joints; the slowest step is judged on the settled heap.
-        var settled = times[BlobScenario.StepsIn(1f)..];
-        var sorted = settled.Order().ToArray();
-        var median = sorted[sorted.Length / 2];
-        return Line($"heap {count} over 60 s: joints {half} at 30 s, {end} at 60 s ({(end - half) * 100.0 / half:0.00} %), slowest step after the first second {sorted[^1] / median:0.0} x median; {scenario.Health}");
+        // The heap forms in the first seconds (blobs land, contacts and hinges are made); after that it rests.
+        var forming = BlobScenario.StepsIn(5f);
+        var lastHalf = times[(steps / 2)..];
+        var median = Median(times[forming..]);
+        return Line($"heap {count} over 60 s: joints {half} at 30 s, {end} at 60 s ({(end - half) * 100.0 / half:0.00} %), slowest step {lastHalf.Max() / Median(lastHalf):0.0} x median over the last 30 s, {times[forming..].Max() / median:0.0} x after the first 5 s, {times.Max() / median:0.0} x overall; {scenario.Health}");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static IEnumerable<string> ScenarioLines()
