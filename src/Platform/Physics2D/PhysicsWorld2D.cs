@@ -43,7 +43,6 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
             TOIPositionIterations = Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
-        InitContacts();
         InitQueries();
     }
 
