@@ -118,7 +118,14 @@ public static class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         Current?.Raycast(origin, direction, distance, layerMask, includeTriggers) ?? default;
 
-    /// <summary>Every collider hit by the ray, nearest first (see <see cref="Raycast"/>).</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the ray's hits, nearest first, one per collider; returns the count.</summary>
+    public static int Raycast(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        return Current?.Raycast(origin, direction, distance, results, layerMask, includeTriggers) ?? 0;
+    }
+
+    /// <summary>Every collider hit by the ray, nearest first (see <see cref="Raycast(Vector2, Vector2, float, int, bool)"/>).</summary>
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         Current?.RaycastAll(origin, direction, distance, layerMask, includeTriggers) ?? [];
 
