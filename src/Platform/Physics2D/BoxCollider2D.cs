@@ -1,0 +1,27 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace JellyReach.Platform.Physics2D;
+
+/// <summary>A rectangle of <see cref="size"/> metres (full width and height) around <see cref="Collider2D.offset"/>, in the object's local frame.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 size = Vector2.One;
+
+    private Vector2 _appliedSize = new(float.NaN);
+
+    private protected override void BuildShapes(PhysicsWorld2D w, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes)
+    {
+        var h = size * 0.5f;
+        Span<Vector2> corners =
+        [
+            offset + new Vector2(-h.X, -h.Y), offset + new Vector2(h.X, -h.Y),
+            offset + new Vector2(h.X, h.Y), offset + new Vector2(-h.X, h.Y),
+        ];
+        ShapeMath.AddConvex(w, corners, localToHost, densityPerUnit, shapes);
+    }
+
+    private protected override bool ShapeFieldsChanged() => size != _appliedSize;
+
+    private protected override void RecordShapeFields() => _appliedSize = size;
+}

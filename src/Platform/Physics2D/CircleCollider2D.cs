@@ -1,0 +1,27 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace JellyReach.Platform.Physics2D;
+
+/// <summary>A circle of <see cref="radius"/> metres around <see cref="Collider2D.offset"/>, scaled by the larger of the object's x and y scale.</summary>
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius = 0.5f;
+
+    private float _appliedRadius = float.NaN;
+
+    private protected override void BuildShapes(PhysicsWorld2D w, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes)
+    {
+        var r = radius * ShapeMath.MaxScale(localToHost);
+        if (!(r > 0))
+        {
+            return;
+        }
+        var center = Vector2.Transform(offset, localToHost);
+        shapes.Add(new CircleShape(w.ToAether(r), densityPerUnit) { Position = w.ToAether(center) });
+    }
+
+    private protected override bool ShapeFieldsChanged() => radius != _appliedRadius;
+
+    private protected override void RecordShapeFields() => _appliedRadius = radius;
+}

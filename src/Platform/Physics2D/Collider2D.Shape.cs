@@ -1,0 +1,322 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace JellyReach.Platform.Physics2D;
+
+public abstract partial class Collider2D
+{
+    private readonly List<Fixture> _fixtures = [];
+    private Rigidbody2D? _owner;
+    private AetherBody? _staticBody;
+    private AetherBody? _host;
+    private PhysicsWorld2D? _world;
+    private bool _registered;
+    private bool _ownerDirty = true;
+    private bool _shapeDirty = true;
+    private int _appliedLayer = -1;
+    private bool _appliedTrigger;
+    private float _appliedFriction = float.NaN;
+    private float _appliedBounciness = float.NaN;
+    private float _appliedDensity = float.NaN;
+    private Vector2 _appliedOffset;
+    private Vector3 _appliedScale;
+    private Vector3 _staticPosition;
+    private Quaternion _staticRotation;
+
+    /// <summary>Identity in its world, for pair keys (0 until first registered).</summary>
+    internal int Id;
+
+    /// <summary>Colliders this one ignores (kept so the pairs are forgotten when either goes).</summary>
+    internal List<Collider2D>? IgnoredPartners;
+
+    internal IReadOnlyList<Fixture> Fixtures => _fixtures;
+
+    /// <summary>Aether's distance proxy of each fixture, made once per shape (making one allocates).</summary>
+    internal IReadOnlyList<DistanceProxy> Proxies => _proxies;
+
+    private readonly List<DistanceProxy> _proxies = [];
+
+    internal AetherBody? HostBody => _host;
+
+    protected override void OnEnable()
+    {
+        _world ??= PhysicsWorld2D.For(this);
+        if (_world is null)
+        {
+            return;
+        }
+        if (!_registered)
+        {
+            _registered = true;
+            _world.Register(this);
+        }
+        _shapeDirty = true;
+        _world.MarkBuildPending();
+    }
+
+    protected override void OnDisable() => DestroyShape();
+
+    protected override void OnDestroy()
+    {
+        if (_registered)
+        {
+            _registered = false;
+            _world?.Unregister(this);
+            _world?.ForgetIgnoredPairs(this);
+        }
+    }
+
+    internal void MarkOwnerDirty() => _ownerDirty = true;
+
+    internal void MarkShapeDirty() => _shapeDirty = true;
+
+    /// <summary>Removes the fixtures (and the own static body); they are rebuilt at the next sync if the collider is still on.</summary>
+    internal void DestroyShape()
+    {
+        if (_world is { } w && !w.AetherWorld.IsLocked)
+        {
+            if (_host is { World: not null } host)
+            {
+                foreach (var f in _fixtures)
+                {
+                    host.Remove(f);
+                }
+            }
+            if (_staticBody is { World: not null } sb)
+            {
+                w.AetherWorld.Remove(sb);
+            }
+        }
+        _fixtures.Clear();
+        _proxies.Clear();
+        _staticBody = null;
+        _host = null;
+        _owner?.RemoveOwned(this);
+        _owner = null;
+        _ownerDirty = true;
+        _shapeDirty = true;
+    }
+
+    internal void SyncToAether(PhysicsWorld2D w)
+    {
+        if (!IsActiveAndEnabled)
+        {
+            if (_host is not null)
+            {
+                DestroyShape();
+            }
+            return;
+        }
+        if (_ownerDirty)
+        {
+            ResolveOwner(w);
+        }
+        if (!_shapeDirty && (offset != _appliedOffset || density != _appliedDensity || Transform.LossyScale != _appliedScale || ShapeFieldsChanged()))
+        {
+            _shapeDirty = true;
+        }
+        if (_shapeDirty)
+        {
+            Rebuild(w);
+        }
+        else
+        {
+            RefreshSurface();
+            RefreshFilter(force: false);
+        }
+        if (_staticBody is { } sb)
+        {
+            var t = Transform;
+            var p = t.Position;
+            var q = t.Rotation;
+            if (p != _staticPosition || q != _staticRotation)
+            {
+                _staticPosition = p;
+                _staticRotation = q;
+                var at = w.ToAether(p.Xy());
+                sb.SetTransformIgnoreContacts(ref at, Rigidbody2D.ZDegrees(q) * MathUtil.Deg2Rad);
+            }
+        }
+    }
+
+    private void ResolveOwner(PhysicsWorld2D w)
+    {
+        _ownerDirty = false;
+        Rigidbody2D? found = null;
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Rigidbody2D>() is { IsDestroyed: false, World: not null } rb)
+            {
+                rb.EnsureBody(w);
+                if (rb.AetherBody is not null)
+                {
+                    found = rb;
+                    break;
+                }
+            }
+        }
+        if (found == _owner && _host is not null)
+        {
+            return;
+        }
+        DestroyShape();
+        _ownerDirty = false;
+        _owner = found;
+        found?.AddOwned(this);
+    }
+
+    private void Rebuild(PhysicsWorld2D w)
+    {
+        _shapeDirty = false;
+        if (_host is { World: not null } old)
+        {
+            foreach (var f in _fixtures)
+            {
+                old.Remove(f);
+            }
+        }
+        _fixtures.Clear();
+        _proxies.Clear();
+        var t = Transform;
+        Vector3 hostPosition;
+        Quaternion hostRotation;
+        if (_owner?.AetherBody is { } ob)
+        {
+            _host = ob;
+            hostPosition = _owner.Transform.Position;
+            hostRotation = _owner.Transform.Rotation;
+            if (_staticBody is not null)
+            {
+                w.AetherWorld.Remove(_staticBody);
+                _staticBody = null;
+            }
+        }
+        else
+        {
+            _staticPosition = t.Position;
+            _staticRotation = t.Rotation;
+            _staticBody ??= w.AetherWorld.CreateBody(w.ToAether(_staticPosition.Xy()), Rigidbody2D.ZDegrees(_staticRotation) * MathUtil.Deg2Rad, BodyType.Static);
+            _staticBody.Tag = this;
+            _host = _staticBody;
+            hostPosition = _staticPosition;
+            hostRotation = _staticRotation;
+        }
+        // Collider's local frame (scale included) into the host body's unscaled frame.
+        var hostPose = Matrix4x4.CreateRotationZ(Rigidbody2D.ZDegrees(hostRotation) * MathUtil.Deg2Rad) * Matrix4x4.CreateTranslation(hostPosition.X, hostPosition.Y, 0);
+        Matrix4x4.Invert(hostPose, out var toHost);
+        var m = t.LocalToWorldMatrix * toHost;
+        var densityPerUnit = Math.Max(0f, density) / (w.UnitsPerMeter * w.UnitsPerMeter);
+        BuildShapes(w, m, densityPerUnit, _scratchShapes);
+        foreach (var shape in _scratchShapes)
+        {
+            var f = new Fixture(shape) { Tag = this, IsSensor = isTrigger };
+            _host.Add(f);
+            _fixtures.Add(f);
+            _proxies.Add(new DistanceProxy(f.Shape, 0));
+        }
+        _scratchShapes.Clear();
+        _appliedOffset = offset;
+        _appliedDensity = density;
+        _appliedScale = t.LossyScale;
+        _appliedTrigger = isTrigger;
+        RecordShapeFields();
+        _appliedFriction = float.NaN;
+        RefreshSurface();
+        RefreshFilter(force: true);
+        _owner?.MarkMassDirty();
+    }
+
+    private readonly List<Shape> _scratchShapes = [];
+
+    /// <summary>Adds the Aether shapes (in host-body units) for this collider, given its local-to-host matrix in metres.</summary>
+    private protected abstract void BuildShapes(PhysicsWorld2D w, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes);
+
+    /// <summary>Whether a shape field changed since <see cref="RecordShapeFields"/>.</summary>
+    private protected abstract bool ShapeFieldsChanged();
+
+    private protected abstract void RecordShapeFields();
+
+    private void RefreshSurface()
+    {
+        var friction = sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
+        var bounciness = sharedMaterial?.bounciness ?? 0f;
+        if (friction != _appliedFriction || bounciness != _appliedBounciness)
+        {
+            _appliedFriction = friction;
+            _appliedBounciness = bounciness;
+            foreach (var f in _fixtures)
+            {
+                f.Friction = Math.Max(0f, friction);
+                f.Restitution = Math.Max(0f, bounciness);
+            }
+        }
+        if (isTrigger != _appliedTrigger)
+        {
+            _appliedTrigger = isTrigger;
+            foreach (var f in _fixtures)
+            {
+                f.IsSensor = isTrigger;
+            }
+        }
+    }
+
+    internal void RefreshFilter(bool force)
+    {
+        if (!IsAttached)
+        {
+            return;
+        }
+        var layer = GameObject.Layer;
+        if (!force && layer == _appliedLayer)
+        {
+            return;
+        }
+        _appliedLayer = layer;
+        var category = (uint)layer < 32 ? (Category)(1 << layer) : Category.None;
+        var mask = (Category)PhysicsLayers.GetCollisionMask(layer);
+        foreach (var f in _fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = mask;
+        }
+    }
+
+    /// <summary>Flags this collider's contacts for filtering again (after an ignore pair changed).</summary>
+    internal void Refilter()
+    {
+        foreach (var f in _fixtures)
+        {
+            var g = f.CollisionGroup;
+            f.CollisionGroup = (short)(g + 1);
+            f.CollisionGroup = g;
+        }
+    }
+
+    private Bounds2D ComputeBounds()
+    {
+        var w = PhysicsWorld2D.Find(this);
+        w?.Flush();
+        if (w is null || _host is null || _fixtures.Count == 0)
+        {
+            var p = IsAttached ? Transform.Position.Xy() : Vector2.Zero;
+            return new Bounds2D(p, p);
+        }
+        var xf = _host.GetTransform();
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var f in _fixtures)
+        {
+            for (var child = 0; child < f.Shape.ChildCount; child++)
+            {
+                f.Shape.ComputeAABB(out AABB box, ref xf, child);
+                min = Vector2.Min(min, w.FromAether(box.LowerBound));
+                max = Vector2.Max(max, w.FromAether(box.UpperBound));
+            }
+        }
+        return new Bounds2D(min, max);
+    }
+}

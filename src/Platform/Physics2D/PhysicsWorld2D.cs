@@ -1,0 +1,239 @@
+using JellyReach.Platform.Core;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Vector2 = System.Numerics.Vector2;
+
+namespace JellyReach.Platform.Physics2D;
+
+/// <summary>
+/// The Aether world of one engine and everything that keeps it in step with the scene: bodies, collider
+/// fixtures and joints are built lazily (before the next step or query), poses follow transforms both
+/// ways, and contacts are gathered after each step and delivered as enter / stay / exit. Game metres are
+/// scaled by <see cref="UnitsPerMeter"/> on the way in, so Aether's fixed tolerances (broadphase margin,
+/// slop, skin) fit the game's small particles. Mass is not scaled: forces scale by s, torques and inertia
+/// by s², densities by 1/s².
+/// </summary>
+internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
+{
+    internal const float DefaultUnitsPerMeter = 4f;
+
+    private readonly World _world;
+    private readonly List<Rigidbody2D> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Joint2D> _joints = [];
+    private readonly float _metersPerUnit;
+    private SolverIterations _iterations;
+    private int _nextColliderId = 1;
+    private bool _buildPending;
+
+    private PhysicsWorld2D(Engine engine)
+    {
+        Engine = engine;
+        UnitsPerMeter = Physics2D.UnitsPerMeter;
+        _metersPerUnit = 1f / UnitsPerMeter;
+        _world = new World(ToAether(Physics2D.Gravity));
+        _world.ContactManager.ContactFilter = PairAllowed;
+        Ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _iterations = new SolverIterations
+        {
+            VelocityIterations = Physics2D.VelocityIterations,
+            PositionIterations = Physics2D.PositionIterations,
+            TOIVelocityIterations = Settings.TOIVelocityIterations,
+            TOIPositionIterations = Settings.TOIPositionIterations,
+            AutoClearForces = true,
+        };
+        InitQueries();
+    }
+
+    public Engine Engine { get; }
+
+    public int Order => 0;
+
+    /// <summary>Aether units per game metre (fixed for the life of the world).</summary>
+    public float UnitsPerMeter { get; }
+
+    /// <summary>1 / the last step's length.</summary>
+    public float InvDt { get; private set; } = 1f / Clock.DefaultFixedDeltaTime;
+
+    /// <summary>The static body that joints without a connected body hold on to.</summary>
+    internal Body Ground { get; }
+
+    internal World AetherWorld => _world;
+
+    /// <summary>The world of an engine, made (and hooked into its fixed steps) on first use.</summary>
+    public static PhysicsWorld2D Get(Engine engine) => engine.GetService(static e =>
+    {
+        var w = new PhysicsWorld2D(e);
+        e.AddFixedStepSystem(w);
+        return w;
+    });
+
+    /// <summary>The world of the component's engine if it has one yet.</summary>
+    public static PhysicsWorld2D? Find(Component c) =>
+        c.IsAttached && c.GameObject.Engine is { } e ? e.FindService<PhysicsWorld2D>() : null;
+
+    internal static PhysicsWorld2D? For(Component c) =>
+        c.IsAttached && !c.GameObject.IsTemplate && c.GameObject.Engine is { } e ? Get(e) : null;
+
+    /// <summary>Fastest speed (m/s) Aether lets a body reach: it caps motion at 2 units a step.</summary>
+    public static float MaxSpeedFor(float unitsPerMeter, float fixedDt) => Settings.MaxTranslation / unitsPerMeter / fixedDt;
+
+    public AVector2 ToAether(Vector2 v) => new(v.X * UnitsPerMeter, v.Y * UnitsPerMeter);
+
+    public Vector2 FromAether(AVector2 v) => new(v.X * _metersPerUnit, v.Y * _metersPerUnit);
+
+    public float ToAether(float meters) => meters * UnitsPerMeter;
+
+    public float FromAether(float units) => units * _metersPerUnit;
+
+    internal static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
+
+    internal void ApplyGravity() => _world.Gravity = ToAether(Physics2D.Gravity);
+
+    // ---- registration (once per component, from its first OnEnable to its OnDestroy) ------------
+
+    internal void Register(Rigidbody2D rb)
+    {
+        _bodies.Add(rb);
+        _buildPending = true;
+    }
+
+    internal void Unregister(Rigidbody2D rb)
+    {
+        _bodies.Remove(rb);
+        rb.DestroyBody(this);
+    }
+
+    internal void Register(Collider2D c)
+    {
+        if (c.Id == 0)
+        {
+            c.Id = _nextColliderId++;
+        }
+        _colliders.Add(c);
+        _buildPending = true;
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        _colliders.Remove(c);
+        c.DestroyShape();
+    }
+
+    internal void Register(Joint2D j)
+    {
+        _joints.Add(j);
+        _buildPending = true;
+    }
+
+    internal void Unregister(Joint2D j)
+    {
+        _joints.Remove(j);
+        j.DestroyJoint();
+    }
+
+    internal void MarkBuildPending() => _buildPending = true;
+
+    /// <summary>Joints that hold on to a body that just left the world: Aether dropped them with it.</summary>
+    internal void ForgetJointsOf(Rigidbody2D rb)
+    {
+        foreach (var j in _joints)
+        {
+            if (j.Uses(rb))
+            {
+                j.DropAetherJoint();
+            }
+        }
+        _buildPending = true;
+    }
+
+    // ---- stepping -----------------------------------------------------------------------------
+
+    /// <summary>Builds what is pending and brings bodies, shapes and settings up to date with the scene.</summary>
+    public void Flush()
+    {
+        if (_world.IsLocked)
+        {
+            return;
+        }
+        if (_buildPending)
+        {
+            _buildPending = false;
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                _bodies[i].EnsureBody(this);
+            }
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].SyncToAether();
+        }
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].SyncToAether(this);
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].FinishMass();
+        }
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].SyncToAether(this);
+        }
+        if (_layersVersion != PhysicsLayers.Version)
+        {
+            _layersVersion = PhysicsLayers.Version;
+            for (var i = 0; i < _colliders.Count; i++)
+            {
+                _colliders[i].RefreshFilter(force: true);
+            }
+        }
+    }
+
+    private int _layersVersion = -1;
+
+    public void Step(float dt)
+    {
+        if (dt <= 0)
+        {
+            return;
+        }
+        InvDt = 1f / dt;
+        Flush();
+        var continuous = false;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            continuous |= _bodies[i].BeforeStep(this, dt);
+        }
+        // Time of impact costs a few ms a step and allocates; run it only when some body asks for it.
+        Settings.ContinuousPhysics = continuous;
+        _iterations.VelocityIterations = Math.Max(1, Physics2D.VelocityIterations);
+        _iterations.PositionIterations = Math.Max(0, Physics2D.PositionIterations);
+        _world.Step(dt, ref _iterations);
+        var parentPose = default(ParentPose);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep(ref parentPose);
+        }
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].CheckBreak(this);
+        }
+        CollectContacts();
+    }
+
+    public void DeliverEvents()
+    {
+        DeliverContacts();
+        DeliverBrokenJoints();
+    }
+
+    public void Dispose()
+    {
+        _world.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _joints.Clear();
+    }
+}

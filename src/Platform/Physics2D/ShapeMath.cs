@@ -1,0 +1,106 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Common.Decomposition;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+using Vector2 = System.Numerics.Vector2;
+
+namespace JellyReach.Platform.Physics2D;
+
+/// <summary>Turns authored outlines into Aether polygons: into host units, counter-clockwise, convex pieces of at most 8 points.</summary>
+internal static class ShapeMath
+{
+    /// <summary>Smallest piece area (square metres) worth a fixture; slivers make Aether's mass data blow up.</summary>
+    private const float MinArea = 1e-6f;
+
+    /// <summary>Points closer than this (metres) are merged.</summary>
+    private const float MergeDistance = 1e-4f;
+
+    public static float MaxScale(Matrix4x4 m) =>
+        MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+
+    /// <summary>One convex outline (local metres) as a single polygon shape.</summary>
+    public static void AddConvex(PhysicsWorld2D w, ReadOnlySpan<Vector2> local, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes)
+    {
+        var v = ToHost(w, local, localToHost);
+        if (v is not null)
+        {
+            AddPiece(w, v, densityPerUnit, shapes);
+        }
+    }
+
+    /// <summary>Any simple outline (local metres, either winding, concave allowed) as convex pieces.</summary>
+    public static void AddOutline(PhysicsWorld2D w, ReadOnlySpan<Vector2> local, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes)
+    {
+        var v = ToHost(w, local, localToHost);
+        if (v is null)
+        {
+            return;
+        }
+        if (v.Count <= AetherSettings.MaxPolygonVertices && v.IsConvex())
+        {
+            AddPiece(w, v, densityPerUnit, shapes);
+            return;
+        }
+        List<Vertices> pieces;
+        try
+        {
+            pieces = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Bayazit, true, 0.001f, false);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            pieces = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Earclip, true, 0.001f, false);
+        }
+        foreach (var piece in pieces)
+        {
+            if (piece.Count > AetherSettings.MaxPolygonVertices)
+            {
+                foreach (var tri in Triangulate.ConvexPartition(piece, TriangulationAlgorithm.Earclip, true, 0.001f, false))
+                {
+                    AddPiece(w, tri, densityPerUnit, shapes);
+                }
+                continue;
+            }
+            AddPiece(w, piece, densityPerUnit, shapes);
+        }
+    }
+
+    private static Vertices? ToHost(PhysicsWorld2D w, ReadOnlySpan<Vector2> local, Matrix4x4 localToHost)
+    {
+        var v = new Vertices(local.Length);
+        var merge = w.ToAether(MergeDistance);
+        foreach (var p in local)
+        {
+            var h = w.ToAether(Vector2.Transform(p, localToHost));
+            if (float.IsNaN(h.X) || float.IsNaN(h.Y))
+            {
+                return null;
+            }
+            if (v.Count > 0 && (h - v[^1]).Length() < merge)
+            {
+                continue;
+            }
+            v.Add(h);
+        }
+        while (v.Count > 1 && (v[0] - v[^1]).Length() < merge)
+        {
+            v.RemoveAt(v.Count - 1);
+        }
+        if (v.Count < 3 || MathF.Abs(v.GetSignedArea()) < w.ToAether(1f) * w.ToAether(1f) * MinArea)
+        {
+            return null;
+        }
+        v.ForceCounterClockWise();
+        return v;
+    }
+
+    private static void AddPiece(PhysicsWorld2D w, Vertices piece, float densityPerUnit, List<Shape> shapes)
+    {
+        if (piece.Count < 3 || MathF.Abs(piece.GetSignedArea()) < w.ToAether(1f) * w.ToAether(1f) * MinArea)
+        {
+            return;
+        }
+        piece.ForceCounterClockWise();
+        shapes.Add(new PolygonShape(piece, densityPerUnit));
+    }
+}
