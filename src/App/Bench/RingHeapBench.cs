@@ -7,8 +7,8 @@ using JellyReach.Platform.Physics2D;
 namespace JellyReach.App.Bench;
 
 /// <summary>
-/// The 2D physics adapter under a heap of jointed rings (10, 50 and 200 rings of 14 circles): mean
-/// time and bytes allocated per frame (one fixed step each) once the heap has settled, at the default
+/// The 2D physics adapter under a heap of jointed rings (10, 50 and 200 rings of 14 circles): median
+/// time and mean bytes allocated per frame (one fixed step each) once the heap has settled, at the default
 /// solver iterations, and the largest heap again at fewer iterations.
 /// </summary>
 public sealed class RingHeapBench : IBenchmark
@@ -37,7 +37,7 @@ public sealed class RingHeapBench : IBenchmark
         output.WriteLine($"{name}: touching pairs\t{contacts}");
     }
 
-    /// <summary>Mean milliseconds and bytes per frame after the heap settled, and the pairs touching at the end.</summary>
+    /// <summary>Median milliseconds and mean bytes per frame after the heap settled, and the pairs touching at the end.</summary>
     public static (double Ms, double Bytes, int Contacts) Measure(int rings, int velocityIterations, int positionIterations)
     {
         var toStderr = Log.ToStderr;
@@ -50,12 +50,17 @@ public sealed class RingHeapBench : IBenchmark
             using var engine = new Engine(new HeadlessBackend(), new EngineOptions { Seed = 1 });
             RingHeap.Build(rings);
             engine.RunFrames(SettleFrames);
+            var times = new double[MeasuredFrames];
             var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            engine.RunFrames(MeasuredFrames);
-            watch.Stop();
+            for (var i = 0; i < MeasuredFrames; i++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                engine.RunFrame();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-            return (watch.Elapsed.TotalMilliseconds / MeasuredFrames, (double)bytes / MeasuredFrames, Physics2D.TouchingPairCount);
+            Array.Sort(times);
+            return (times[MeasuredFrames / 2], (double)bytes / MeasuredFrames, Physics2D.TouchingPairCount);
         }
         finally
         {

@@ -35,6 +35,11 @@ public abstract partial class Collider2D
 
     internal IReadOnlyList<Fixture> Fixtures => _fixtures;
 
+    /// <summary>Aether's distance proxy of each fixture, made once per shape (making one allocates).</summary>
+    internal IReadOnlyList<DistanceProxy> Proxies => _proxies;
+
+    private readonly List<DistanceProxy> _proxies = [];
+
     internal AetherBody? HostBody => _host;
 
     protected override void OnEnable()
@@ -87,6 +92,7 @@ public abstract partial class Collider2D
             }
         }
         _fixtures.Clear();
+        _proxies.Clear();
         _staticBody = null;
         _host = null;
         _owner?.RemoveOwned(this);
@@ -174,6 +180,7 @@ public abstract partial class Collider2D
             }
         }
         _fixtures.Clear();
+        _proxies.Clear();
         var t = Transform;
         Vector3 hostPosition;
         Quaternion hostRotation;
@@ -209,6 +216,7 @@ public abstract partial class Collider2D
             var f = new Fixture(shape) { Tag = this, IsSensor = isTrigger };
             _host.Add(f);
             _fixtures.Add(f);
+            _proxies.Add(new DistanceProxy(f.Shape, 0));
         }
         _scratchShapes.Clear();
         _appliedOffset = offset;

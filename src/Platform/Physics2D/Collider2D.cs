@@ -5,10 +5,12 @@ namespace JellyReach.Platform.Physics2D;
 
 /// <summary>
 /// Base of the 2D colliders. A collider belongs to the <see cref="Rigidbody2D"/> on its object or the
-/// nearest parent; without one it is static (one static body per object). Its shape follows the
-/// transform's position, rotation and scale. <see cref="Behaviour.Enabled"/> is the enable switch: a
-/// disabled collider is left out of contacts and queries at once, and leaves the simulation at the next
-/// step. The authored fields may change at any time; the shape is rebuilt before the next step or query.
+/// nearest parent; without one it is static and follows its transform. Its shape takes the transform's
+/// position, rotation and scale (a collider on a child of its body keeps the placement it had under the
+/// body when the shape was built). <see cref="Behaviour.Enabled"/> is the enable switch: a disabled
+/// collider leaves contacts and queries at once. The authored fields may change at any time; the shape
+/// is rebuilt before the next step or query. Its layer (the object's) picks whom it collides with
+/// through <see cref="PhysicsLayers"/>.
 /// </summary>
 public abstract partial class Collider2D : Behaviour
 {

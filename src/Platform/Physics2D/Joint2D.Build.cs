@@ -60,14 +60,7 @@ public abstract partial class Joint2D
     internal bool Uses(Rigidbody2D rb) => _aether is not null && (rb == _builtBody || rb == _builtConnected);
 
     /// <summary>Aether already removed the joint with one of its bodies.</summary>
-    internal void DropAetherJoint()
-    {
-        if (_builtConnected is { } c && c.AetherBody is null || _builtConnected is { IsDestroyed: true })
-        {
-            _lostConnected = true;
-        }
-        _aether = null;
-    }
+    internal void DropAetherJoint() => _aether = null;
 
     internal void DestroyJoint()
     {

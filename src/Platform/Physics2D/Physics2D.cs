@@ -31,16 +31,17 @@ public static class Physics2D
         }
     }
 
-    /// <summary>Velocity solver iterations per step (more: stiffer joint chains, slower).</summary>
+    /// <summary>Velocity solver iterations per step (more: stiffer joint chains, slower); read at every step.</summary>
     public static int VelocityIterations { get; set; } = 8;
 
-    /// <summary>Position solver iterations per step.</summary>
+    /// <summary>Position solver iterations per step; read at every step.</summary>
     public static int PositionIterations { get; set; } = 3;
 
     /// <summary>
     /// Size of one metre inside the physics engine. The engine's tolerances suit objects about one unit
     /// across, and the game's are a few centimetres to a metre, so the world is scaled up inside the
-    /// adapter. Read when an engine's world is made; set it before the first body of an engine.
+    /// adapter (4 units a metre by default, so a 0.2 m particle is about a unit across). Read when an
+    /// engine's world is made, at its first physics component; set it before then.
     /// </summary>
     public static float UnitsPerMeter
     {
@@ -117,7 +118,14 @@ public static class Physics2D
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         Current?.Raycast(origin, direction, distance, layerMask, includeTriggers) ?? default;
 
-    /// <summary>Every collider hit by the ray, nearest first (see <see cref="Raycast"/>).</summary>
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the ray's hits, nearest first, one per collider; returns the count.</summary>
+    public static int Raycast(Vector2 origin, Vector2 direction, List<RaycastHit2D> results, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        return Current?.Raycast(origin, direction, distance, results, layerMask, includeTriggers) ?? 0;
+    }
+
+    /// <summary>Every collider hit by the ray, nearest first (see <see cref="Raycast(Vector2, Vector2, float, int, bool)"/>).</summary>
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         Current?.RaycastAll(origin, direction, distance, layerMask, includeTriggers) ?? [];
 

@@ -51,8 +51,6 @@ internal sealed partial class PhysicsWorld2D
         public Vector2 VelocityB;
     }
 
-    private void InitContacts() { }
-
     internal static long PairKey(Collider2D a, Collider2D b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 

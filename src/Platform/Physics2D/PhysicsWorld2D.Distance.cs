@@ -26,15 +26,17 @@ internal sealed partial class PhysicsWorld2D
         var bestA = AVector2.Zero;
         var bestB = AVector2.Zero;
         var bestNormal = AVector2.Zero;
-        foreach (var fa in a.Fixtures)
+        for (var i = 0; i < a.Fixtures.Count; i++)
         {
-            foreach (var fb in b.Fixtures)
+            var fa = a.Fixtures[i];
+            for (var k = 0; k < b.Fixtures.Count; k++)
             {
+                var fb = b.Fixtures[k];
                 if (fa.Body is not { Enabled: true } || fb.Body is not { Enabled: true })
                 {
                     continue;
                 }
-                if (PieceSeparation(fa, fb, out var sep, out var pa, out var pb, out var n) && sep < best)
+                if (PieceSeparation(fa, a.Proxies[i], fb, b.Proxies[k], out var sep, out var pa, out var pb, out var n) && sep < best)
                 {
                     best = sep;
                     bestA = pa;
@@ -51,15 +53,15 @@ internal sealed partial class PhysicsWorld2D
     }
 
     /// <summary>Separation of two convex pieces in Aether units, with the nearest (or deepest) points and the normal from A to B.</summary>
-    private static bool PieceSeparation(Fixture fa, Fixture fb, out float separation, out AVector2 pointA, out AVector2 pointB, out AVector2 normal)
+    private static bool PieceSeparation(Fixture fa, DistanceProxy proxyA, Fixture fb, DistanceProxy proxyB, out float separation, out AVector2 pointA, out AVector2 pointB, out AVector2 normal)
     {
         var xfA = fa.Body.GetTransform();
         var xfB = fb.Body.GetTransform();
         // Core shapes (circle centres, polygons without their skin) first.
         var input = new DistanceInput
         {
-            ProxyA = new DistanceProxy(fa.Shape, 0),
-            ProxyB = new DistanceProxy(fb.Shape, 0),
+            ProxyA = proxyA,
+            ProxyB = proxyB,
             TransformA = xfA,
             TransformB = xfB,
             UseRadii = false,

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
@@ -11,7 +12,6 @@ internal sealed partial class PhysicsWorld2D
 {
     private readonly List<Collider2D> _queryResults = [];
     private readonly List<Fixture> _queryFixtures = [];
-    private readonly CircleShape _queryCircle = new(1f, 0f);
     private QueryReportFixtureDelegate _gatherFixture = null!;
 
     private static readonly Comparison<Collider2D> ByDepthThenAge = static (a, b) =>
@@ -21,11 +21,19 @@ internal sealed partial class PhysicsWorld2D
         return za != zb ? za.CompareTo(zb) : a.Id.CompareTo(b.Id);
     };
 
-    private void InitQueries() => _gatherFixture = f =>
+    /// <summary>Sorts the results added from <paramref name="start"/> on (a span sort: List.Sort with a comparer allocates).</summary>
+    private static void SortFrom(List<Collider2D> results, int start) =>
+        CollectionsMarshal.AsSpan(results)[start..].Sort(ByDepthThenAge);
+
+    private void InitQueries()
     {
-        _queryFixtures.Add(f);
-        return true;
-    };
+        _gatherFixture = f =>
+        {
+            _queryFixtures.Add(f);
+            return true;
+        };
+        _gatherRayHit = GatherRayHit;
+    }
 
     private void GatherFixtures(AVector2 lower, AVector2 upper)
     {
@@ -61,7 +69,7 @@ internal sealed partial class PhysicsWorld2D
                 AddUnique(results, c);
             }
         }
-        results.Sort(start, results.Count - start, Comparer<Collider2D>.Create(ByDepthThenAge));
+        SortFrom(results, start);
         return results.Count - start;
     }
 
@@ -109,28 +117,63 @@ internal sealed partial class PhysicsWorld2D
         var c = ToAether(center);
         var r = ToAether(Math.Max(radius, 0f));
         GatherFixtures(c - new AVector2(r), c + new AVector2(r));
-        _queryCircle.Radius = Math.Max(r, 1e-6f);
-        _queryCircle.Position = AVector2.Zero;
-        var circleXf = new AetherTransform(c, 0f);
         var start = results.Count;
         foreach (var f in _queryFixtures)
         {
-            if (f.Tag is not Collider2D col || !Accepts(col, layerMask, includeTriggers))
+            if (f.Tag is Collider2D col && Accepts(col, layerMask, includeTriggers) && CircleOverlaps(f, c, r))
             {
-                continue;
-            }
-            var xf = f.Body.GetTransform();
-            for (var child = 0; child < f.Shape.ChildCount; child++)
-            {
-                if (Collision.TestOverlap(_queryCircle, 0, f.Shape, child, ref circleXf, ref xf))
-                {
-                    AddUnique(results, col);
-                    break;
-                }
+                AddUnique(results, col);
             }
         }
-        results.Sort(start, results.Count - start, Comparer<Collider2D>.Create(ByDepthThenAge));
+        SortFrom(results, start);
         return results.Count - start;
+    }
+
+    /// <summary>
+    /// Whether a circle (Aether units) overlaps a fixture's shape, polygons without their skin, as the
+    /// point test sees them. Aether's own overlap test makes distance proxies, which allocate.
+    /// </summary>
+    private static bool CircleOverlaps(Fixture f, AVector2 center, float radius)
+    {
+        var xf = f.Body.GetTransform();
+        switch (f.Shape)
+        {
+            case CircleShape circle:
+            {
+                var d = AetherTransform.Multiply(circle.Position, ref xf) - center;
+                var reach = radius + circle.Radius;
+                return d.LengthSquared() <= reach * reach;
+            }
+            case PolygonShape polygon:
+            {
+                var p = AetherTransform.Divide(center, ref xf);
+                var vertices = polygon.Vertices;
+                var normals = polygon.Normals;
+                var inside = true;
+                var nearest = float.MaxValue;
+                for (var i = 0; i < vertices.Count; i++)
+                {
+                    var a = vertices[i];
+                    var b = vertices[(i + 1) % vertices.Count];
+                    if (Dot(normals[i], p - a) > 0)
+                    {
+                        inside = false;
+                    }
+                    nearest = MathF.Min(nearest, SegmentDistanceSquared(p, a, b));
+                }
+                return inside || nearest <= radius * radius;
+            }
+            default:
+                return false;
+        }
+    }
+
+    private static float SegmentDistanceSquared(AVector2 p, AVector2 a, AVector2 b)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared > 0 ? Math.Clamp(Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+        return (a + (ab * t) - p).LengthSquared();
     }
 
     internal Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask, bool includeTriggers)
@@ -156,10 +199,47 @@ internal sealed partial class PhysicsWorld2D
     /// <summary>Longest ray Aether is asked to cast (metres); "infinite" rays stop here.</summary>
     private const float LongestRay = 10000f;
 
-    internal RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers)
+    private readonly List<RaycastHit2D> _rayScratch = [];
+    private int _rayMask;
+    private bool _rayTriggers;
+    private float _rayLength;
+    private RayCastReportFixtureDelegate _gatherRayHit = null!;
+
+    private static readonly Comparison<RaycastHit2D> ByFraction = static (a, b) =>
+        a.Fraction != b.Fraction ? a.Fraction.CompareTo(b.Fraction) : a.Collider!.Id.CompareTo(b.Collider!.Id);
+
+    private float GatherRayHit(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (f.Tag is Collider2D c && Accepts(c, _rayMask, _rayTriggers))
+        {
+            var hit = new RaycastHit2D(c, FromAether(point), new Vector2(normal.X, normal.Y), fraction * _rayLength, fraction);
+            var at = -1;
+            for (var i = 0; i < _rayScratch.Count; i++)
+            {
+                if (_rayScratch[i].Collider == c)
+                {
+                    at = i;
+                    break;
+                }
+            }
+            if (at < 0)
+            {
+                _rayScratch.Add(hit);
+            }
+            else if (fraction < _rayScratch[at].Fraction)
+            {
+                _rayScratch[at] = hit;
+            }
+        }
+        // Keep going: every collider on the ray is wanted, sorted afterwards.
+        return 1f;
+    }
+
+    /// <summary>Adds the ray's hits to <paramref name="hits"/>, nearest first (one per collider); returns how many.</summary>
+    internal int Raycast(Vector2 origin, Vector2 direction, float distance, List<RaycastHit2D> hits, int layerMask, bool includeTriggers)
     {
         Flush();
-        var hits = new List<RaycastHit2D>();
+        var start = hits.Count;
         var length = float.IsPositiveInfinity(distance) ? LongestRay : distance;
         if (direction.LengthSquared() == 0 || !(length > 0))
         {
@@ -171,34 +251,35 @@ internal sealed partial class PhysicsWorld2D
                 hits.Add(new RaycastHit2D(c, origin, Vector2.Zero, 0f, 0f));
             }
             _queryResults.Clear();
-            return [.. hits];
+            return hits.Count - start;
         }
-        var dir = Vector2.Normalize(direction);
-        var end = origin + (dir * length);
-        _world.RayCast((f, point, normal, fraction) =>
-        {
-            if (f.Tag is Collider2D c && Accepts(c, layerMask, includeTriggers))
-            {
-                var at = hits.FindIndex(h => h.Collider == c);
-                var hit = new RaycastHit2D(c, FromAether(point), new Vector2(normal.X, normal.Y), fraction * length, fraction);
-                if (at < 0)
-                {
-                    hits.Add(hit);
-                }
-                else if (fraction < hits[at].Fraction)
-                {
-                    hits[at] = hit;
-                }
-            }
-            return 1f;
-        }, ToAether(origin), ToAether(end));
-        hits.Sort(static (a, b) => a.Fraction != b.Fraction ? a.Fraction.CompareTo(b.Fraction) : a.Collider!.Id.CompareTo(b.Collider!.Id));
+        _rayScratch.Clear();
+        _rayMask = layerMask;
+        _rayTriggers = includeTriggers;
+        _rayLength = length;
+        var end = origin + (Vector2.Normalize(direction) * length);
+        _world.RayCast(_gatherRayHit, ToAether(origin), ToAether(end));
+        CollectionsMarshal.AsSpan(_rayScratch).Sort(ByFraction);
+        hits.AddRange(_rayScratch);
+        _rayScratch.Clear();
+        return hits.Count - start;
+    }
+
+    internal RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers)
+    {
+        var hits = new List<RaycastHit2D>();
+        Raycast(origin, direction, distance, hits, layerMask, includeTriggers);
         return [.. hits];
     }
 
     internal RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask, bool includeTriggers)
     {
-        var all = RaycastAll(origin, direction, distance, layerMask, includeTriggers);
-        return all.Length > 0 ? all[0] : default;
+        _firstHit.Clear();
+        Raycast(origin, direction, distance, _firstHit, layerMask, includeTriggers);
+        var first = _firstHit.Count > 0 ? _firstHit[0] : default;
+        _firstHit.Clear();
+        return first;
     }
+
+    private readonly List<RaycastHit2D> _firstHit = [];
 }

@@ -43,7 +43,6 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
             TOIPositionIterations = Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
-        InitContacts();
         InitQueries();
     }
 
@@ -92,14 +91,11 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     internal void ApplyGravity() => _world.Gravity = ToAether(Physics2D.Gravity);
 
-    // ---- registration (from the components' OnEnable / OnDisable / OnDestroy) ----------------
+    // ---- registration (once per component, from its first OnEnable to its OnDestroy) ------------
 
     internal void Register(Rigidbody2D rb)
     {
-        if (!_bodies.Contains(rb))
-        {
-            _bodies.Add(rb);
-        }
+        _bodies.Add(rb);
         _buildPending = true;
     }
 
@@ -115,10 +111,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         {
             c.Id = _nextColliderId++;
         }
-        if (!_colliders.Contains(c))
-        {
-            _colliders.Add(c);
-        }
+        _colliders.Add(c);
         _buildPending = true;
     }
 
@@ -130,10 +123,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     internal void Register(Joint2D j)
     {
-        if (!_joints.Contains(j))
-        {
-            _joints.Add(j);
-        }
+        _joints.Add(j);
         _buildPending = true;
     }
 
@@ -144,19 +134,6 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     }
 
     internal void MarkBuildPending() => _buildPending = true;
-
-    /// <summary>Colliders whose owning body may have changed (a body under them came or went).</summary>
-    internal void ReassignCollidersUnder(GameObject go)
-    {
-        foreach (var c in _colliders)
-        {
-            if (c.Transform.IsChildOf(go.Transform))
-            {
-                c.MarkOwnerDirty();
-            }
-        }
-        _buildPending = true;
-    }
 
     /// <summary>Joints that hold on to a body that just left the world: Aether dropped them with it.</summary>
     internal void ForgetJointsOf(Rigidbody2D rb)

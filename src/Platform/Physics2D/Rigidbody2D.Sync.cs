@@ -175,7 +175,8 @@ public sealed partial class Rigidbody2D
             b.FixedRotation = freezeRotation;
             _massDirty = true;
         }
-        var ignoreCcd = collisionDetection != CollisionDetectionMode2D.Continuous;
+        // Only the swept body opts in; static and kinematic bodies must stay visible to its sweep.
+        var ignoreCcd = bodyType == RigidbodyType2D.Dynamic && collisionDetection != CollisionDetectionMode2D.Continuous;
         if (b.IgnoreCCD != ignoreCcd)
         {
             b.IgnoreCCD = ignoreCcd;

@@ -161,6 +161,22 @@ public sealed class BodyTests
         Assert.Equal(new Vector3(1, 0, 0), ball.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(CollisionDetectionMode2D.Discrete, true)]
+    [InlineData(CollisionDetectionMode2D.Continuous, false)]
+    public void Only_continuous_collision_stops_a_fast_ball_tunnelling_through_a_thin_wall(CollisionDetectionMode2D mode, bool tunnels)
+    {
+        using var t = new TestEngine();
+        var wall = PhysicsScene.Box(new Vector2(0, 0), new Vector2(0.05f, 4), "Wall", RigidbodyType2D.Static);
+        var ball = PhysicsScene.Ball(new Vector2(-1, 0), 0.05f);
+        ball.gravityScale = 0;
+        ball.collisionDetection = mode;
+        ball.Velocity = new Vector2(25, 0);
+        t.Frames(10);
+        Assert.Equal(tunnels, ball.Position.X > 0);
+        _ = wall;
+    }
+
     [Fact]
     public void Switching_the_body_off_takes_it_out_of_the_simulation()
     {

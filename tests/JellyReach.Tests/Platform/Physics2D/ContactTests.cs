@@ -176,4 +176,32 @@ public sealed class ContactTests
         Assert.True(Vector2.Distance(pinned, ball.Position) < 0.05f, $"moved from {pinned} to {ball.Position}");
         Assert.NotNull(GameObject.Find("Extra"));
     }
+
+    private sealed class HideOnTouch : Behaviour
+    {
+        protected override void OnCollisionEnter2D(Collision2D collision)
+        {
+            collision.GameObject!.SetActive(false);
+            if (GetComponent<HingeJoint2D>() is { } own)
+            {
+                own.Enabled = false;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_contact_handler_may_take_bodies_and_joints_out_while_other_contacts_of_the_step_are_delivered()
+    {
+        using var t = new TestEngine();
+        var floor = PhysicsScene.Floor();
+        var balls = Enumerable.Range(0, 3).Select(i => PhysicsScene.Ball(new Vector2(i - 1, 0.5f), 0.25f, $"Ball{i}")).ToList();
+        foreach (var b in balls)
+        {
+            b.GameObject.AddComponent<HideOnTouch>();
+        }
+        t.Seconds(1.5f);
+        Assert.False(floor.GameObject.ActiveSelf);
+        Assert.Null(Physics.OverlapPoint(new Vector2(0, -0.5f)));
+        Assert.All(balls, b => Assert.True(b.Position.Y < -1f));
+    }
 }

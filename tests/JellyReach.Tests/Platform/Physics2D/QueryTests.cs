@@ -75,6 +75,11 @@ public sealed class QueryTests
         Assert.Equal(2.5f, hits[0].Distance, 0.01f);
         Assert.Equal(new Vector2(-0.5f, 0), hits[0].Point, new Vector2Comparer(0.01f));
         Assert.Equal(-1f, hits[0].Normal.X, 0.01f);
+        var first = Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, 2.6f);
+        Assert.Same(near, first.Collider);
+        var list = new List<RaycastHit2D>();
+        Assert.Equal(2, Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, list, 4f, includeTriggers: true));
+        Assert.False(Physics.Raycast(new Vector2(-3, 0), Vector2.UnitX, 2.4f));
     }
 
     [Theory]

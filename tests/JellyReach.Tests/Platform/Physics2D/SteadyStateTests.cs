@@ -3,6 +3,7 @@ using JellyReach.App.Bench;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Tests.Support;
+using Physics = JellyReach.Platform.Physics2D.Physics2D;
 
 namespace JellyReach.Tests.Platform.Physics2D;
 
@@ -31,6 +32,32 @@ public sealed class SteadyStateTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(counters.Sum(c => c.count) > 0);
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Queries_that_fill_a_list_do_not_allocate()
+    {
+        using var t = new TestEngine();
+        var bodies = RingHeap.Build(2);
+        t.Frames(30);
+        var colliders = new List<Collider2D>();
+        var hits = new List<RaycastHit2D>();
+        var at = bodies[0].Position;
+        void Query()
+        {
+            Physics.OverlapPoint(at, colliders);
+            Physics.OverlapCircle(at, 0.5f, colliders);
+            Physics.Raycast(at, Vector2.Zero, hits, 0f);
+            Physics.Raycast(at + new Vector2(-2, 0), Vector2.UnitX, hits);
+            _ = Physics.Raycast(at, Vector2.Zero, 0f);
+            _ = Physics.OverlapPoint(at);
+            _ = Physics.Distance(bodies[0].GetComponent<CircleCollider2D>()!, bodies[5].GetComponent<CircleCollider2D>()!);
+        }
+        Query();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Query();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(hits);
     }
 
     private static List<Vector2> Run()
