@@ -11,6 +11,8 @@ public static class Cli
     [
         PlayCommand.Create,
         BenchCommand.Create,
+        ScreenshotCommand.Create,
+        LevelsCommand.Create,
     ];
 
     /// <summary>Exit code of a command line that does not parse.</summary>

@@ -27,6 +27,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
     public RunOptions Options { get; } = options;
 
+    /// <summary>The game's data files, copied beside the program by the build.</summary>
+    public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, "Assets");
+
     /// <summary>
     /// The back key (Escape) quits. The play command asks for this; the game's own back-key handling takes
     /// the decision over once it exists, and then this stays off.
@@ -104,7 +107,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
         OpenStorage(DataDir);
         SetRemoteConfigAddress(Options.ConfigUrl);
-        var assetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+        var assetsDir = AssetsDir;
         InstallResources(assetsDir);
 
         _backend = CreateBackend();
@@ -133,6 +136,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     public void RunFrame()
     {
         var engine = Engine;
+        if (Options.ScreenshotPath is { } shot && FramesRun + 1 == Options.Frames && _backend is RaylibBackend window)
+        {
+            window.ScreenshotPath = shot;
+        }
         engine.RunFrame();
         FramesRun++;
         if (StartupTime is null)
@@ -200,7 +207,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         try
         {
-            return new RaylibBackend(new RaylibWindowSettings());
+            var window = new RaylibBackend(new RaylibWindowSettings());
+            window.ScreenshotFailed += static (path, why) => Log.Error($"Screenshot '{path}': {why}");
+            return window;
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -1,3 +1,5 @@
+using JellyReach.Platform.Storage;
+
 namespace JellyReach.App;
 
 /// <summary>Picks the folder for the player's data: the one given on the command line, else the user's data folder.</summary>
@@ -11,34 +13,17 @@ internal static class HostDataFolder
     public static string? Resolve(string? option, out string? warning)
     {
         warning = null;
-        if (option is not null)
-        {
-            var given = Path.GetFullPath(option);
-            try
-            {
-                Directory.CreateDirectory(given);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new HostStartException($"--data-dir '{given}' cannot be used: {e.Message}");
-            }
-            return given;
-        }
-        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (root.Length == 0)
-        {
-            warning = "No user data folder on this machine; progress is kept in memory for this run (pass --data-dir to keep it).";
-            return null;
-        }
-        var folder = Path.Combine(root, "JellyReach");
         try
         {
-            Directory.CreateDirectory(folder);
-            return folder;
+            return DataFolder.Resolve(option);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException e) when (option is not null)
         {
-            warning = $"Data folder '{folder}' cannot be used ({e.Message}); progress is kept in memory for this run.";
+            throw new HostStartException($"--data-dir '{Path.GetFullPath(option)}' cannot be used: {e.Message}");
+        }
+        catch (IOException e)
+        {
+            warning = $"{e.Message}; progress is kept in memory for this run (pass --data-dir to keep it).";
             return null;
         }
     }

@@ -18,6 +18,9 @@ public sealed record RunOptions
     /// <summary>Server address of the remote configuration (absolute http or https), or null for none.</summary>
     public string? ConfigUrl { get; init; }
 
+    /// <summary>A PNG file the last frame of the run is saved to (a window run with a frame count), or null.</summary>
+    public string? ScreenshotPath { get; init; }
+
     /// <summary>Problems met while reading the options that did not stop the run; the host logs them.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 }

@@ -77,7 +77,7 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
     {
         if (!Available)
         {
-            CloseAudioDevice();
+            // Nothing was opened, and raylib complains about closing a device it does not have.
             return;
         }
         foreach (var clip in _loaded)

@@ -66,6 +66,12 @@ public sealed class RaylibBackend : IPlatformBackend
         }
     }
 
+    /// <summary>Where the next frame drawn is saved as a PNG; cleared once saved. Null: no picture is taken.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Raised with the path and the error text when a screenshot could not be written.</summary>
+    public event Action<string, string>? ScreenshotFailed;
+
     /// <summary>The renderer that draws each frame's scene; the backend clears, offsets and presents around it.</summary>
     public SceneRenderer Renderer => _renderer;
 
@@ -102,6 +108,11 @@ public sealed class RaylibBackend : IPlatformBackend
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(0, 0, width, height);
         }
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            SaveFrame(path);
+        }
         EndDrawing();
     }
 
@@ -115,6 +126,24 @@ public sealed class RaylibBackend : IPlatformBackend
         _renderer.Dispose();
         _audio.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>Saves the frame being drawn, read from the back buffer before it is presented.</summary>
+    private void SaveFrame(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            if (!ExportImage(image, path))
+            {
+                ScreenshotFailed?.Invoke(path, "the picture could not be written");
+            }
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
     }
 
     internal static Raylib_cs.Color ToRaylib(Core.Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));

@@ -20,7 +20,11 @@ public static class GamePlayScene
 
     /// <summary>Registers the builder of "GamePlay" on <paramref name="engine"/>; load it with <c>engine.LoadSceneNow(GamePlayScene.Name)</c>
     /// at start-up and with <see cref="SceneManager.LoadScene"/> afterwards.</summary>
-    public static void Register(Engine engine) => engine.RegisterScene(Name, Build);
+    public static void Register(Engine engine)
+    {
+        GamePhysics.Apply();
+        engine.RegisterScene(Name, Build);
+    }
 
     private static void Build(Engine engine)
     {

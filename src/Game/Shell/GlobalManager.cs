@@ -112,7 +112,7 @@ public sealed partial class GlobalManager : Behaviour
         while (true)
         {
             var index = LevelData.GetLevelIndex(n);
-            if (index <= 0 || Resources.Load($"Level{index}") is null)
+            if (index <= 0 || !Resources.Exists<GameObject>($"Level{index}"))
             {
                 break;
             }

@@ -35,9 +35,10 @@ public static class RemoteConfig
 
     /// <summary>
     /// The value to store under "config_timeBetweenAds", or null when nothing may be stored (then
-    /// <paramref name="problem"/> says why). A missing member reads as 0; a number with a fraction is cut
-    /// to its whole seconds. A body that is not a JSON object, or a member that is not a number in the
-    /// range of an int, stores nothing, so one bad file does not undo the advert pacing.
+    /// <paramref name="problem"/> says why). A missing member, or one that is not a whole number in the
+    /// range of an int (a fraction, a text, null), reads as 0, and 0 is stored: the file says "no
+    /// least time". A body that is not JSON, or JSON that is not an object, stores nothing, so a
+    /// broken download does not undo the advert pacing.
     /// </summary>
     public static int? ReadTimeBetweenAds(string body, out string problem)
     {
@@ -64,23 +65,12 @@ public static class RemoteConfig
             {
                 return 0;
             }
-            if (member.ValueKind == JsonValueKind.Number)
+            if (member.ValueKind == JsonValueKind.Number && member.TryGetDouble(out var d)
+                && d == Math.Truncate(d) && d is >= int.MinValue and <= int.MaxValue)
             {
-                if (member.TryGetInt32(out var whole))
-                {
-                    return whole;
-                }
-                if (member.TryGetDouble(out var d))
-                {
-                    var seconds = Math.Truncate(d);
-                    if (seconds is >= int.MinValue and <= int.MaxValue)
-                    {
-                        return (int)seconds;
-                    }
-                }
+                return (int)d;
             }
-            problem = $"\"{TimeBetweenAdsMember}\" is {member.GetRawText()}, not a whole number of seconds";
-            return null;
+            return 0;
         }
     }
 }

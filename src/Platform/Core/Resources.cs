@@ -29,25 +29,31 @@ public static class Resources
     /// <summary>A template by name, or null when there is none (or it failed to load; the error is in the log).</summary>
     public static GameObject? Load(string name) => Load<GameObject>(name);
 
-    public static T? Load<T>(string name) where T : class
+    public static T? Load<T>(string name) where T : class => (T?)Load(name, typeof(T));
+
+    /// <summary>A resource of that name and type (or a type derived from it), or null; the result is cached either way.</summary>
+    public static object? Load(string name, Type type)
     {
-        var key = (name, typeof(T));
+        var key = (name, type);
         if (Cache.TryGetValue(key, out var cached))
         {
-            return (T?)cached;
+            return cached;
         }
-        T? found = null;
+        object? found = null;
         foreach (var p in Providers)
         {
-            if (p.TryLoad(name, typeof(T), out var obj) && obj is T t)
+            if (p.TryLoad(name, type, out var obj) && type.IsInstanceOfType(obj))
             {
-                found = t;
+                found = obj;
                 break;
             }
         }
         Cache[key] = found;
         return found;
     }
+
+    /// <summary>True while <paramref name="provider"/> is one of the sources (it has not been reset away).</summary>
+    internal static bool IsInstalled(IResourceProvider provider) => Providers.Contains(provider);
 
     /// <summary>True when some provider has a resource of that name and type, without loading it.</summary>
     public static bool Exists<T>(string name) where T : class

@@ -11,7 +11,7 @@ internal sealed class Tweener(TweenRunner runner)
 {
     public readonly TweenRunner Runner = runner;
     /// <summary>Legs left to play: 1 for a plain tween, two per ping-pong cycle, negative for endless.</summary>
-    public int LegsLeft;
+    public int LegsLeft = 1;
     public int Id;
     public bool Alive;
     /// <summary>True once the runner (or its sequence) has advanced it: it can no longer join a sequence.</summary>

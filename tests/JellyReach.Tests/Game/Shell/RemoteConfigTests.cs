@@ -29,6 +29,7 @@ public class RemoteConfigTests
     [InlineData("{\"timeBetweenAds\": 60}", 60)]
     [InlineData("{}", 0)]
     [InlineData("{\"other\": \"x\", \"timeBetweenAds\": 120}", 120)]
+    [InlineData("{\"timeBetweenAds\": \"soon\"}", 0)]
     public void AnAnswerStoresTheTimeBetweenAds(string body, int expected)
     {
         using var server = LoopbackHttpServer.Answering(200, "OK", body);
@@ -42,7 +43,6 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("this is not json")]
     [InlineData("[60]")]
-    [InlineData("{\"timeBetweenAds\": \"soon\"}")]
     public void AnUnreadableBodyStoresNothing(string body)
     {
         using var server = LoopbackHttpServer.Answering(200, "OK", body);
@@ -102,17 +102,17 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("{\"timeBetweenAds\": 60}", 60)]
     [InlineData("{\"timeBetweenAds\": 60.0}", 60)]
-    [InlineData("{\"timeBetweenAds\": 60.5}", 60)]
+    [InlineData("{\"timeBetweenAds\": 60.5}", 0)]
     [InlineData("{\"timeBetweenAds\": 6e1}", 60)]
     [InlineData("{\"timeBetweenAds\": -5}", -5)]
     [InlineData("{\"timeBetweenAds\": 0}", 0)]
     [InlineData("{}", 0)]
     [InlineData("{\"TimeBetweenAds\": 60}", 0)]
-    [InlineData("{\"timeBetweenAds\": 1e12}", null)]
-    [InlineData("{\"timeBetweenAds\": \"60\"}", null)]
-    [InlineData("{\"timeBetweenAds\": null}", null)]
-    [InlineData("{\"timeBetweenAds\": true}", null)]
-    [InlineData("{\"timeBetweenAds\": [60]}", null)]
+    [InlineData("{\"timeBetweenAds\": 1e12}", 0)]
+    [InlineData("{\"timeBetweenAds\": \"60\"}", 0)]
+    [InlineData("{\"timeBetweenAds\": null}", 0)]
+    [InlineData("{\"timeBetweenAds\": true}", 0)]
+    [InlineData("{\"timeBetweenAds\": [60]}", 0)]
     [InlineData("60", null)]
     [InlineData("\"x\"", null)]
     [InlineData("", null)]

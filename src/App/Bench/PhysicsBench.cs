@@ -1,0 +1,145 @@
+using System.Diagnostics;
+using System.Globalization;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Headless;
+
+namespace JellyReach.App.Bench;
+
+/// <summary>
+/// The cost of the physics step with resting blobs: heaps of 10, 50 and 200 blobs in a bin, stuck to
+/// each other and to the floor by their stick hinges, each left to settle and then timed step by step
+/// on one core (median step; bytes allocated per step by this thread). Then the heap of 50 over a
+/// minute (joint growth in the second half, slowest step against the median) and the tuning scenarios
+/// of docs/physics.md.
+/// </summary>
+public sealed class PhysicsBench : IBenchmark
+{
+    private const float SettleSeconds = 20f;
+    private const int MeasuredSteps = 600;
+
+    public string Group => "physics";
+
+    public void Run(TextWriter output)
+    {
+        var toStderr = Log.ToStderr;
+        Log.ToStderr = false;
+        PinToOneCore();
+        try
+        {
+            foreach (var count in new[] { 10, 50, 200 })
+            {
+                output.WriteLine(HeapLine(count));
+            }
+            output.WriteLine(HeapOverAMinute(50));
+            foreach (var line in ScenarioLines())
+            {
+                output.WriteLine(line);
+            }
+        }
+        finally
+        {
+            Log.ToStderr = toStderr;
+        }
+    }
+
+    private static string HeapLine(int count)
+    {
+        using var engine = NewEngine();
+        var scenario = BlobScenario.Heap(BlobTemplate(), count);
+        scenario.Seconds(SettleSeconds);
+        var times = new double[MeasuredSteps];
+        long bytes = 0;
+        for (var i = 0; i < MeasuredSteps; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            engine.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            scenario.Health.Observe(scenario.Blobs);
+        }
+        Array.Sort(times);
+        var health = scenario.Health.Healthy ? "" : $" (unhealthy: {scenario.Health})";
+        return Line($"blobs {count}: {times[MeasuredSteps / 2]:0.00} ms/step, {bytes / MeasuredSteps} B/step, {scenario.BodyCount()} bodies, {scenario.JointCount()} joints, {BlobScenario.ContactCount()} contacts{health}");
+    }
+
+    private static string HeapOverAMinute(int count)
+    {
+        using var engine = NewEngine();
+        var scenario = BlobScenario.Heap(BlobTemplate(), count);
+        var steps = BlobScenario.StepsIn(60f);
+        var times = new double[steps];
+        var half = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            if (i == steps / 2)
+            {
+                half = scenario.JointCount();
+            }
+            var start = Stopwatch.GetTimestamp();
+            engine.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            scenario.Health.Observe(scenario.Blobs);
+        }
+        var end = scenario.JointCount();
+        // The heap forms in the first seconds (blobs land, contacts and hinges are made); after that it rests.
+        var forming = BlobScenario.StepsIn(5f);
+        var lastHalf = times[(steps / 2)..];
+        var median = Median(times[forming..]);
+        return Line($"heap {count} over 60 s: joints {half} at 30 s, {end} at 60 s ({(end - half) * 100.0 / half:0.00} %), slowest step {lastHalf.Max() / Median(lastHalf):0.0} x median over the last 30 s, {times[forming..].Max() / median:0.0} x after the first 5 s, {times.Max() / median:0.0} x overall; {scenario.Health}");
+    }
+
+    private static double Median(double[] values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static IEnumerable<string> ScenarioLines()
+    {
+        using (NewEngine())
+        {
+            var r = BlobScenario.MeasureDrop(BlobTemplate());
+            yield return Line($"drop from 2 m: smallest area {r.SmallestAreaRatio * 100:0.0} % of rest, settled {r.SettleSeconds:0.00} s after impact, resting at {r.RestAreaRatio * 100:0.0} %; {r.Health}");
+        }
+        using (NewEngine())
+        {
+            var r = BlobScenario.MeasureWall(BlobTemplate());
+            yield return Line($"against a wall: moved {r.Drift:0.000} m in 10 s; {r.Health}");
+        }
+        foreach (var ice in new[] { true, false })
+        {
+            using (NewEngine())
+            {
+                var r = BlobScenario.MeasureSlope(BlobTemplate(), ice);
+                yield return Line($"on a 30 degree slope{(ice ? " with ice" : "")}: {r.Downhill:0.000} m downhill, {(r.SlidOff ? "slid off" : "stayed")}; {r.Health}");
+            }
+        }
+        using (NewEngine())
+        {
+            var r = BlobScenario.MeasureRow(BlobTemplate(), 6, 60f);
+            yield return Line($"row of 6 under a ledge: far end {r.Sag:0.00} m below the stuck one, neighbours at most {r.WorstNeighbourGap:0.00} reaches apart, lowest centre at y = {r.LowestY:0.00}; {r.Health}");
+        }
+    }
+
+    private static Engine NewEngine() => new(new HeadlessBackend(), new EngineOptions { Seed = 1 });
+
+    private static GameObject BlobTemplate()
+    {
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        return Resources.Load("Blob") ?? throw new InvalidOperationException("The template \"Blob\" did not load; see the log.");
+    }
+
+    private static void PinToOneCore()
+    {
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
+        {
+            using var self = Process.GetCurrentProcess();
+            self.ProcessorAffinity = 1;
+        }
+    }
+
+    private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,8 @@
+namespace JellyReach.Game.Audio;
+
+internal enum FilterMode
+{
+    LowPass,
+    BandPass,
+    HighPass,
+}

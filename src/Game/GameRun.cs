@@ -1,0 +1,22 @@
+using JellyReach.Game.Audio;
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// What the application does for the game before it builds the first scene. A process may hold several
+/// runs one after another (the benchmark, tools, tests), so each starts from fresh statics and resources.
+/// </summary>
+public static class GameRun
+{
+    /// <summary>Forgets what a previous run of this process left behind and installs the game's resources from <paramref name="assetsDir"/>.</summary>
+    public static void Prepare(string assetsDir)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
+        GlobalManager.ResetStatics();
+        Resources.Reset();
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(assetsDir);
+        SynthesizedSounds.Install();
+    }
+}

@@ -1,0 +1,48 @@
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// Settings of the level being played, on the root object of an authored level. The death line is
+/// computed when the level object is created, before the builder swaps its placeholders, so the
+/// placeholders' colliders count as well as the terrain.
+/// </summary>
+public sealed class Level : Behaviour
+{
+    /// <summary>The death line: an object whose position is below it is out of bounds.</summary>
+    public float bottomMargin;
+
+    /// <summary>The level's goal, filled in by the builder with the working target.</summary>
+    public Target? target;
+
+    /// <summary>The goo budget: most blobs alive at once, and the length of the goo bar.</summary>
+    public int goo;
+
+    /// <summary>Authored but not read by the game.</summary>
+    public int hintTaps;
+
+    /// <summary>How far below the lowest collider the death line lies.</summary>
+    public float distToDeathLine = 3f;
+
+    protected override void Awake() => DefineBottomMargin();
+
+    /// <summary>Sets <see cref="bottomMargin"/> to the lowest world bound of every active collider under the level's children, less <see cref="distToDeathLine"/>.</summary>
+    public void DefineBottomMargin()
+    {
+        bottomMargin = 999f;
+        var colliders = new List<Collider2D>();
+        foreach (var child in Transform.Children)
+        {
+            child.GameObject.GetComponentsInChildren(colliders);
+            foreach (var c in colliders)
+            {
+                if (c.IsActiveAndEnabled)
+                {
+                    bottomMargin = MathF.Min(bottomMargin, c.Bounds.Min.Y);
+                }
+            }
+        }
+        bottomMargin -= distToDeathLine;
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Tweening;
+
+namespace JellyReach.Game;
+
+/// <summary>The level being played, its live blobs and working objects, and what happens when a blob touches something or an object falls out of the level.</summary>
+public partial class LevelManager
+{
+    /// <summary>The level being played.</summary>
+    public Level? level;
+
+    /// <summary>Live blobs, in order of creation.</summary>
+    public List<Blob> blobs = [];
+
+    /// <summary>Working objects made by the builder.</summary>
+    public List<LevelObject> objects = [];
+
+    /// <summary>The level has been won or lost.</summary>
+    public bool gameOver;
+
+    /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph; saws and electric balls kill.</summary>
+    public void BlobTouch(Blob blob, Collision2D collision)
+    {
+        if (collision.Collider?.GetComponent<LevelObject>() is not { } obj)
+        {
+            return;
+        }
+        if (!gameOver && obj.GetComponent<Target>() is { touched: false } target)
+        {
+            target.touched = true;
+            blob.TouchedTarget(target);
+        }
+        if (!blob.dead && obj.objType is ObjType.ElectricBall or ObjType.Saw)
+        {
+            KillBlob(blob, true);
+        }
+    }
+
+    /// <summary>Removes a blob: the death effects when asked, <see cref="Blob.Die"/>, out of <see cref="blobs"/>, the target given back if it held it, its object destroyed.</summary>
+    public void KillBlob(Blob blob, bool effect)
+    {
+        if (effect)
+        {
+            var scale = new Vector3(blob.circlesInBody / 12f);
+            SpawnEffect("ParticlesDie", blob.pos + new Vector3(0f, 0f, -1f), scale);
+            SpawnEffect("ParticlesSpawn", blob.pos + new Vector3(0f, 0f, -0.5f), scale);
+            GlobalManager.sfx.PlaySound("killBlob");
+        }
+        blob.Die(null);
+        blobs.Remove(blob);
+        if (blob.touchesTarget && level?.target is { } target)
+        {
+            target.touched = false;
+            Tween.Cancel(blob.GameObject);
+            Tween.Cancel(target.GameObject);
+            target.Transform.SetParent(level.Transform);
+            Tween.Scale(target.GameObject, Vector3.One, 1f).SetEase(Ease.OutQuad);
+        }
+        GameObject.Destroy(blob.GameObject);
+    }
+
+    /// <summary>Called once by a level object that fell below the death line; the object goes one second later.</summary>
+    public void ObjOutOfBounds(LevelObject obj)
+    {
+        Log.Info("------- obj out of bounds: " + obj.Name);
+        objects.Remove(obj);
+        if (obj is Blob blob)
+        {
+            // A fallen blob does not die: it just leaves the live list.
+            blobs.Remove(blob);
+        }
+        Tween.DelayedCall(GameObject, 1f, () => GameObject.Destroy(obj.GameObject));
+    }
+
+    private static void SpawnEffect(string templateName, Vector3 position, Vector3 scale)
+    {
+        if (Resources.Load(templateName) is not { } template)
+        {
+            return;
+        }
+        var effect = GameObject.Instantiate(template, position, Quaternion.Identity);
+        effect.Transform.LocalScale = scale;
+    }
+}

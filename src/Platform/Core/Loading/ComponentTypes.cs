@@ -1,0 +1,139 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace JellyReach.Platform.Core;
+
+/// <summary>
+/// Component classes by their simple name, as template and level files name them ("Saw", "Camera").
+/// The platform's own assembly is registered from the start; the game registers its assembly before
+/// loading files. A simple name must be unique over everything registered. Main thread only.
+/// The same registration also finds the [Serializable] data classes that a file may hold as a whole
+/// (a material, for example); see <see cref="FindData"/>.
+/// </summary>
+public static class ComponentTypes
+{
+    private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
+    private static readonly HashSet<Assembly> Assemblies = [];
+
+    // A data class name found in two places maps to null: files must not guess between them.
+    private static readonly Dictionary<string, Type?> DataByName = new(StringComparer.Ordinal);
+
+    static ComponentTypes() => Register(typeof(ComponentTypes).Assembly);
+
+    /// <summary>
+    /// Registers every concrete component class of <paramref name="assembly"/> (again: no effect).
+    /// Throws <see cref="InvalidOperationException"/> naming both classes when a simple name is taken,
+    /// and then registers nothing of that assembly.
+    /// </summary>
+    public static void Register(Assembly assembly)
+    {
+        if (Assemblies.Contains(assembly))
+        {
+            return;
+        }
+        var found = new List<Type>();
+        var data = new List<Type>();
+        foreach (var t in LoadableTypes(assembly))
+        {
+            if (IsComponentClass(t))
+            {
+                found.Add(t);
+            }
+            else if (IsDataClass(t))
+            {
+                data.Add(t);
+            }
+        }
+        Add(found);
+        foreach (var t in data)
+        {
+            DataByName[t.Name] = DataByName.TryGetValue(t.Name, out var other) && other != t ? null : t;
+        }
+        Assemblies.Add(assembly);
+    }
+
+    /// <summary>Registers single classes (tests and tools that keep their components apart from an assembly).</summary>
+    public static void Register(params Type[] types)
+    {
+        foreach (var t in types)
+        {
+            if (!IsComponentClass(t))
+            {
+                throw new ArgumentException($"{t.FullName} is not a concrete component class.", nameof(types));
+            }
+        }
+        Add(types);
+    }
+
+    /// <summary>The component class of that simple name, or null.</summary>
+    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+
+    /// <summary>
+    /// The public [Serializable] data class of that simple name, or null with the reason (none, or two
+    /// registered classes share the name).
+    /// </summary>
+    public static Type? FindData(string name, out string? problem)
+    {
+        problem = null;
+        if (DataByName.TryGetValue(name, out var t))
+        {
+            problem = t is null ? $"two data classes are named '{name}'" : null;
+            return t;
+        }
+        problem = $"unknown data type '{name}'{JsonObjects.DidYouMean(name, DataByName.Keys)}";
+        return null;
+    }
+
+    /// <summary>A registered name that differs from <paramref name="name"/> only in letter case, or null (for "did you mean").</summary>
+    public static string? FindCaseInsensitive(string name)
+    {
+        foreach (var key in ByName.Keys)
+        {
+            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase))
+            {
+                return key;
+            }
+        }
+        return null;
+    }
+
+    private static void Add(IReadOnlyList<Type> types)
+    {
+        // Check the whole batch first, so a clash leaves the registry as it was.
+        var batch = new Dictionary<string, Type>(StringComparer.Ordinal);
+        foreach (var t in types)
+        {
+            var other = ByName.GetValueOrDefault(t.Name) ?? batch.GetValueOrDefault(t.Name);
+            if (other is not null && other != t)
+            {
+                throw new InvalidOperationException(
+                    $"Two component classes are named '{t.Name}': {other.FullName} ({other.Assembly.GetName().Name}) and {t.FullName} ({t.Assembly.GetName().Name}); files name components by simple name, so rename one.");
+            }
+            batch[t.Name] = t;
+        }
+        foreach (var (name, t) in batch)
+        {
+            ByName[name] = t;
+        }
+    }
+
+    private static bool IsComponentClass(Type t) =>
+        t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && t != typeof(Transform)
+        && typeof(Component).IsAssignableFrom(t) && !t.IsDefined(typeof(CompilerGeneratedAttribute), false);
+
+    private static bool IsDataClass(Type t) =>
+        t.IsClass && t.IsVisible && !t.ContainsGenericParameters && t.IsDefined(typeof(SerializableAttribute), false)
+        && ValueShape.Of(t).Kind == ShapeKind.Data;
+
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return [.. e.Types.OfType<Type>()];
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.CommandLine;
+using JellyReach.App;
+
+namespace JellyReach.Tests.App;
+
+public class CommandLineTests
+{
+    private static (RunOptions Options, string Command, IReadOnlyList<string> Errors) Parse(string args, Dictionary<string, string>? env = null)
+    {
+        var common = new CommonOptions(name => env is not null && env.TryGetValue(name, out var v) ? v : null);
+        var result = Cli.Build(common).Parse(args);
+        var errors = result.Errors.Select(e => e.Message).ToList();
+        var command = result.CommandResult.Command is RootCommand ? "" : result.CommandResult.Command.Name;
+        return (errors.Count == 0 ? common.Read(result) : new RunOptions(), command, errors);
+    }
+
+    [Theory]
+    [InlineData("", "", false, null, null, null, null)]
+    [InlineData("play", "play", false, null, null, null, null)]
+    [InlineData("--headless", "", true, null, null, null, null)]
+    [InlineData("play --headless --frames 600", "play", true, 600, null, null, null)]
+    [InlineData("--frames 5 play --seed -3", "play", false, 5, null, -3, null)]
+    [InlineData("--data-dir /tmp/jr --seed 42", "", false, null, "/tmp/jr", 42, null)]
+    [InlineData("play --config-url https://config.example/base", "play", false, null, null, null, "https://config.example/base")]
+    [InlineData("bench core --headless", "bench", true, null, null, null, null)]
+    [InlineData("screenshot --out /tmp/shot.png --frames 30", "screenshot", false, 30, null, null, null)]
+    public void Arguments_become_run_options(string args, string command, bool headless, int? frames, string? dataDir, int? seed, string? url)
+    {
+        var (options, name, errors) = Parse(args);
+
+        Assert.Empty(errors);
+        Assert.Equal(command, name);
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(dataDir, options.DataDir);
+        Assert.Equal(seed, options.Seed);
+        Assert.Equal(url, options.ConfigUrl);
+    }
+
+    [Theory]
+    [InlineData("--frames 0", "--frames must be 1 or more")]
+    [InlineData("--frames -2", "--frames must be 1 or more")]
+    [InlineData("--frames lots", "--frames takes a whole number")]
+    [InlineData("--seed 1.5", "--seed takes a whole number")]
+    [InlineData("--config-url ftp://host/x", "must use http or https")]
+    [InlineData("--config-url not-a-url", "is not an absolute address")]
+    [InlineData("--config-url https://user:secret@host/", "must not carry a user name or password")]
+    [InlineData("fly", "Unrecognized command or argument 'fly'")]
+    public void Bad_arguments_are_clear_errors(string args, string expected)
+    {
+        var (_, _, errors) = Parse(args);
+
+        Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_config_address_comes_from_the_environment_unless_given()
+    {
+        var env = new Dictionary<string, string> { [CommonOptions.ConfigUrlVariable] = "http://from-env.example" };
+
+        Assert.Equal("http://from-env.example", Parse("", env).Options.ConfigUrl);
+        Assert.Equal("https://given.example", Parse("--config-url https://given.example", env).Options.ConfigUrl);
+    }
+
+    [Fact]
+    public void A_bad_config_address_in_the_environment_is_ignored_with_a_warning()
+    {
+        var env = new Dictionary<string, string> { [CommonOptions.ConfigUrlVariable] = "file:///etc/passwd" };
+
+        var (options, _, errors) = Parse("--headless", env);
+
+        Assert.Empty(errors);
+        Assert.Null(options.ConfigUrl);
+        Assert.Contains(options.Warnings, w => w.Contains(CommonOptions.ConfigUrlVariable, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--headless", "shot.png", "needs a window")]
+    [InlineData("", "shot.bmp", "must end in .png")]
+    public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(Cli.UsageError, Cli.Run([.. flags.Split(' ', StringSplitOptions.RemoveEmptyEntries), "screenshot", "--out", file]));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        Assert.Contains(expected, error.ToString(), StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Game.Level;
+
+namespace JellyReach.Tests.Game.Blob;
+
+public class BlobFateTests
+{
+    private static Collision2D Touching(Collider2D other) => new() { Collider = other };
+
+    private static T Thing<T>(string name, Vector2 at) where T : LevelObject, new()
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = new Vector3(at, 0f);
+        go.AddComponent<BoxCollider2D>();
+        return go.AddComponent<T>();
+    }
+
+    [Theory]
+    [InlineData(ObjType.Saw, true)]
+    [InlineData(ObjType.ElectricBall, true)]
+    [InlineData(ObjType.DynamicBox, false)]
+    public void ABlobFallingOnADeadlyObjectDiesOnce(ObjType kind, bool dies)
+    {
+        using var world = new PlayWorld();
+        var hazard = Thing<LevelObject>("Hazard", new Vector2(0f, -1.2f));
+        hazard.objType = kind;
+        var blob = world.Spawn(0f, 0f);
+        var other = world.Spawn(5f, 0f);
+
+        world.Run.Frames(30);
+
+        Assert.Equal(dies, blob.dead);
+        Assert.Equal(dies, blob.GameObject.IsDestroyed);
+        Assert.Equal(dies ? [other] : [blob, other], world.Manager.blobs);
+    }
+
+    [Fact]
+    public void ADeadBlobIsNotKilledAgain()
+    {
+        using var world = new PlayWorld();
+        var saw = Thing<LevelObject>("Saw", new Vector2(10f, 0f));
+        saw.objType = ObjType.Saw;
+        var blob = world.Spawn(0f, 5f);
+        blob.dead = true;
+
+        world.Manager.BlobTouch(blob, Touching(saw.GetComponent<Collider2D>()!));
+        world.Run.Frames(1);
+
+        Assert.Contains(blob, world.Manager.blobs);
+        Assert.False(blob.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void OnlyTheFirstBlobToTouchTheTargetTakesIt()
+    {
+        using var world = new PlayWorld();
+        var target = Thing<Target>("Target", new Vector2(10f, 0f));
+        var first = world.Spawn(0f, 5f);
+        var second = world.Spawn(3f, 5f);
+        var collider = target.GetComponent<Collider2D>()!;
+
+        world.Manager.BlobTouch(first, Touching(collider));
+        world.Manager.BlobTouch(second, Touching(collider));
+
+        Assert.True(target.touched);
+        Assert.True(first.touchesTarget);
+        Assert.False(second.touchesTarget);
+    }
+
+    [Fact]
+    public void AfterTheLevelIsOverTheTargetIsIgnoredButSawsStillKill()
+    {
+        using var world = new PlayWorld();
+        var target = Thing<Target>("Target", new Vector2(10f, 0f));
+        var saw = Thing<LevelObject>("Saw", new Vector2(-10f, 0f));
+        saw.objType = ObjType.Saw;
+        var blob = world.Spawn(0f, 5f);
+        world.Manager.gameOver = true;
+
+        world.Manager.BlobTouch(blob, Touching(target.GetComponent<Collider2D>()!));
+        Assert.False(target.touched);
+        world.Manager.BlobTouch(blob, Touching(saw.GetComponent<Collider2D>()!));
+        Assert.True(blob.dead);
+    }
+
+    [Fact]
+    public void ReachingTheTargetStretchesTheEyesThenPulsesBlobAndTarget()
+    {
+        using var world = new PlayWorld();
+        var target = Thing<Target>("Target", new Vector2(2f, 0f));
+        var star = new GameObject("Star");
+        star.Transform.SetParent(target.Transform, worldPositionStays: false);
+        var blob = world.Spawn(0f, 5f);
+        var eyes = blob.GetComponentInChildren<Eyes>()!.Transform;
+        var visual = blob.GetComponentInChildren<BlobVisual>()!.Transform;
+        var height = eyes.LocalScale.Y;
+
+        blob.TouchedTarget(target);
+        Assert.True(blob.touchesTarget);
+
+        world.Run.Test.Seconds(0.3f);
+        Assert.Equal(height, eyes.LocalScale.Y, 4);
+        world.Run.Test.Seconds(0.2f);
+        Assert.Equal(height * 2.5f, eyes.LocalScale.Y, 2);
+        world.Run.Test.Seconds(0.2f);
+        Assert.Equal(height, eyes.LocalScale.Y, 2);
+        Assert.Equal(1f, visual.LocalScale.X, 4);
+
+        world.Run.Test.Seconds(0.05f);
+        Assert.True(visual.LocalScale.X > 1.03f, $"blob at scale {visual.LocalScale.X}");
+        Assert.True(star.Transform.LocalScale.X > 1.03f, $"target at scale {star.Transform.LocalScale.X}");
+    }
+
+    [Fact]
+    public void AJellysEyesPopOffUpwardsWhenItDies()
+    {
+        using var world = new PlayWorld();
+        var blob = world.Spawn(0f, 5f);
+        world.Run.Frames(10);
+        var eyes = blob.GetComponentInChildren<Eyes>()!;
+        var left = eyes.Transform.GetChild(0).GameObject;
+        var right = eyes.Transform.GetChild(1).GameObject;
+        var where = left.Transform.Position;
+
+        blob.Die(null);
+
+        Assert.True(blob.dead);
+        foreach (var eye in new[] { left, right })
+        {
+            Assert.Same(world.Scenario.Root.Transform, eye.Transform.Parent);
+            Assert.Equal(0.2f, eye.GetComponent<CircleCollider2D>()!.radius);
+            var lift = eye.GetComponent<Rigidbody2D>()!.Velocity.Y - blob.velocity.Y;
+            Assert.InRange(lift, 2f, 6f);
+        }
+        Assert.Equal(where, left.Transform.Position);
+    }
+
+    [Fact]
+    public void TheFlashCycleBrightensAndDarkensByTurnsEveryFifthOfASecond()
+    {
+        using var world = new PlayWorld();
+        var blob = world.Spawn(0f, 5f);
+        var renderer = blob.GameObject.AddComponent<MeshRenderer>();
+        renderer.Material.color = new Color(0.2f, 0.3f, 0.4f, 0.5f);
+
+        blob.runAlphaPlus();
+        world.Run.Test.Seconds(0.19f);
+        var bright = renderer.Material.color;
+        world.Run.Test.Seconds(0.2f);
+        var dark = renderer.Material.color;
+
+        // About ten steps of 0.06 in each half; alpha stays.
+        Assert.InRange(bright.R - 0.2f, 0.48f, 0.6f);
+        Assert.Equal(bright.R - 0.2f, bright.B - 0.4f, 4);
+        Assert.Equal(0.5f, bright.A);
+        Assert.InRange(dark.R, 0.13f, 0.27f);
+        Assert.Equal(0.5f, dark.A);
+    }
+}

@@ -1,0 +1,95 @@
+using JellyReach.Game;
+
+namespace JellyReach.Tests.Game.Blob;
+
+/// <summary>
+/// The feel of the shipped blob, measured by the scenarios the benchmark also runs (docs/physics.md):
+/// firm jelly that squashes and springs back, sticks to walls but not to ice, hangs in rows, and stays
+/// whole for a minute of every scene.
+/// </summary>
+public class BlobScenarioTests
+{
+    private static void AssertHealthy(RingHealth health)
+    {
+        Assert.False(health.SawNaN, health.ToString());
+        Assert.True(health.WorstStretch <= RingHealth.MaxStretch, health.ToString());
+        Assert.True(health.SmallestAreaRatio > 0f, health.ToString());
+    }
+
+    [Fact]
+    public void ADroppedBlobSquashesSpringsBackAndSettlesFull()
+    {
+        using var world = new BlobWorld();
+        var r = BlobScenario.MeasureDrop(world.Template, 60f);
+
+        Assert.InRange(r.SmallestAreaRatio, 0.6f, 0.9f);
+        Assert.True(r.SettleSeconds <= 2f, $"settled {r.SettleSeconds} s after impact");
+        Assert.True(r.RestAreaRatio >= 0.85f, $"rests at {r.RestAreaRatio} of its area");
+        Assert.True(r.RestAreaRatio > r.SmallestAreaRatio);
+        AssertHealthy(r.Health);
+    }
+
+    [Fact]
+    public void ABlobAgainstAWallSticksThere()
+    {
+        using var world = new BlobWorld();
+        var r = BlobScenario.MeasureWall(world.Template, 60f);
+
+        Assert.True(r.Drift < 0.1f, $"moved {r.Drift} m");
+        AssertHealthy(r.Health);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABlobSlidesOffAnIcySlopeAndSticksToAPlainOne(bool ice)
+    {
+        using var world = new BlobWorld();
+        var r = BlobScenario.MeasureSlope(world.Template, ice, 60f);
+
+        Assert.Equal(ice, r.SlidOff);
+        if (!ice)
+        {
+            Assert.True(r.Downhill < 0.1f, $"crept {r.Downhill} m downhill");
+        }
+        AssertHealthy(r.Health);
+    }
+
+    [Fact]
+    public void ARowOfBlobsHangsFromALedgeWithoutTearing()
+    {
+        using var world = new BlobWorld();
+        var r = BlobScenario.MeasureRow(world.Template, 6, 60f);
+
+        Assert.True(r.Sag > 0.5f, $"far end only {r.Sag} m below the stuck blob");
+        // Neighbours stay stuck together: their centres never part by more than two reaches.
+        Assert.True(r.WorstNeighbourGap < 2.5f, $"neighbours {r.WorstNeighbourGap} reaches apart");
+        Assert.True(r.LowestY > -8f, $"a blob fell to {r.LowestY}");
+        AssertHealthy(r.Health);
+    }
+
+    [Fact]
+    public void TheStickHingesOfAHeapLevelOff()
+    {
+        // The full figure (50 blobs for 60 s, with step times) is in the benchmark; 12 s keeps the suite quick.
+        using var world = new BlobWorld();
+        var r = BlobScenario.MeasureHeap(world.Template, 50, 12f);
+
+        Assert.True(r.Growth < 0.01f, $"joints grew from {r.JointsAtHalf} to {r.JointsAtEnd}");
+        AssertHealthy(r.Health);
+    }
+
+    [Fact]
+    public void TheSameSceneRunsToTheSameBits()
+    {
+        static ulong Run()
+        {
+            using var world = new BlobWorld(seed: 77);
+            var scenario = BlobScenario.Heap(world.Template, 10);
+            scenario.Step(600);
+            return scenario.PositionHash();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Blob;
+
+/// <summary>A headless engine with the game's shipped resources installed, and the shipped blob template.</summary>
+internal sealed class BlobWorld : IDisposable
+{
+    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    public BlobWorld(int seed = 1234)
+    {
+        Test = new TestEngine(seed);
+        ComponentTypes.Register(GameAssembly.Assembly);
+        Resources.Reset();
+        JsonResourceProvider.Install(AssetsDir);
+        Template = Resources.Load("Blob") ?? throw new InvalidOperationException("The shipped template \"Blob\" did not load.");
+        Scenario = new BlobScenario(Template);
+    }
+
+    public TestEngine Test { get; }
+    public Engine Engine => Test.Engine;
+    public GameObject Template { get; }
+    public BlobScenario Scenario { get; }
+
+    /// <summary>A standard blob centred at (<paramref name="x"/>, <paramref name="y"/>), built by Init.</summary>
+    public JellyReach.Game.Blob Spawn(float x = 0f, float y = 0f) => Scenario.Spawn(new Vector2(x, y));
+
+    public void Dispose()
+    {
+        Resources.Reset();
+        Test.Dispose();
+    }
+}

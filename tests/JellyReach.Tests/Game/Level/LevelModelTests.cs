@@ -1,0 +1,140 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Tweening;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Level;
+
+public class LevelModelTests
+{
+    private const string OutOfBounds = "------- obj out of bounds: ";
+
+    private static GameObject Child(GameObject parent, string name, float y, float height)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform);
+        go.Transform.Position = new Vector3(0f, y, 0f);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(1f, height);
+        return go;
+    }
+
+    [Fact]
+    public void TheDeathLineLiesThreeBelowTheLowestActiveColliderUnderTheLevel()
+    {
+        using var test = new TestEngine();
+        var root = new GameObject("Level");
+        Child(root, "Terrain", -4f, 2f);
+        // Deeper down the tree counts too; switched-off colliders and hidden objects do not.
+        var block = Child(root, "Block", 3f, 1f);
+        Child(block, "Foot", -2f, 2f).Transform.Position = new Vector3(0f, -1f, 0f);
+        Child(root, "Hidden", -20f, 1f).SetActive(false);
+        Child(root, "Off", -30f, 1f).GetComponent<BoxCollider2D>()!.Enabled = false;
+
+        var level = root.AddComponent<JellyReach.Game.Level>();
+
+        // The physics pads polygon bounds by a skin of a few millimetres.
+        Assert.InRange(level.bottomMargin, -8.005f, -8f);
+    }
+
+    [Fact]
+    public void ALevelWithoutCollidersPutsItsLineAt996()
+    {
+        using var test = new TestEngine();
+        var root = new GameObject("Level");
+        new GameObject("Decor").Transform.SetParent(root.Transform);
+        Assert.Equal(996f, root.AddComponent<JellyReach.Game.Level>().bottomMargin);
+    }
+
+    [Fact]
+    public void AnObjectBelowTheLineIsReportedOnceAndGoesASecondLater()
+    {
+        using var world = new PlayWorld();
+        var fallen = new GameObject("Crate");
+        fallen.Transform.Position = new Vector3(0f, -9f, 0f);
+        var obj = fallen.AddComponent<LevelObject>();
+        world.Manager.objects.Add(obj);
+
+        world.Run.Frames(30);
+        Assert.Equal(1, world.Run.LinesStartingWith(OutOfBounds + "Crate"));
+        Assert.True(obj.Drowned);
+        Assert.DoesNotContain(obj, world.Manager.objects);
+        Assert.False(fallen.IsDestroyed);
+
+        world.Run.Frames(40);
+        Assert.Equal(1, world.Run.LinesStartingWith(OutOfBounds + "Crate"));
+        Assert.True(fallen.IsDestroyed);
+    }
+
+    [Fact]
+    public void ABlobIsJudgedByItsCentreNotByItsObject()
+    {
+        using var world = new PlayWorld();
+        var sunk = new GameObject("Sunk").AddComponent<JellyReach.Game.Blob>();
+        sunk.pos = new Vector3(0f, -9f, 0f);
+        var floating = new GameObject("Floating").AddComponent<JellyReach.Game.Blob>();
+        floating.Transform.Position = new Vector3(0f, -9f, 0f);
+        floating.pos = Vector3.Zero;
+        world.Manager.blobs.AddRange([sunk, floating]);
+
+        world.Run.Frames(5);
+
+        Assert.Equal(1, world.Run.LinesStartingWith(OutOfBounds + "Sunk"));
+        Assert.Equal(0, world.Run.LinesStartingWith(OutOfBounds + "Floating"));
+        Assert.Equal([floating], world.Manager.blobs);
+    }
+
+    [Theory]
+    [InlineData(true, false, 18f)]
+    [InlineData(false, true, 4.5f * MathF.PI)]
+    [InlineData(true, true, 4.5f * MathF.PI)]
+    public void ADynamicBodyWeighs18PerSquareUnitOfItsShape(bool box, bool circle, float mass)
+    {
+        using var test = new TestEngine();
+        var go = new GameObject("Dynamic");
+        go.Transform.LocalScale = box && !circle ? new Vector3(2f, 0.5f, 1f) : Vector3.One;
+        var body = go.AddComponent<Rigidbody2D>();
+        if (box)
+        {
+            go.AddComponent<BoxCollider2D>();
+        }
+        if (circle)
+        {
+            go.AddComponent<CircleCollider2D>().radius = 0.5f;
+        }
+        go.AddComponent<Dynamic>();
+        Assert.Equal(mass, body.mass, 4);
+
+        body.mass = 1f;
+        test.Frame();
+        Assert.Equal(mass, body.mass, 4);
+    }
+
+    [Fact]
+    public void ATargetKnowsItsKindAndStartsUntouched()
+    {
+        using var test = new TestEngine();
+        var target = new GameObject("Target").AddComponent<Target>();
+        Assert.Equal(ObjType.Target, target.objType);
+        Assert.False(target.touched);
+    }
+
+    [Fact]
+    public void ADestroyedLevelObjectTakesItsPendingTweensWithIt()
+    {
+        using var test = new TestEngine();
+        var go = new GameObject("Bomb");
+        go.AddComponent<LevelObject>();
+        var ran = false;
+        Tween.DelayedCall(go, 0.5f, () => ran = true);
+        Tween.Move(go, new Vector3(5f, 0f, 0f), 1f);
+
+        test.Frame();
+        GameObject.Destroy(go);
+        test.Seconds(1.5f);
+
+        Assert.False(ran);
+        Assert.Equal(0, Tween.Count);
+    }
+}

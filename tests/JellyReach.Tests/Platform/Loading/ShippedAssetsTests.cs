@@ -1,0 +1,29 @@
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Tests.Platform.Loading;
+
+public class ShippedAssetsTests
+{
+    // The game's Assets folder is copied beside the test binaries, as it is beside the game's.
+    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    [Fact]
+    public void EveryShippedFileLoadsWithoutErrors()
+    {
+        ComponentTypes.Register(GameAssembly.Assembly);
+        Resources.Reset();
+        try
+        {
+            var provider = JsonResourceProvider.Install(AssetsDir);
+            Assert.NotEmpty(provider.Names);
+            var errors = provider.LoadAll();
+            Assert.True(errors.Count == 0, string.Join('\n', errors));
+            Assert.NotNull(Resources.Load(GlobalManager.TemplateName)!.GetComponent<GlobalManager>());
+        }
+        finally
+        {
+            Resources.Reset();
+        }
+    }
+}
