@@ -24,4 +24,7 @@ public sealed class BoxCollider2D : Collider2D
     private protected override bool ShapeFieldsChanged() => size != _appliedSize;
 
     private protected override void RecordShapeFields() => _appliedSize = size;
+
+    private protected override string? EmptyShapeReason() =>
+        size.X < 0 || size.Y < 0 || float.IsNaN(size.X) || float.IsNaN(size.Y) ? $"size {size} is not a size" : null;
 }

@@ -24,4 +24,6 @@ public sealed class CircleCollider2D : Collider2D
     private protected override bool ShapeFieldsChanged() => radius != _appliedRadius;
 
     private protected override void RecordShapeFields() => _appliedRadius = radius;
+
+    private protected override string? EmptyShapeReason() => radius < 0 || float.IsNaN(radius) ? $"radius {radius} is not a length" : null;
 }

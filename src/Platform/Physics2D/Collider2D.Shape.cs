@@ -210,7 +210,20 @@ public abstract partial class Collider2D
         Matrix4x4.Invert(hostPose, out var toHost);
         var m = t.LocalToWorldMatrix * toHost;
         var densityPerUnit = Math.Max(0f, density) / (w.UnitsPerMeter * w.UnitsPerMeter);
-        BuildShapes(w, m, densityPerUnit, _scratchShapes);
+        try
+        {
+            BuildShapes(w, m, densityPerUnit, _scratchShapes);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException)
+        {
+            // Aether's decomposition gave up on the outline; the collider stays without a shape.
+            _scratchShapes.Clear();
+            Log.Error($"{GameObject.Path} ({GetType().Name}): the shape could not be built: {e.Message}");
+        }
+        if (_scratchShapes.Count == 0 && EmptyShapeReason() is { } reason)
+        {
+            Log.Warning($"{GameObject.Path} ({GetType().Name}): {reason}; the collider has no shape.");
+        }
         foreach (var shape in _scratchShapes)
         {
             var f = new Fixture(shape) { Tag = this, IsSensor = isTrigger };
@@ -239,6 +252,9 @@ public abstract partial class Collider2D
     private protected abstract bool ShapeFieldsChanged();
 
     private protected abstract void RecordShapeFields();
+
+    /// <summary>Why the authored fields make no shape, or null when that is what they ask for (a zero size).</summary>
+    private protected abstract string? EmptyShapeReason();
 
     private void RefreshSurface()
     {

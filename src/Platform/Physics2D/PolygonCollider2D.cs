@@ -64,6 +64,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     private protected override bool ShapeFieldsChanged() => !ReferenceEquals(points, _appliedPoints) || PathVersion != _appliedPathVersion;
 
+    private protected override string? EmptyShapeReason() =>
+        points.Length == 0 ? null : $"points ({points.Length}) do not outline an area: fewer than 3 distinct points, all on a line, a point that is not a number, or an outline that crosses itself";
+
     private protected override void RecordShapeFields()
     {
         _appliedPoints = points;

@@ -37,6 +37,10 @@ internal static class ShapeMath
         {
             return;
         }
+        if (!v.IsSimple())
+        {
+            return;
+        }
         if (v.Count <= AetherSettings.MaxPolygonVertices && v.IsConvex())
         {
             AddPiece(w, v, densityPerUnit, shapes);

@@ -74,6 +74,25 @@ public sealed class ColliderTests
         Assert.False(cup.OverlapPoint(new Vector2(0, 1.5f)));
     }
 
+    [Theory]
+    [InlineData("crossing", new[] { 0f, 0f, 2f, 2f, 2f, 0f, 0f, 2f })]
+    [InlineData("on a line", new[] { 0f, 0f, 1f, 0f, 2f, 0f })]
+    [InlineData("not a number", new[] { 0f, 0f, float.NaN, 2f, 2f, 0f })]
+    [InlineData("two points", new[] { 0f, 0f, 1f, 1f })]
+    public void An_outline_without_an_area_leaves_the_collider_empty_and_says_so(string what, float[] xy)
+    {
+        using var t = new TestEngine();
+        using var log = new LogRecorder();
+        var outline = Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[(2 * i) + 1])).ToArray();
+        var poly = Terrain(outline);
+        var ball = PhysicsScene.Ball(new Vector2(1, 3));
+        t.Seconds(1);
+        Assert.Empty(poly.Fixtures);
+        Assert.True(ball.Position.Y < 0, what);
+        var warning = Assert.Single(log.Warnings);
+        Assert.Contains("Terrain (PolygonCollider2D): points", warning);
+    }
+
     [Fact]
     public void Setting_the_points_rebuilds_the_shape()
     {
