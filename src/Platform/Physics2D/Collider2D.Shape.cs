@@ -103,7 +103,7 @@ public abstract partial class Collider2D
 
     internal void SyncToAether(PhysicsWorld2D w)
     {
-        if (!IsActiveAndEnabled)
+        if (!EnableDelivered)
         {
             if (_host is not null)
             {
