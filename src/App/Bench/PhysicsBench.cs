@@ -87,7 +87,9 @@ public sealed class PhysicsBench : IBenchmark
         var forming = BlobScenario.StepsIn(5f);
         var lastHalf = times[(steps / 2)..];
         var median = Median(times[forming..]);
-        return Line($"heap {count} over 60 s: joints {half} at 30 s, {end} at 60 s ({(end - half) * 100.0 / half:0.00} %), slowest step {lastHalf.Max() / Median(lastHalf):0.0} x median over the last 30 s, {times[forming..].Max() / median:0.0} x after the first 5 s, {times.Max() / median:0.0} x overall; {scenario.Health}");
+        var settled = times[forming..].Order().ToArray();
+        var p99 = settled[(int)(settled.Length * 0.99)];
+        return Line($"heap {count} over 60 s: joints {half} at 30 s, {end} at 60 s ({(end - half) * 100.0 / half:0.00} %), slowest step {lastHalf.Max() / Median(lastHalf):0.0} x median over the last 30 s, {settled[^1] / median:0.0} x after the first 5 s (99 % of them within {p99 / median:0.00} x), {times.Max() / median:0.0} x overall; {scenario.Health}");
     }
 
     private static double Median(double[] values)
@@ -136,8 +138,9 @@ public sealed class PhysicsBench : IBenchmark
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsWindows())
         {
+            // The core the scheduler has just put this thread on, rather than a fixed one other work may share.
             using var self = Process.GetCurrentProcess();
-            self.ProcessorAffinity = 1;
+            self.ProcessorAffinity = (nint)(1L << Thread.GetCurrentProcessorId());
         }
     }
 

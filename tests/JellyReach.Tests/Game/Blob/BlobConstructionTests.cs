@@ -117,12 +117,7 @@ public class BlobConstructionTests
         var first = world.Spawn();
         Assert.Equal(routines, world.Engine.RoutineCount);
 
-        var go = GameObject.Instantiate(world.Template);
-        var second = go.GetComponent<JellyReach.Game.Blob>()!;
-        second.circlesInBody = 14;
-        second.distanceBetweenCircles = 0.22f;
-        second.nonCollidingBlobs.Add(first);
-        second.Init();
+        world.SpawnIgnoring(first, 3f);
         Assert.Equal(routines + 1, world.Engine.RoutineCount);
     }
 }

@@ -106,19 +106,6 @@ public class BlobContactTests
         Assert.Equal(0, exits);
     }
 
-    private static GameBlob IgnoringBlob(BlobWorld world, GameBlob other, float x)
-    {
-        var go = GameObject.Instantiate(world.Template);
-        var blob = go.GetComponent<GameBlob>()!;
-        blob.pos = new Vector3(x, 0f, 0f);
-        blob.circlesInBody = 14;
-        blob.distanceBetweenCircles = 0.22f;
-        blob.pressureDef = 180f;
-        blob.nonCollidingBlobs.Add(other);
-        blob.Init();
-        return blob;
-    }
-
     private static void Shift(GameBlob blob, Vector2 by)
     {
         foreach (var v in blob.vertices)
@@ -136,7 +123,7 @@ public class BlobContactTests
     {
         using var world = new BlobWorld();
         var other = world.Spawn(0f, 0f);
-        var blob = IgnoringBlob(world, other, 0.2f);
+        var blob = world.SpawnIgnoring(other, 0.2f);
         Assert.True(Ignored(blob, other));
 
         // Pass at 0 s kept the pair; move them apart before the pass at 0.5 s.
@@ -155,7 +142,7 @@ public class BlobContactTests
     {
         using var world = new BlobWorld();
         var other = world.Spawn(0f, 0f);
-        var blob = IgnoringBlob(world, other, 0.2f);
+        var blob = world.SpawnIgnoring(other, 0.2f);
         world.Test.Frames(5);
         world.Scenario.Blobs.Remove(other);
         GameObject.Destroy(other.GameObject);

@@ -111,14 +111,7 @@ public class BlobStepTests
     {
         using var world = new BlobWorld();
         var other = world.Spawn(0f, 0f);
-        var go = GameObject.Instantiate(world.Template);
-        var blob = go.GetComponent<GameBlob>()!;
-        blob.pos = new Vector3(0.3f, 0f, 0f);
-        blob.circlesInBody = 14;
-        blob.distanceBetweenCircles = 0.22f;
-        blob.pressureDef = 180f;
-        blob.nonCollidingBlobs.Add(other);
-        blob.Init();
+        var blob = world.SpawnIgnoring(other, 0.3f);
 
         // Both fall side by side through each other; until one second has passed nothing pushes sideways.
         world.Test.Seconds(0.95f);

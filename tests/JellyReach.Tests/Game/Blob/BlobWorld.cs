@@ -28,6 +28,19 @@ internal sealed class BlobWorld : IDisposable
     /// <summary>A standard blob centred at (<paramref name="x"/>, <paramref name="y"/>), built by Init.</summary>
     public JellyReach.Game.Blob Spawn(float x = 0f, float y = 0f) => Scenario.Spawn(new Vector2(x, y));
 
+    /// <summary>A standard blob at (<paramref name="x"/>, 0) that starts with <paramref name="ignoring"/> in its ignore set.</summary>
+    public JellyReach.Game.Blob SpawnIgnoring(JellyReach.Game.Blob ignoring, float x)
+    {
+        var blob = GameObject.Instantiate(Template).GetComponent<JellyReach.Game.Blob>()!;
+        blob.pos = new Vector3(x, 0f, 0f);
+        blob.circlesInBody = BlobScenario.Particles;
+        blob.distanceBetweenCircles = BlobScenario.Spacing;
+        blob.pressureDef = BlobScenario.PressureDefault;
+        blob.nonCollidingBlobs.Add(ignoring);
+        blob.Init();
+        return blob;
+    }
+
     public void Dispose()
     {
         Resources.Reset();
