@@ -4,6 +4,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace JellyReach.Platform.Physics2D;
 
@@ -103,7 +104,7 @@ public abstract partial class Collider2D
 
     internal void SyncToAether(PhysicsWorld2D w)
     {
-        if (!IsActiveAndEnabled)
+        if (!EnableDelivered)
         {
             if (_host is not null)
             {
@@ -326,12 +327,20 @@ public abstract partial class Collider2D
         var max = new Vector2(float.MinValue);
         foreach (var f in _fixtures)
         {
-            for (var child = 0; child < f.Shape.ChildCount; child++)
+            if (f.Shape is PolygonShape polygon)
             {
-                f.Shape.ComputeAABB(out AABB box, ref xf, child);
-                min = Vector2.Min(min, w.FromAether(box.LowerBound));
-                max = Vector2.Max(max, w.FromAether(box.UpperBound));
+                // From the corners: Aether's own box adds the polygon skin (a few millimetres).
+                foreach (var v in polygon.Vertices)
+                {
+                    var p = w.FromAether(AetherTransform.Multiply(v, ref xf));
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+                continue;
             }
+            f.Shape.ComputeAABB(out AABB box, ref xf, 0);
+            min = Vector2.Min(min, w.FromAether(box.LowerBound));
+            max = Vector2.Max(max, w.FromAether(box.UpperBound));
         }
         return new Bounds2D(min, max);
     }

@@ -84,6 +84,15 @@ public abstract partial class Joint2D
 
     internal void SyncToAether(PhysicsWorld2D w)
     {
+        // The common case, checked on fields this joint already holds: built, on, nothing changed.
+        if (_aether is not null && EnableDelivered && _builtBody is { IsDestroyed: false, AetherBody: not null }
+            && connectedBody == _builtConnected && enableCollision == _builtCollision
+            && (_builtConnected is null || _builtConnected is { IsDestroyed: false, AetherBody: not null })
+            && !NeedsRebuild())
+        {
+            Refresh(w);
+            return;
+        }
         var own = _aether is not null && _builtBody is { IsDestroyed: false } built ? built : GetComponent<Rigidbody2D>();
         if (!IsActiveAndEnabled || own is not { IsDestroyed: false, AetherBody: not null } rb)
         {

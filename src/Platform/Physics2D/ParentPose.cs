@@ -8,6 +8,7 @@ internal struct ParentPose
 {
     private Transform? _parent;
 
+    public Matrix4x4 LocalToWorld;
     public Matrix4x4 WorldToLocal;
     public Quaternion InverseRotation;
 
@@ -18,7 +19,8 @@ internal struct ParentPose
             return;
         }
         _parent = parent;
-        Matrix4x4.Invert(parent.LocalToWorldMatrix, out WorldToLocal);
+        LocalToWorld = parent.LocalToWorldMatrix;
+        Matrix4x4.Invert(LocalToWorld, out WorldToLocal);
         InverseRotation = Quaternion.Inverse(parent.Rotation);
     }
 }

@@ -59,6 +59,9 @@ public static class Physics2D
     /// <summary>Pairs of colliders touching after the last step (contacts and trigger overlaps).</summary>
     public static int TouchingPairCount => Current?.TouchingPairCount ?? 0;
 
+    /// <summary>Counts of the current engine's world (bodies in the simulation, joints acting, touching pairs); allocation-free.</summary>
+    public static Physics2DStats Stats => Current?.Stats ?? default;
+
     private static PhysicsWorld2D? Current => Engine.Current?.FindService<PhysicsWorld2D>();
 
     private static PhysicsWorld2D World => PhysicsWorld2D.Get(Engine.RequireCurrent());

@@ -324,6 +324,30 @@ internal sealed partial class PhysicsWorld2D
 
     internal int TouchingPairCount => _pairs.Count;
 
+    internal Physics2DStats Stats
+    {
+        get
+        {
+            var bodies = 0;
+            foreach (var rb in _bodies)
+            {
+                if (rb.AetherBody is { Enabled: true })
+                {
+                    bodies++;
+                }
+            }
+            var joints = 0;
+            foreach (var j in _joints)
+            {
+                if (j.IsActive)
+                {
+                    joints++;
+                }
+            }
+            return new Physics2DStats(bodies, joints, _pairs.Count);
+        }
+    }
+
     internal void QueueBroken(Joint2D j) => _broken.Add(j);
 
     private void DeliverBrokenJoints()

@@ -20,6 +20,10 @@ public sealed partial class Rigidbody2D
     private float _angularVelocityBeforeMove;
     private Vector3 _syncedPosition;
     private Quaternion _syncedRotation;
+    private bool _wrote;
+    private Vector3 _writtenLocalPosition;
+    private Quaternion _writtenLocalRotation;
+    private Matrix4x4 _parentAtWrite;
     private RigidbodyType2D _appliedType;
     private float _appliedMass = float.NaN;
     private bool _appliedAutoMass;
@@ -145,7 +149,8 @@ public sealed partial class Rigidbody2D
         {
             return;
         }
-        var on = simulated && IsActiveAndEnabled;
+        // The engine's enable flag: on between OnEnable and OnDisable (cheaper than walking the hierarchy).
+        var on = simulated && EnableDelivered;
         if (b.Enabled != on)
         {
             b.Enabled = on;
@@ -230,6 +235,13 @@ public sealed partial class Rigidbody2D
             return;
         }
         var t = Transform;
+        if (!force && _wrote && t.LocalPosition == _writtenLocalPosition && t.LocalRotation == _writtenLocalRotation
+            && (t.Parent is not { } parent || parent.LocalToWorldMatrix == _parentAtWrite))
+        {
+            // Untouched since the last step wrote it: no need to compose the world pose.
+            return;
+        }
+        _wrote = false;
         var p = t.Position;
         var q = t.Rotation;
         if (!force && !MovedSinceSync(p, q))
@@ -315,12 +327,16 @@ public sealed partial class Rigidbody2D
             parentCache.Refresh(parent);
             t.LocalPosition = Vector3.Transform(position, parentCache.WorldToLocal);
             t.LocalRotation = parentCache.InverseRotation * rotation;
+            _parentAtWrite = parentCache.LocalToWorld;
         }
         else
         {
             t.LocalPosition = position;
             t.LocalRotation = rotation;
         }
+        _wrote = true;
+        _writtenLocalPosition = t.LocalPosition;
+        _writtenLocalRotation = t.LocalRotation;
         if (t.ChildCount > 0)
         {
             parentCache = default;

@@ -31,8 +31,8 @@ public sealed class ColliderTests
         Assert.True(cup.OverlapPoint(new Vector2(-1.5f, 1.5f)));
         Assert.True(cup.OverlapPoint(new Vector2(0, 0.5f)));
         Assert.False(cup.OverlapPoint(new Vector2(0, 1.5f)));
-        Assert.Equal(new Vector2(-2, 0), cup.Bounds.Min, new Vector2Comparer(0.01f));
-        Assert.Equal(new Vector2(2, 2), cup.Bounds.Max, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(-2, 0), cup.Bounds.Min, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(2, 2), cup.Bounds.Max, new Vector2Comparer(1e-4f));
 
         // A ball dropped into the notch rests on its floor at y = 1.
         var ball = PhysicsScene.Ball(new Vector2(0, 3), 0.25f);
@@ -119,11 +119,11 @@ public sealed class ColliderTests
         box.size = new Vector2(2, 1);
         go.Transform.Position = new Vector3(3, 1, 0);
         go.Transform.LocalScale = new Vector3(2, 1, 1);
-        Assert.Equal(new Vector2(1, 0.5f), box.Bounds.Min, new Vector2Comparer(0.01f));
-        Assert.Equal(new Vector2(5, 1.5f), box.Bounds.Max, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(1, 0.5f), box.Bounds.Min, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(5, 1.5f), box.Bounds.Max, new Vector2Comparer(1e-4f));
         go.Transform.Rotation = MathUtil.FromZDegrees(90);
-        Assert.Equal(new Vector2(2.5f, -1f), box.Bounds.Min, new Vector2Comparer(0.01f));
-        Assert.Equal(new Vector2(3.5f, 3f), box.Bounds.Max, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(2.5f, -1f), box.Bounds.Min, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(3.5f, 3f), box.Bounds.Max, new Vector2Comparer(1e-4f));
     }
 
     [Fact]
@@ -135,8 +135,8 @@ public sealed class ColliderTests
         var circle = go.AddComponent<CircleCollider2D>();
         circle.radius = 0.5f;
         circle.offset = new Vector2(0, 1);
-        Assert.Equal(new Vector2(-1.5f, 1.5f), circle.Bounds.Min, new Vector2Comparer(0.01f));
-        Assert.Equal(new Vector2(1.5f, 4.5f), circle.Bounds.Max, new Vector2Comparer(0.01f));
+        Assert.Equal(new Vector2(-1.5f, 1.5f), circle.Bounds.Min, new Vector2Comparer(1e-4f));
+        Assert.Equal(new Vector2(1.5f, 4.5f), circle.Bounds.Max, new Vector2Comparer(1e-4f));
     }
 
     [Fact]

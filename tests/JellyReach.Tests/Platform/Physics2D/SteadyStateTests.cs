@@ -32,6 +32,11 @@ public sealed class SteadyStateTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(counters.Sum(c => c.count) > 0);
         Assert.Equal(0, allocated);
+        var stats = Physics.Stats;
+        Assert.Equal(6 * RingHeap.Particles, stats.Bodies);
+        Assert.Equal(2 * 6 * RingHeap.Particles, stats.Joints);
+        Assert.Equal(Physics.TouchingPairCount, stats.Contacts);
+        Assert.True(stats.Contacts > 0);
     }
 
     [Fact]
