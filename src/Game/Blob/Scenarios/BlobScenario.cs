@@ -126,7 +126,7 @@ public sealed partial class BlobScenario
     public int BodyCount() => Blobs.Count * Particles;
 
     /// <summary>Pairs of colliders touching after the last step.</summary>
-    public static int ContactCount() => Physics2D.TouchingPairCount;
+    public static int ContactCount() => Physics2D.Stats.Contacts;
 
     /// <summary>The ring's enclosed area now, relative to its rest area π · radius².</summary>
     public static float AreaRatio(Blob blob) => blob.a / (2f * blob.area);

@@ -34,8 +34,7 @@ public class LevelModelTests
 
         var level = root.AddComponent<JellyReach.Game.Level>();
 
-        // The physics pads polygon bounds by a skin of a few millimetres.
-        Assert.InRange(level.bottomMargin, -8.005f, -8f);
+        Assert.Equal(-8f, level.bottomMargin, 4);
     }
 
     [Fact]
