@@ -38,13 +38,14 @@ internal sealed class TerrainWorld : IDisposable
     }
 
     /// <summary>A static terrain piece with the outline <paramref name="points"/> at <paramref name="position"/>, its slab built on the next frame.</summary>
-    public PolygonMesh Piece(Vector2[] points, Vector2 position = default, bool start = true, Action<GameObject>? before = null)
+    public PolygonMesh Piece(Vector2[] points, Vector2 position = default, bool start = true, Action<GameObject>? before = null, bool dontDraw = false)
     {
         var go = new GameObject("Piece") { Layer = Layers.Ground };
         go.Transform.Position = new Vector3(position, 0f);
         go.AddComponent<PolygonCollider2D>().points = points;
         before?.Invoke(go);
         var mesh = go.AddComponent<PolygonMesh>();
+        mesh.dontDrawSurface = dontDraw;
         if (start)
         {
             Test.Frame();
