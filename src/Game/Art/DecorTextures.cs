@@ -89,7 +89,8 @@ internal static class DecorTextures
             d = MathF.Min(d, Shapes.Segment(q, start, tip, 0.04f));
         }
         d = MathF.Min(d, variant == 4 ? Shapes.Circle(p, Vector2.Zero, 0.22f) : Shapes.Circle(p, Vector2.Zero, 0.12f));
-        var c = Mix(Hex("#BFDDF4"), Hex("#F6FBFF"), Step(0.02f, -0.03f, d));
+        // A blue rim keeps the flakes readable against the pale bottom of the snow sky.
+        var c = Mix(Hex("#7FAEDB"), Hex("#F6FBFF"), Step(0.005f, -0.04f, d));
         return c.WithAlpha(Cover(d, Soft * 0.8f) * 0.95f);
     });
 

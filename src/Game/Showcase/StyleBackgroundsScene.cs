@@ -7,16 +7,19 @@ namespace JellyReach.Game.Showcase;
 
 /// <summary>
 /// The five level styles side by side: each a tall panel of its sky with its decorations drifting, on a
-/// strip of its terrain with the surface lip on top and a block of its ice and of its glass.
+/// strip of its terrain with the surface lip on top.
 /// </summary>
 public sealed class StyleBackgroundsScene : IShowcaseScene
 {
     public const float PanelWidth = 6f;
     public const float PanelGap = 0.4f;
-    public const float SkyTop = 17f;
-    public const float GroundTop = -13f;
-    public const float GroundBottom = -19f;
-    public const float LipHeight = 0.5f;
+    public const float SkyTop = 28f;
+    public const float GroundTop = -22f;
+    public const float GroundBottom = -28f;
+    public const float LipHeight = 0.8f;
+
+    /// <summary>Dark frame left round the panels, world units.</summary>
+    public const float Border = 0.5f;
 
     // Sky just behind the decorations, the ground in front of them.
     private const float SkyDepth = 1.8f;
@@ -27,13 +30,13 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
 
     public string Name => "style-backgrounds";
 
-    public string Description => "The five level styles side by side: skies, drifting decorations, terrain, surface, ice and glass.";
+    public string Description => "The five level styles side by side: skies, drifting decorations, terrain and surface.";
 
     /// <summary>Where panels of every style stand, left to right.</summary>
     public static float PanelCentre(int style) => (style - ((LevelStyles.Count - 1) / 2f)) * (PanelWidth + PanelGap);
 
-    /// <summary>The rectangle the camera frames: all five panels.</summary>
-    public static Rect Framed
+    /// <summary>All five panels.</summary>
+    public static Rect Panels
     {
         get
         {
@@ -42,12 +45,29 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
         }
     }
 
+    /// <summary>
+    /// The rectangle given to the camera controller for a picture of that aspect (width / height). The
+    /// controller stands back twice a rectangle's width, which shows more than the rectangle; this one is
+    /// chosen so that what shows is the panels with a thin border, whatever the picture's shape.
+    /// </summary>
+    public static Rect Framed(float aspect, float fieldOfView)
+    {
+        var panels = Panels;
+        var halfHeightPerDistance = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        var shownWidth = MathF.Max(panels.Width + (2f * Border), (panels.Height + (2f * Border)) * aspect);
+        // Shown width at distance D is 2·D·tan(fov/2)·aspect, and D is twice the framed width.
+        var width = shownWidth / (4f * halfHeightPerDistance * aspect);
+        var centre = panels.Center;
+        return new Rect(centre.X - (width / 2f), centre.Y - (panels.Height / 2f), width, panels.Height);
+    }
+
     public void Build(Engine engine)
     {
         var cameraObject = new GameObject("Main Camera");
-        cameraObject.AddComponent<Platform.Rendering.Camera>().backgroundColor = Frame;
+        var view = cameraObject.AddComponent<Platform.Rendering.Camera>();
+        view.backgroundColor = Frame;
         var camera = cameraObject.AddComponent<CameraManager>();
-        camera.viewRect = Framed;
+        camera.viewRect = Framed(view.aspect, view.fieldOfView);
         camera.SetToStartPos();
         new GameObject("Light").AddComponent<Light>();
 
@@ -72,10 +92,9 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
         var ground = Quad("Ground " + style, new Vector3(x, GroundBottom + (groundHeight / 2f), GroundDepth), PanelWidth, groundHeight, LevelStyles.Resource(style, "Static"));
         ground.GetComponent<QuadMesh>()!.uvPerUnit = 0.5f;
         Rebuild(ground);
-        var lip = Quad("Surface " + style, new Vector3(x, GroundTop - (LipHeight / 2f) + 0.15f, GroundDepth - 0.05f), PanelWidth, LipHeight, LevelStyles.Resource(style, "Surface"));
-        lip.GetComponent<MeshRenderer>()!.Material.tiling = new Vector2(PanelWidth / 2f, 1f);
-        Quad("Ice " + style, new Vector3(x - 1.4f, GroundTop + 0.75f, GroundDepth), 2f, 1.2f, LevelStyles.Resource(style, "Ice"));
-        Quad("Glass " + style, new Vector3(x + 1.4f, GroundTop + 0.75f, GroundDepth), 2f, 1.2f, LevelStyles.Resource(style, "Glass"));
+        // The lip overhangs the top of the ground a little, as on terrain.
+        var lip = Quad("Surface " + style, new Vector3(x, GroundTop - (LipHeight / 2f) + 0.25f, GroundDepth - 0.05f), PanelWidth, LipHeight, LevelStyles.Resource(style, "Surface"));
+        lip.GetComponent<MeshRenderer>()!.Material.tiling = new Vector2(PanelWidth / 2f / (LipHeight * 4f / 2f), 1f);
     }
 
     /// <summary>Shrinks the style's sky to the panel, at its depth grown and moved out by the perspective so its edges meet the panel's at the level plane.</summary>
@@ -98,11 +117,11 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
             return;
         }
         var widest = decor.decorations.Where(GameObject.Alive).Select(d => d.GetComponentInChildren<QuadMesh>()?.width ?? 1f).DefaultIfEmpty(1f).Max();
-        var k = MathF.Min(0.45f, PanelWidth * 0.55f / (decor.scale.Y * widest));
+        var k = MathF.Min(0.6f, PanelWidth * 0.55f / (decor.scale.Y * widest));
         decor.scale *= k;
         decor.velocity *= k;
         decor.bob *= k;
-        decor.count = (int)MathF.Round(decor.count * 0.6f);
+        decor.count = (int)MathF.Round(decor.count * 0.9f);
         decor.depth = new Vector2(0f, DecorDepth);
         var margin = (decor.scale.Y * widest / 2f) + 0.15f;
         decor.halfExtents = new Vector2(MathF.Max(0.1f, (PanelWidth / 2f) - margin), (height / 2f) - margin);

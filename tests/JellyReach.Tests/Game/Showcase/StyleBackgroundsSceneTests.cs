@@ -12,6 +12,23 @@ public sealed class StyleBackgroundsSceneTests : IDisposable
 
     public void Dispose() => Resources.Reset();
 
+    [Theory]
+    [InlineData(540f / 960f)]
+    [InlineData(16f / 9f)]
+    public void TheFramingShowsEveryPanelWithItsBorderAndNoMore(float aspect)
+    {
+        var rect = StyleBackgroundsScene.Framed(aspect, 60f);
+        var distance = 2f * rect.Width;
+        var halfHeight = distance * MathF.Tan(MathF.PI / 6f);
+        var panels = StyleBackgroundsScene.Panels;
+        var border = StyleBackgroundsScene.Border;
+        Assert.True(halfHeight * aspect >= (panels.Width / 2f) + border - 1e-3f);
+        Assert.True(halfHeight >= (panels.Height / 2f) + border - 1e-3f);
+        // One of the two fits exactly: the panels fill the picture.
+        var spare = MathF.Min((halfHeight * aspect) - (panels.Width / 2f), halfHeight - (panels.Height / 2f));
+        Assert.Equal(border, spare, 3);
+    }
+
     [Fact]
     public void FivePanelsSitSideBySideWithTheirDecorationsInsideAndTheCameraFramingAll()
     {
@@ -22,9 +39,8 @@ public sealed class StyleBackgroundsSceneTests : IDisposable
         test.Frames(300);
 
         var camera = GameObject.FindObjectOfType<CameraManager>()!;
-        var framed = StyleBackgroundsScene.Framed;
-        Assert.Equal(2f * framed.Width, -camera.Transform.Position.Z, 3);
-        Assert.Equal(framed.Center.X, camera.Transform.Position.X, 3);
+        Assert.Equal(2f * camera.viewRect.Width, -camera.Transform.Position.Z, 3);
+        Assert.Equal(StyleBackgroundsScene.Panels.Center.X, camera.Transform.Position.X, 3);
 
         var backgrounds = GameObject.FindObjectsOfType<BackgroundDecor>();
         Assert.Equal(LevelStyles.Count, backgrounds.Length);
