@@ -1,3 +1,4 @@
+using JellyReach.Game.Art;
 using JellyReach.Game.Audio;
 using JellyReach.Platform.Core;
 
@@ -18,5 +19,6 @@ public static class GameRun
         ComponentTypes.Register(GameAssembly.Assembly);
         JsonResourceProvider.Install(assetsDir);
         SynthesizedSounds.Install();
+        ProceduralTextures.Install();
     }
 }

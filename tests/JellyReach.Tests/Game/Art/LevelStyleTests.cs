@@ -1,0 +1,115 @@
+using JellyReach.Game;
+using JellyReach.Game.Art;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Art;
+
+public sealed class LevelStyleTests : IDisposable
+{
+    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    public LevelStyleTests() => GameRun.Prepare(AssetsDir);
+
+    public static TheoryData<int, string> Resources
+    {
+        get
+        {
+            var data = new TheoryData<int, string>();
+            for (var style = 0; style < LevelStyles.Count; style++)
+            {
+                foreach (var leaf in LevelStyles.Leaves)
+                {
+                    data.Add(style, leaf);
+                }
+            }
+            return data;
+        }
+    }
+
+    public void Dispose() => JellyReach.Platform.Core.Resources.Reset();
+
+    [Fact]
+    public void EveryShippedFileLoadsWithoutErrors()
+    {
+        var provider = JsonResourceProvider.Install(AssetsDir);
+        Assert.Empty(provider.LoadAll().Select(e => e.ToString()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Resources))]
+    public void EveryStyleResourceLoadsAndItsTexturesExist(int style, string leaf)
+    {
+        var name = LevelStyles.Resource(style, leaf);
+        var materials = new List<Material>();
+        if (LevelStyles.MaterialLeaves.Contains(leaf))
+        {
+            var material = JellyReach.Platform.Core.Resources.Load<Material>(name);
+            Assert.True(material is not null, $"{name} is no material");
+            Assert.Equal(leaf, material.name);
+            materials.Add(material);
+        }
+        else
+        {
+            using var test = new TestEngine();
+            var template = JellyReach.Platform.Core.Resources.Load(name);
+            Assert.True(template is not null, $"{name} is no template");
+            var instance = GameObject.Instantiate(template);
+            test.Frame();
+            var renderers = instance.GetComponentsInChildren<MeshRenderer>();
+            Assert.NotEmpty(renderers);
+            Assert.All(renderers, r => Assert.True(r.GetComponent<MeshFilter>()!.Mesh.VertexCount > 0, $"{r.GameObject.Path} has no mesh"));
+            materials.AddRange(renderers.Select(r => r.sharedMaterial!));
+        }
+        Assert.All(materials, m => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(m.texture)));
+    }
+
+    [Fact]
+    public void ADecorationHasAChildForAPlacementToTurn()
+    {
+        for (var style = 0; style < LevelStyles.Count; style++)
+        {
+            for (var k = 1; k <= 4; k++)
+            {
+                var template = JellyReach.Platform.Core.Resources.Load(LevelStyles.Resource(style, "Decor" + k))!;
+                Assert.True(template.Transform.ChildCount >= 1);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void ABackgroundScattersTheSameDecorationsEveryRunAndKeepsThemInItsArea(int style)
+    {
+        float[] Scatter()
+        {
+            using var test = new TestEngine(seed: 99);
+            var background = GameObject.Instantiate(JellyReach.Platform.Core.Resources.Load(LevelStyles.Resource(style, "Background"))!);
+            test.Frames(600);
+            var decor = background.GetComponent<BackgroundDecor>()!;
+            Assert.Equal(decor.count, decor.Placed.Count);
+            foreach (var t in decor.Placed)
+            {
+                Assert.InRange(t.LocalPosition.X, -decor.halfExtents.X, decor.halfExtents.X);
+                Assert.InRange(t.LocalPosition.Y, -decor.halfExtents.Y - decor.bob, decor.halfExtents.Y + decor.bob);
+            }
+            return [.. decor.Placed.SelectMany(t => new[] { t.LocalPosition.X, t.LocalPosition.Y, t.LocalScale.X })];
+        }
+
+        Assert.Equal(Scatter(), Scatter());
+    }
+
+    [Fact]
+    public void TheBackgroundLeavesTheSharedRandomGeneratorAlone()
+    {
+        using var test = new TestEngine(seed: 5);
+        Rng.InitState(5);
+        var expected = Rng.Value;
+        Rng.InitState(5);
+        GameObject.Instantiate(JellyReach.Platform.Core.Resources.Load(LevelStyles.Resource(1, "Background"))!);
+        test.Frame();
+        Assert.Equal(expected, Rng.Value);
+    }
+}
