@@ -21,7 +21,7 @@ public sealed class HeapOnTerrainScene : IShowcaseScene
     ];
 
     /// <summary>A small rock lined with spikes, hanging above the heap's left shoulder.</summary>
-    private static readonly Vector2[] Rock = [new(-3.1f, 3.1f), new(-1.7f, 2.9f), new(-1.5f, 3.5f), new(-2.4f, 3.8f), new(-3.2f, 3.55f)];
+    private static readonly Vector2[] Rock = [new(-2.5f, 3.5f), new(-1.1f, 3.3f), new(-0.9f, 3.9f), new(-1.8f, 4.2f), new(-2.6f, 3.95f)];
 
     public string Name => "heap-on-terrain";
 
