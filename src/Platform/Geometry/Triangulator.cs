@@ -69,6 +69,7 @@ public static class Triangulator
             problem = "no ear left to clip: the outline is not a simple polygon";
             return false;
         }
+        Flip(outline, triangles, start);
         problem = null;
         return true;
     }
@@ -175,36 +176,141 @@ public static class Triangulator
         return sum * 0.5f;
     }
 
-    /// <summary>Clips ears off a counter-clockwise ring, writing each triangle clockwise.</summary>
+    /// <summary>Outlines up to this many corners clip their fattest ear each time; longer ones take the first ear found.</summary>
+    private const int BestEarLimit = 256;
+
+    /// <summary>
+    /// Clips ears off a counter-clockwise ring, writing each triangle clockwise. The ear clipped is the one
+    /// whose smallest angle is largest, so a gently curved edge is not cut into slivers (a texture mapped
+    /// across a sliver smears).
+    /// </summary>
     private static bool Clip(ReadOnlySpan<Vector2> p, List<int> ring, List<int> triangles)
     {
-        var guard = ring.Count * ring.Count;
-        var i = 0;
+        var best = ring.Count <= BestEarLimit;
         while (ring.Count > 3)
         {
-            if (guard-- < 0)
+            var n = ring.Count;
+            var chosen = -1;
+            var chosenQuality = float.NegativeInfinity;
+            for (var i = 0; i < n; i++)
+            {
+                int prev = ring[(i + n - 1) % n], cur = ring[i], next = ring[(i + 1) % n];
+                if (!IsEar(p, ring, prev, cur, next))
+                {
+                    continue;
+                }
+                var quality = best ? SmallestAngleCosine(p[prev], p[cur], p[next]) : 0f;
+                if (chosen < 0 || quality > chosenQuality)
+                {
+                    chosen = i;
+                    chosenQuality = quality;
+                    if (!best)
+                    {
+                        break;
+                    }
+                }
+            }
+            if (chosen < 0)
             {
                 return false;
             }
-            var n = ring.Count;
-            var prev = ring[(i + n - 1) % n];
-            var cur = ring[i % n];
-            var next = ring[(i + 1) % n];
-            if (IsEar(p, ring, prev, cur, next))
-            {
-                triangles.Add(prev);
-                triangles.Add(next);
-                triangles.Add(cur);
-                ring.RemoveAt(i % n);
-                i = Math.Max(0, (i % n) - 1);
-                continue;
-            }
-            i = (i + 1) % n;
+            triangles.Add(ring[(chosen + n - 1) % n]);
+            triangles.Add(ring[(chosen + 1) % n]);
+            triangles.Add(ring[chosen]);
+            ring.RemoveAt(chosen);
         }
         triangles.Add(ring[0]);
         triangles.Add(ring[2]);
         triangles.Add(ring[1]);
         return true;
+    }
+
+    /// <summary>
+    /// Flips the shared edge of two triangles that make a convex quad whenever the angles facing that edge
+    /// add up to more than 180° (Lawson's flips towards the Delaunay triangulation inside the outline), so
+    /// no triangle is thinner than the outline makes it.
+    /// </summary>
+    private static void Flip(ReadOnlySpan<Vector2> p, List<int> t, int start)
+    {
+        var count = (t.Count - start) / 3;
+        var edges = new Dictionary<(int, int), int>();
+        for (var pass = 0; pass < 4 * count; pass++)
+        {
+            var flipped = false;
+            edges.Clear();
+            for (var tri = 0; tri < count && !flipped; tri++)
+            {
+                for (var e = 0; e < 3 && !flipped; e++)
+                {
+                    var at = start + (3 * tri);
+                    int u = t[at + e], v = t[at + ((e + 1) % 3)];
+                    var key = u < v ? (u, v) : (v, u);
+                    if (!edges.TryGetValue(key, out var other))
+                    {
+                        edges[key] = tri;
+                        continue;
+                    }
+                    flipped = TryFlip(p, t, start + (3 * other), at, u, v);
+                }
+            }
+            if (!flipped)
+            {
+                return;
+            }
+        }
+    }
+
+    private static bool TryFlip(ReadOnlySpan<Vector2> p, List<int> t, int first, int second, int u, int v)
+    {
+        var a = Opposite(t, first, u, v);
+        var b = Opposite(t, second, u, v);
+        if (Angle(p[a], p[u], p[v]) + Angle(p[b], p[u], p[v]) <= MathF.PI + 1e-4f)
+        {
+            return false;
+        }
+        // Only a convex quad can trade its diagonal.
+        if (Cross(p[b] - p[a], p[u] - p[a]) * Cross(p[b] - p[a], p[v] - p[a]) >= 0)
+        {
+            return false;
+        }
+        SetClockwise(p, t, first, a, b, u);
+        SetClockwise(p, t, second, a, b, v);
+        return true;
+    }
+
+    private static int Opposite(List<int> t, int at, int u, int v)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            if (t[at + i] != u && t[at + i] != v)
+            {
+                return t[at + i];
+            }
+        }
+        return t[at];
+    }
+
+    private static float Angle(Vector2 at, Vector2 u, Vector2 v) =>
+        MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(u - at), Vector2.Normalize(v - at)), -1f, 1f));
+
+    private static void SetClockwise(ReadOnlySpan<Vector2> p, List<int> t, int at, int a, int b, int c)
+    {
+        var clockwise = Cross(p[b] - p[a], p[c] - p[a]) < 0;
+        t[at] = a;
+        t[at + 1] = clockwise ? b : c;
+        t[at + 2] = clockwise ? c : b;
+    }
+
+    /// <summary>Minus the cosine of the triangle's smallest angle: larger for a fatter triangle.</summary>
+    private static float SmallestAngleCosine(Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cos(Vector2 at, Vector2 u, Vector2 v)
+        {
+            var du = Vector2.Normalize(u - at);
+            var dv = Vector2.Normalize(v - at);
+            return Vector2.Dot(du, dv);
+        }
+        return -MathF.Max(Cos(a, b, c), MathF.Max(Cos(b, c, a), Cos(c, a, b)));
     }
 
     private static bool IsEar(ReadOnlySpan<Vector2> p, List<int> ring, int prev, int cur, int next)

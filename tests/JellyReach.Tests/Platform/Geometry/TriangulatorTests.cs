@@ -33,6 +33,26 @@ public sealed class TriangulatorTests
     }
 
     [Fact]
+    public void A_gently_arched_top_is_not_cut_into_slivers()
+    {
+        var outline = new List<Vector2> { new(-7.5f, -7f), new(7.5f, -7f) };
+        for (var i = 0; i <= 10; i++)
+        {
+            var x = 7.5f - (1.5f * i);
+            outline.Add(new Vector2(x, -0.8f - (0.02f * x * x)));
+        }
+
+        var triangles = Triangulator.Triangulate([.. outline]);
+
+        var smallest = 180f;
+        for (var i = 0; i < triangles.Length; i += 3)
+        {
+            smallest = MathF.Min(smallest, SmallestAngle(outline[triangles[i]], outline[triangles[i + 1]], outline[triangles[i + 2]]));
+        }
+        Assert.True(smallest > 5f, $"smallest angle {smallest}°");
+    }
+
+    [Fact]
     public void Leaves_out_repeated_points_and_points_on_a_straight_edge()
     {
         Vector2[] outline = [new(0, 0), new(1, 0), new(2, 0), new(2, 0), new(2, 2), new(0, 2), new(0, 0)];
@@ -88,6 +108,12 @@ public sealed class TriangulatorTests
             points[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
         }
         return points;
+    }
+
+    private static float SmallestAngle(Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float At(Vector2 p, Vector2 u, Vector2 v) => MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(u - p), Vector2.Normalize(v - p)), -1f, 1f)) * 180f / MathF.PI;
+        return MathF.Min(At(a, b, c), MathF.Min(At(b, c, a), At(c, a, b)));
     }
 
     private static float Area(Vector2 a, Vector2 b, Vector2 c) => (((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X))) * 0.5f;
