@@ -30,7 +30,7 @@ public sealed class HeapOnTerrainScene : IShowcaseScene
     public void Build(Engine engine)
     {
         var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 1.1f, -10.5f);
+        cam.Transform.Position = new Vector3(0f, 1.7f, -9.8f);
         cam.AddComponent<Camera>().backgroundColor = new Color(0x7E / 255f, 0xC8 / 255f, 0xF2 / 255f);
         if (TerrainStyle.Load<GameObject>(TerrainStyle.ResourceName(Style, "Background"), cam) is { } background)
         {
@@ -48,9 +48,9 @@ public sealed class HeapOnTerrainScene : IShowcaseScene
             const float Top = -0.8f;
             Vector2[] spots =
             [
-                new(-1.25f, Top + reach), new(0f, Top + reach), new(1.25f, Top + reach),
-                new(-0.62f, Top + (reach * 2.75f)), new(0.62f, Top + (reach * 2.75f)),
-                new(0f, Top + (reach * 4.5f)),
+                new(-1.3f, Top + reach), new(0.02f, Top + reach), new(1.3f, Top + reach),
+                new(-0.55f, Top + (reach * 2.8f)), new(0.75f, Top + (reach * 2.8f)),
+                new(0.15f, Top + (reach * 4.6f)),
             ];
             foreach (var spot in spots)
             {
