@@ -86,7 +86,8 @@ public sealed partial class PolygonMesh : Behaviour
         }
         var centre = (min + max) * 0.5f;
         var position = Transform.Position;
-        var shift = position.Xy() - centre;
+        // The world shift, in the object's own axes: a turned or scaled piece keeps its outline in place too.
+        var shift = Vector3.TransformNormal(new Vector3(position.Xy() - centre, 0f), Transform.WorldToLocalMatrix).Xy();
         var moved = new Vector2[points.Length];
         for (var i = 0; i < points.Length; i++)
         {

@@ -20,6 +20,31 @@ public sealed class PolygonMeshTests
     }
 
     [Fact]
+    public void A_turned_and_scaled_piece_keeps_its_outline_where_it_was_in_the_world()
+    {
+        using var world = new TerrainWorld();
+        Vector2[] outline = [new(0, 0), new(4, 0), new(4, 2), new(0, 2)];
+
+        var piece = world.Piece(outline, new Vector2(3, 1), start: false, before: go =>
+        {
+            go.Transform.Rotation = JellyReach.Platform.Core.MathUtil.FromZDegrees(30f);
+            go.Transform.LocalScale = new Vector3(2f, 0.5f, 1f);
+        });
+
+        var before = outline.Select(p => Vector3.Transform(new Vector3(p, 0), Matrix4x4.CreateScale(2f, 0.5f, 1f) * Matrix4x4.CreateRotationZ(MathF.PI / 6f) * Matrix4x4.CreateTranslation(3, 1, 0))).ToArray();
+        var after = piece.collider!.points.Select(p => piece.Transform.TransformPoint(new Vector3(p, 0))).ToArray();
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(before[i].X, after[i].X, 4);
+            Assert.Equal(before[i].Y, after[i].Y, 4);
+        }
+        var xs = before.Select(p => p.X).ToArray();
+        var ys = before.Select(p => p.Y).ToArray();
+        Assert.Equal((xs.Min() + xs.Max()) / 2f, piece.Transform.Position.X, 4);
+        Assert.Equal((ys.Min() + ys.Max()) / 2f, piece.Transform.Position.Y, 4);
+    }
+
+    [Fact]
     public void The_slab_has_nine_vertices_per_point_and_twelve_indices_per_edge_before_the_front_face()
     {
         using var world = new TerrainWorld();
