@@ -142,6 +142,34 @@ public sealed class SpikyAndBlockTests
         Assert.Equal(Vector3.One, go.Transform.LocalScale);
     }
 
+    [Fact]
+    public void The_shipped_block_keeps_its_bevels_when_its_scale_is_baked()
+    {
+        using var world = new TerrainWorld();
+        Resources.Reset();
+        JsonResourceProvider.Install(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var go = GameObject.Instantiate(Resources.Load("Block")!);
+        var mesh = go.GetComponent<MeshFilter>()!.Mesh;
+        Assert.Equal(96, mesh.VertexCount);
+        Assert.Equal(132, mesh.IndexCount);
+        go.Transform.LocalScale = new Vector3(4f, 2f, 3f);
+
+        go.GetComponent<Block>()!.Redraw();
+
+        Assert.Equal((new Vector3(-2f, -1f, -1.5f), new Vector3(2f, 1f, 1.5f)), mesh.Bounds);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var v = mesh.Vertices[i];
+            Assert.True(Vector3.Dot(mesh.Normals[i], v) > 0, $"vertex {i} at {v} faces inward");
+            if (v.X > 1.999f)
+            {
+                // The +x face keeps its bevel of 0.08 from the edges.
+                Assert.True(MathF.Abs(v.Y) <= 0.921f && MathF.Abs(v.Z) <= 1.421f, $"face vertex {v}");
+            }
+        }
+        Assert.Equal(new Vector2(4f, 2f), go.GetComponent<BoxCollider2D>()!.size);
+    }
+
     private static GameObject SpikeTemplate()
     {
         var root = TestResources.Template("Spike");
