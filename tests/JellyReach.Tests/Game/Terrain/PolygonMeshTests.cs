@@ -85,6 +85,24 @@ public sealed class PolygonMeshTests
     }
 
     [Fact]
+    public void A_clockwise_outline_gets_an_outward_front_face_and_the_walls_still_face_out_of_a_counter_clockwise_one()
+    {
+        using var world = new TerrainWorld();
+
+        var clockwise = world.Piece([new(-1, -1), new(-1, 1), new(1, 1), new(1, -1)], dontDraw: true);
+        var ccw = world.Piece(Square, new Vector2(5, 0), dontDraw: true);
+
+        var v = clockwise.GetComponent<MeshFilter>()!.Mesh.Vertices;
+        for (var k = 0; k < 4; k++)
+        {
+            Assert.True(new Vector2(v[9 * k].X, v[9 * k].Y).Length() > MathF.Sqrt(2f), $"corner {k} is not outside");
+        }
+        // Edge 0 of the counter-clockwise square is its bottom: its side wall faces down.
+        var n = ccw.GetComponent<MeshFilter>()!.Mesh.Normals;
+        Assert.True(n[5].Y < -0.99f && n[8].Y < -0.99f);
+    }
+
+    [Fact]
     public void A_point_midway_on_a_straight_line_gets_no_inset()
     {
         Assert.Equal(Vector2.Zero, PolygonMesh.InsetDirection(new Vector2(1, 0), new Vector2(-1, 0)));
