@@ -42,6 +42,7 @@ public sealed partial class BlobVisual : Behaviour
 
     protected override void Start()
     {
+        BlobSkinTexture.EnsureRegistered();
         filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         filter.Mesh.IsDynamic = true;
         RecalculateTrianglesAndUVs();

@@ -1,0 +1,86 @@
+using System.Collections;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Tweening;
+
+namespace JellyReach.Game;
+
+public sealed partial class Eyes
+{
+    private const float BlinkWaitMin = 0.7f;
+    private const float BlinkWaitMax = 6f;
+    private const float CloseSeconds = 0.06f;
+    private const float OpenSeconds = 0.09f;
+    private const float WonSeconds = 0.25f;
+
+    /// <summary>How far the upper and lower lids reach over an open eye, in degrees from their pole.</summary>
+    public float upperLidOpen = 50f;
+    public float lowerLidOpen = 25f;
+
+    /// <summary>How far they reach on a blink; together past 180° so they meet.</summary>
+    public float upperLidClosed = 110f;
+    public float lowerLidClosed = 80f;
+
+    /// <summary>The happy squint of a won level: lower lids pushed up.</summary>
+    public float upperLidWon = 40f;
+    public float lowerLidWon = 75f;
+
+    private float upperRest;
+    private float lowerRest;
+    private float lidsClosed;
+
+    /// <summary>How far the lids are closed now: 0 at rest, 1 shut.</summary>
+    public float LidsClosed => lidsClosed;
+
+    /// <summary>Blinks once: the lids close and open again.</summary>
+    public void BlinkAnim()
+    {
+        var seq = Tween.Sequence(GameObject);
+        seq.Append(Tween.Value(GameObject, lidsClosed, 1f, CloseSeconds, SetLidsClosed).SetEase(Ease.InQuad));
+        seq.Append(Tween.Value(GameObject, 1f, 0f, OpenSeconds, SetLidsClosed).SetEase(Ease.OutQuad));
+    }
+
+    /// <summary>Forever: wait a random while, then blink.</summary>
+    private IEnumerator Blink()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(Rng.Range(BlinkWaitMin, BlinkWaitMax));
+            BlinkAnim();
+        }
+    }
+
+    private void OpenLids()
+    {
+        upperRest = upperLidOpen;
+        lowerRest = lowerLidOpen;
+        SetLidsClosed(0f);
+    }
+
+    private void WonAnim()
+    {
+        var fromUpper = upperRest;
+        var fromLower = lowerRest;
+        Tween.Value(GameObject, 0f, 1f, WonSeconds, t =>
+        {
+            upperRest = MathUtil.Lerp(fromUpper, upperLidWon, t);
+            lowerRest = MathUtil.Lerp(fromLower, lowerLidWon, t);
+            SetLidsClosed(lidsClosed);
+        }).SetEase(Ease.InOutQuad);
+    }
+
+    /// <summary>Lids of <see cref="veki"/> in order left upper, left lower, right upper, right lower.</summary>
+    private void SetLidsClosed(float closed)
+    {
+        lidsClosed = closed;
+        for (var i = 0; i < veki.Length; i++)
+        {
+            if (veki[i] is { IsDestroyed: false } lid && lid.GetComponent<SphereCap>() is { } cap)
+            {
+                var upper = i % 2 == 0;
+                var rest = upper ? upperRest : lowerRest;
+                var shut = upper ? upperLidClosed : lowerLidClosed;
+                cap.SetCover(MathUtil.Lerp(rest, shut, closed));
+            }
+        }
+    }
+}
