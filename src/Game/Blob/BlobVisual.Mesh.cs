@@ -106,7 +106,8 @@ public sealed partial class BlobVisual
         }
     }
 
-    private void Rebuild()
+    /// <summary>Rebuilds the mesh from the particles as they are now (the visual does it every frame).</summary>
+    public void RebuildMesh()
     {
         if (blob is null || filter is null || blob.vertices.Count == 0)
         {
@@ -130,7 +131,7 @@ public sealed partial class BlobVisual
             outline[i] = blob.vertices[i].Body.Position;
         }
         BulgeOutline(outline, pos, convexDir, outline);
-        FillPositions(outline, pos, blob.vertices[0].Circle.radius, blob.distanceBetweenCircles);
+        FillPositions(outline, pos, blob.vertices[0].Circle.radius, blob.distanceBetweenCircles, segments, nbLat, positions);
 
         var mesh = filter.Mesh;
         mesh.Clear();
@@ -140,11 +141,16 @@ public sealed partial class BlobVisual
         mesh.RecalculateNormals();
     }
 
-    /// <summary>Vertex positions relative to <paramref name="pos"/>: Bézier segments between neighbouring outline points, offset outwards by the particle radius.</summary>
-    private void FillPositions(ReadOnlySpan<Vector2> o, Vector2 pos, float r, float d)
+    /// <summary>
+    /// Vertex positions relative to <paramref name="pos"/> for the outline <paramref name="o"/>: Bézier segments
+    /// between neighbouring outline points, offset outwards by the particle radius <paramref name="r"/>, at
+    /// <paramref name="layers"/> depths, with the back and front centre points first and last.
+    /// </summary>
+    public static void FillPositions(ReadOnlySpan<Vector2> o, Vector2 pos, float r, float d, int segments, int layers, Span<Vector3> positions)
     {
         var c = o.Length;
         var s = segments;
+        var nbLat = layers;
         var ring = (c * s) + 1;
         var unit = DepthUnit(c);
         var normalScale = d > 0f ? 0.5f / d : 0f;

@@ -46,8 +46,8 @@ public sealed partial class BlobVisual : Behaviour
         filter = GetComponent<MeshFilter>() ?? GameObject.AddComponent<MeshFilter>();
         filter.Mesh.IsDynamic = true;
         RecalculateTrianglesAndUVs();
-        Rebuild();
+        RebuildMesh();
     }
 
-    protected override void LateUpdate() => Rebuild();
+    protected override void LateUpdate() => RebuildMesh();
 }
