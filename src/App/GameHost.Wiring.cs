@@ -1,4 +1,5 @@
 using JellyReach.Game;
+using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
@@ -49,5 +50,16 @@ public sealed partial class GameHost
 
     private static void InstallResources(string assetsDir) => GameRun.Prepare(assetsDir);
 
-    private static void RegisterScenes(Engine engine) => GamePlayScene.Register(engine);
+    /// <summary>Registers the game's scene (and the showcase scene <paramref name="showcase"/> if one is named) and returns the scene to load first.</summary>
+    private static string RegisterScenes(Engine engine, string? showcase)
+    {
+        GamePlayScene.Register(engine);
+        if (showcase is null)
+        {
+            return SceneName;
+        }
+        var scene = ShowcaseScenes.Find(showcase) ?? throw new HostStartException($"There is no showcase scene '{showcase}'; there are: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}");
+        engine.RegisterScene(scene.Name, scene.Build);
+        return scene.Name;
+    }
 }

@@ -112,8 +112,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
-        RegisterScenes(_engine);
-        _engine.LoadSceneNow(SceneName);
+        _engine.LoadSceneNow(RegisterScenes(_engine, Options.Scene));
     }
 
     /// <summary>Runs frames until the frame count is reached, the window closes or the game quits; returns 0.</summary>
@@ -207,7 +206,16 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         try
         {
-            var window = new RaylibBackend(new RaylibWindowSettings());
+            var settings = new RaylibWindowSettings();
+            if (Options.WindowSize is { } size)
+            {
+                settings = settings with { Width = size.Width, Height = size.Height };
+            }
+            if (Options.FixedFrameTime)
+            {
+                settings = settings with { FixedFrameTime = Clock.DefaultFixedDeltaTime, TargetFrameRate = 0, VSync = false };
+            }
+            var window = new RaylibBackend(settings);
             window.ScreenshotFailed += static (path, why) => Log.Error($"Screenshot '{path}': {why}");
             return window;
         }

@@ -21,6 +21,15 @@ public sealed record RunOptions
     /// <summary>A PNG file the last frame of the run is saved to (a window run with a frame count), or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A showcase scene to build instead of "GamePlay", or null.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Window size in pixels, or null for the portrait default (540×960).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Window runs step the game by a fixed 1/60 s a frame, unpaced (a screenshot repeats exactly).</summary>
+    public bool FixedFrameTime { get; init; }
+
     /// <summary>Problems met while reading the options that did not stop the run; the host logs them.</summary>
     public IReadOnlyList<string> Warnings { get; init; } = [];
 }

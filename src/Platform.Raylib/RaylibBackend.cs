@@ -17,6 +17,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibAudio _audio;
     private readonly ScreenShake _shake = new();
     private readonly SceneRenderer _renderer = new();
+    private readonly float? _fixedFrameTime;
     private int _targetFrameRate;
     private bool _disposed;
 
@@ -47,6 +48,7 @@ public sealed class RaylibBackend : IPlatformBackend
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
         TargetFrameRate = settings.TargetFrameRate;
+        _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
     }
 
@@ -83,31 +85,19 @@ public sealed class RaylibBackend : IPlatformBackend
             ToggleBorderlessWindowed();
         }
         RaylibInput.Poll(input);
-        return GetFrameTime();
+        return _fixedFrameTime ?? GetFrameTime();
     }
 
     public void Render(Engine engine)
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        _shake.Advance(GetFrameTime());
+        _shake.Advance(_fixedFrameTime ?? GetFrameTime());
         var offset = _shake.Offset(height);
         BeginDrawing();
-        ClearBackground(ToRaylib(Rendering.Camera.Main?.backgroundColor ?? Core.Color.Black));
-        var dx = (int)MathF.Round(offset.X);
-        var dy = (int)MathF.Round(offset.Y);
-        var shifted = dx != 0 || dy != 0;
-        if (shifted)
-        {
-            // The shake moves the whole picture: everything drawn goes through a shifted viewport.
-            Rlgl.Viewport(dx, dy, width, height);
-        }
-        _renderer.Draw(engine, width, height);
-        if (shifted)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport(0, 0, width, height);
-        }
+        ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
+        // The shake moves the whole picture; the renderer draws it shifted.
+        _renderer.Draw(engine, width, height, offset);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;

@@ -12,6 +12,9 @@ public sealed record RaylibWindowSettings
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Seconds every frame is said to last, whatever the wall clock says (tools); null: the real frame time.</summary>
+    public float? FixedFrameTime { get; init; }
+
     /// <summary>Four-sample antialiasing.</summary>
     public bool Msaa { get; init; } = true;
 }

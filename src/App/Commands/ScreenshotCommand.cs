@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using JellyReach.Game.Showcase;
 
 namespace JellyReach.App.Commands;
 
@@ -6,6 +9,8 @@ namespace JellyReach.App.Commands;
 internal static class ScreenshotCommand
 {
     private const int DefaultFrames = 60;
+    private const int MinSide = 64;
+    private const int MaxSide = 4096;
 
     public static Command Create(CommonOptions common)
     {
@@ -14,13 +19,29 @@ internal static class ScreenshotCommand
             Description = "The PNG file to write (default: screenshot.png in the working folder).",
             DefaultValueFactory = static _ => "screenshot.png",
         };
-        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) and save the last frame as a PNG.") { file };
-        command.SetAction(result => Run(common.Read(result), result.GetValue(file)!));
+        var scene = new Option<string?>("--scene")
+        {
+            Description = $"A showcase scene to play instead of {GameHost.SceneName}: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.",
+            HelpName = "NAME",
+        };
+        var size = new Option<(int Width, int Height)?>("--size")
+        {
+            Description = "Window size in pixels (default 540x960).",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) of 1/60 s each and save the last frame as a PNG.") { file, scene, size };
+        command.SetAction(result => Run(common.Read(result) with { Scene = result.GetValue(scene), WindowSize = result.GetValue(size) }, result.GetValue(file)!));
         return command;
     }
 
     public static int Run(RunOptions options, string file)
     {
+        if (options.Scene is { } name && ShowcaseScenes.Find(name) is null)
+        {
+            Console.Error.WriteLine($"jellyreach: there is no showcase scene '{name}'; there are: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.");
+            return Cli.UsageError;
+        }
         if (options.Headless)
         {
             Console.Error.WriteLine("jellyreach: a screenshot needs a window; leave out --headless (use xvfb-run where there is no display).");
@@ -32,7 +53,7 @@ internal static class ScreenshotCommand
             return Cli.UsageError;
         }
         var path = Path.GetFullPath(file);
-        var code = GameHost.Run(options with { Frames = options.Frames ?? DefaultFrames, ScreenshotPath = path });
+        var code = GameHost.Run(options with { Frames = options.Frames ?? DefaultFrames, ScreenshotPath = path, FixedFrameTime = true });
         if (code == 0 && !File.Exists(path))
         {
             Console.Error.WriteLine($"jellyreach: no screenshot was written to '{path}'.");
@@ -43,5 +64,20 @@ internal static class ScreenshotCommand
             Console.WriteLine(path);
         }
         return code;
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
+        {
+            return (w, h);
+        }
+        r.AddError($"--size takes WIDTHxHEIGHT in pixels, each from {MinSide} to {MaxSide}, not '{text}'.");
+        return null;
     }
 }

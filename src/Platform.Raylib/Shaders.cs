@@ -1,0 +1,103 @@
+namespace JellyReach.Platform.Raylib;
+
+/// <summary>The GLSL 3.30 programs of the renderer: the one lit surface shader and the two post-effect passes.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Lambert diffuse with a little wrap (shaded sides keep their colour), Blinn-Phong highlight and a rim
+    // at grazing angles. Faces seen from behind are lit as their front, so thin meshes need no back copy.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec4 surface;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            if (surface.w < 0.5) { finalColor = base; return; }
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPosition - fragPosition);
+            if (dot(n, v) < 0.0) n = -n;
+            vec3 l = -lightDirection;
+            float nl = dot(n, l);
+            float diffuse = max((nl + 0.15) / 1.15, 0.0);
+            vec3 h = normalize(l + v);
+            float highlight = nl > 0.0 ? pow(max(dot(n, h), 0.0), surface.y) * surface.x : 0.0;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * surface.z;
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse)
+                     + lightColor * highlight
+                     + mix(base.rgb, vec3(1.0), 0.6) * rim;
+            finalColor = vec4(min(lit, vec3(0.985)), base.a);
+        }
+        """;
+
+    // One direction of a separable Gaussian; bilinear taps between texels make 9 reads cover 17 texels.
+    public const string BlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 stepSize;
+        out vec4 finalColor;
+        void main()
+        {
+            const float w[5] = float[](0.2270270270, 0.1945945946, 0.1216216216, 0.0540540541, 0.0162162162);
+            vec4 sum = texture(texture0, fragTexCoord) * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                vec2 o = stepSize * float(i) * 1.5;
+                sum += texture(texture0, fragTexCoord + o) * w[i];
+                sum += texture(texture0, fragTexCoord - o) * w[i];
+            }
+            finalColor = vec4(sum.rgb, 1.0);
+        }
+        """;
+
+    // The finished picture: sharp scene mixed with its blurred copy, then blended towards tinted grey.
+    public const string CompositeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D blurred;
+        uniform float blurMix;
+        uniform float bwBlend;
+        uniform vec3 blendTint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = mix(texture(texture0, fragTexCoord).rgb, texture(blurred, fragTexCoord).rgb, blurMix);
+            float grey = dot(c, vec3(0.299, 0.587, 0.114));
+            c = mix(c, grey * blendTint, bwBlend);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
