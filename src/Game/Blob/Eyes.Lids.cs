@@ -13,7 +13,7 @@ public sealed partial class Eyes
     private const float WonSeconds = 0.25f;
 
     /// <summary>How far the upper and lower lids reach over an open eye, in degrees from their pole.</summary>
-    public float upperLidOpen = 50f;
+    public float upperLidOpen = 38f;
     public float lowerLidOpen = 25f;
 
     /// <summary>How far they reach on a blink; together past 180° so they meet.</summary>
@@ -21,7 +21,7 @@ public sealed partial class Eyes
     public float lowerLidClosed = 80f;
 
     /// <summary>The happy squint of a won level: lower lids pushed up.</summary>
-    public float upperLidWon = 40f;
+    public float upperLidWon = 30f;
     public float lowerLidWon = 75f;
 
     private float upperRest;

@@ -8,9 +8,9 @@ namespace JellyReach.Game.Showcase;
 public sealed class BlobCloseup : IShowcaseScene
 {
     /// <summary>Where the finger is, relative to the blob's spawn point.</summary>
-    public static readonly Vector2 Finger = new(0.75f, 1.05f);
+    public static readonly Vector2 Finger = new(0.6f, 0.8f);
 
-    private const float CameraDistance = 2.7f;
+    private const float CameraDistance = 3.6f;
 
     public string Name => "blob-closeup";
 
@@ -34,7 +34,7 @@ public sealed class BlobCloseup : IShowcaseScene
         pointer.AddComponent<MeshRenderer>().Material = new Material { name = "Finger", color = new Color(1f, 1f, 1f, 0.7f), transparent = true, shading = ShadingModel.Unlit };
 
         var eye = new GameObject("Camera");
-        eye.Transform.Position = new Vector3(0.2f, 0.75f, -CameraDistance);
+        eye.Transform.Position = new Vector3(0.1f, 0.8f, -CameraDistance);
         var camera = eye.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.62f, 0.84f, 0.96f);
         new GameObject("Light").AddComponent<Light>();
