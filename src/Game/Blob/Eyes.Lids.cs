@@ -8,8 +8,11 @@ public sealed partial class Eyes
 {
     private const float BlinkWaitMin = 0.7f;
     private const float BlinkWaitMax = 6f;
-    private const float CloseSeconds = 0.06f;
-    private const float OpenSeconds = 0.09f;
+    private const float CloseSeconds = 0.05f;
+
+    /// <summary>Shut long enough to be seen in at least two frames.</summary>
+    private const float ShutSeconds = 0.04f;
+    private const float OpenSeconds = 0.08f;
     private const float WonSeconds = 0.25f;
 
     /// <summary>How far the upper and lower lids reach over an open eye, in degrees from their pole.</summary>
@@ -36,6 +39,7 @@ public sealed partial class Eyes
     {
         var seq = Tween.Sequence(GameObject);
         seq.Append(Tween.Value(GameObject, lidsClosed, 1f, CloseSeconds, SetLidsClosed).SetEase(Ease.InQuad));
+        seq.AppendDelay(ShutSeconds);
         seq.Append(Tween.Value(GameObject, 1f, 0f, OpenSeconds, SetLidsClosed).SetEase(Ease.OutQuad));
     }
 

@@ -71,6 +71,7 @@ public sealed class SphereCap : Behaviour
                 uvs[(i * (n + 1)) + j] = new Vector2((float)j / n, 1f - ((float)i / r));
             }
         }
+        var bottomIsPole = MathF.Sin(reach) < 1e-4f;
         var t = 0;
         for (var i = 0; i < r; i++)
         {
@@ -78,13 +79,23 @@ public sealed class SphereCap : Behaviour
             {
                 var a = (i * (n + 1)) + j;
                 var b = a + n + 1;
-                // Wound so the recalculated normals point out of the sphere.
+                // Wound so the recalculated normals point out of the sphere. At a pole the band's points
+                // coincide, so each pole copy gets the triangle that is not flat there.
                 triangles[t++] = a;
-                triangles[t++] = a + 1;
+                triangles[t++] = i == 0 ? b + 1 : a + 1;
                 triangles[t++] = b;
-                triangles[t++] = a + 1;
-                triangles[t++] = b + 1;
-                triangles[t++] = b;
+                if (i == r - 1 && bottomIsPole)
+                {
+                    triangles[t++] = a;
+                    triangles[t++] = a + 1;
+                    triangles[t++] = b + 1;
+                }
+                else
+                {
+                    triangles[t++] = a + 1;
+                    triangles[t++] = b + 1;
+                    triangles[t++] = b;
+                }
             }
         }
         var mesh = filter.Mesh;
