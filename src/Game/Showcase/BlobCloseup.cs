@@ -41,7 +41,7 @@ public sealed class BlobCloseup : IShowcaseScene
     }
 
     /// <summary>A box mesh of <paramref name="size"/> centred on the object, drawn in <paramref name="color"/>.</summary>
-    private static void AddSlab(GameObject go, Vector3 size, Color color)
+    internal static void AddSlab(GameObject go, Vector3 size, Color color)
     {
         var h = size / 2f;
         Vector3[] corners =
