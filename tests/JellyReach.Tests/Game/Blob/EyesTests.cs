@@ -109,6 +109,9 @@ public class EyesTests
 
         blob.Win();
         world.Test.Seconds(0.5f);
+        // The halo shows and rides with the drawn body.
+        Assert.True(blob.shine!.ActiveSelf);
+        Assert.Same(blob.GetComponentInChildren<BlobVisual>()!.Transform, blob.shine.Transform.Parent);
         Assert.Equal(eyes.lowerLidWon, eyes.veki[1].GetComponent<SphereCap>()!.BuiltCover, 3);
         Assert.Equal(eyes.upperLidWon, eyes.veki[2].GetComponent<SphereCap>()!.BuiltCover, 3);
         for (var frame = 0; frame < 60 * 8; frame++)
