@@ -1,5 +1,6 @@
 using System.Collections;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
 
 namespace JellyReach.Game;
@@ -14,6 +15,7 @@ public sealed partial class Eyes
     private const float ShutSeconds = 0.04f;
     private const float OpenSeconds = 0.08f;
     private const float WonSeconds = 0.25f;
+    private const float LidShade = 0.62f;
 
     /// <summary>How far the upper and lower lids reach over an open eye, in degrees from their pole.</summary>
     public float upperLidOpen = 38f;
@@ -50,6 +52,23 @@ public sealed partial class Eyes
         {
             yield return new WaitForSeconds(Rng.Range(BlinkWaitMin, BlinkWaitMax));
             BlinkAnim();
+        }
+    }
+
+    /// <summary>Lids take a darker shade of the skin the blob starts with, whatever its skin.</summary>
+    private void ShadeLids()
+    {
+        if (blob?.GetComponentInChildren<BlobVisual>()?.GetComponent<MeshRenderer>() is not { } skin)
+        {
+            return;
+        }
+        var shade = skin.Material.color * LidShade;
+        foreach (var lid in veki)
+        {
+            if (lid is { IsDestroyed: false } && lid.GetComponent<MeshRenderer>() is { } renderer)
+            {
+                renderer.Material.color = shade.WithAlpha(skin.Material.color.A);
+            }
         }
     }
 

@@ -38,6 +38,7 @@ public sealed partial class Eyes : Behaviour
         rightEye = Transform.ChildCount > 1 ? Transform.GetChild(1) : null;
         leftPupil = PupilOf(leftEye);
         rightPupil = PupilOf(rightEye);
+        ShadeLids();
         OpenLids();
         LookAtDefPos();
         Place();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Tests.Game.Blob;
 
@@ -78,6 +79,23 @@ public class EyesTests
         Assert.Equal(eyes.lowerLidOpen, eyes.veki[1].GetComponent<SphereCap>()!.BuiltCover, 3);
         // Closed, the upper and lower lids overlap.
         Assert.True(eyes.upperLidClosed + eyes.lowerLidClosed > 180f);
+    }
+
+    [Fact]
+    public void LidsAreADarkerShadeOfTheSkinTheBlobStartsWith()
+    {
+        using var world = new BlobWorld();
+        var blob = world.Spawn();
+        var skin = blob.GetComponentInChildren<BlobVisual>()!.GetComponent<MeshRenderer>()!.Material;
+        skin.color = new Color(1f, 0.5f, 0.2f);
+        world.Test.Frames(1);
+
+        foreach (var lid in EyesOf(blob).veki)
+        {
+            var c = lid.GetComponent<MeshRenderer>()!.Material.color;
+            Assert.True(c.R < 1f && c.R > 0.4f);
+            Assert.Equal(c.R / 2f, c.G, 4);
+        }
     }
 
     [Fact]
