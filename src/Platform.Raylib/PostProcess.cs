@@ -6,7 +6,7 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The camera's post effects. While one is visible the scene is drawn into a full-size picture; the blur
-/// works on a quarter-size copy in two separable passes (twice for strong blur) and the composite pass
+/// works on a quarter-size copy in two separable passes and the composite pass
 /// mixes sharp and blurred by the blur amount and then blends towards tinted grey. With no effect visible
 /// none of this runs and the scene goes straight to the screen.
 /// </summary>
@@ -62,16 +62,11 @@ internal sealed class PostProcess : IDisposable
         var blurred = _scene.Texture;
         if (blur > 0f)
         {
-            Copy(_scene.Texture, _small, default, 0);
-            // The radius grows with the amount; the blurred copy takes over fully early, so no sharp ghost shows.
-            var passes = blur > 0.4f ? 2 : 1;
-            var radius = 0.4f + (blur * 2f);
-            for (var i = 0; i < passes; i++)
-            {
-                Copy(_small.Texture, _smallSwap, new Vector2(radius / _small.Texture.Width, 0f), 1);
-                Copy(_smallSwap.Texture, _small, new Vector2(0f, radius / _small.Texture.Height), 1);
-            }
-            blurred = _small.Texture;
+            // Downsampling rides on the horizontal pass: the full picture is read straight into the quarter one.
+            var radius = 0.6f + (blur * 2.4f);
+            BlurPass(_scene.Texture, _small, new Vector2(radius / _small.Texture.Width, 0f));
+            BlurPass(_small.Texture, _smallSwap, new Vector2(0f, radius / _small.Texture.Height));
+            blurred = _smallSwap.Texture;
         }
         BeginShaderMode(_composite);
         SetShaderValueTexture(_composite, _blurred, blurred);
@@ -82,19 +77,14 @@ internal sealed class PostProcess : IDisposable
         EndShaderMode();
     }
 
-    private void Copy(Raylib_cs.Texture2D from, RenderTexture2D to, Vector2 step, int shader)
+    /// <summary>One blur pass: <paramref name="from"/> into <paramref name="to"/>, taps <paramref name="step"/> apart (UV units).</summary>
+    private void BlurPass(Raylib_cs.Texture2D from, RenderTexture2D to, Vector2 step)
     {
         BeginTextureMode(to);
-        if (shader == 1)
-        {
-            BeginShaderMode(_blur);
-            SetShaderValue(_blur, _stepSize, step, ShaderUniformDataType.Vec2);
-        }
+        BeginShaderMode(_blur);
+        SetShaderValue(_blur, _stepSize, step, ShaderUniformDataType.Vec2);
         DrawTexturePro(from, new Rectangle(0, 0, from.Width, -from.Height), new Rectangle(0, 0, to.Texture.Width, to.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (shader == 1)
-        {
-            EndShaderMode();
-        }
+        EndShaderMode();
         EndTextureMode();
     }
 

@@ -35,7 +35,8 @@ public sealed class RenderCrowdScene : IShowcaseScene
         slab.AddComponent<MeshFilter>().Mesh = ShapeMeshes.Box(new Vector3(9f, 1.6f, 2f));
         slab.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = new Color(0.62f, 0.42f, 0.26f), specular = 0.05f };
 
-        var eyeMesh = ShapeMeshes.Sphere(0.5f, 16, 8);
+        // Low-poly eyes: a software rasterizer transforms vertices on the main thread.
+        var eyeMesh = ShapeMeshes.Sphere(0.5f, 12, 6);
         var eyeWhite = new Material { color = new Color(0.97f, 0.97f, 0.97f), specular = 0.6f, shininess = 48f };
         var pupil = new Material { color = new Color(0.08f, 0.07f, 0.1f), specular = 0.8f, shininess = 64f };
         for (var i = 0; i < BlobCount; i++)

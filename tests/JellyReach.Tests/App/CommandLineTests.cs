@@ -46,6 +46,9 @@ public class CommandLineTests
     [InlineData("--config-url not-a-url", "is not an absolute address")]
     [InlineData("--config-url https://user:secret@host/", "must not carry a user name or password")]
     [InlineData("fly", "Unrecognized command or argument 'fly'")]
+    [InlineData("screenshot --size 540", "--size takes WIDTHxHEIGHT")]
+    [InlineData("screenshot --size 10x960", "each from 64 to 4096")]
+    [InlineData("screenshot --size -5x960", "--size takes WIDTHxHEIGHT")]
     public void Bad_arguments_are_clear_errors(string args, string expected)
     {
         var (_, _, errors) = Parse(args);
@@ -77,6 +80,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--headless", "shot.png", "needs a window")]
     [InlineData("", "shot.bmp", "must end in .png")]
+    [InlineData("--scene nowhere", "shot.png", "no showcase scene 'nowhere'; there are: ")]
     public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)
     {
         var error = new StringWriter();
@@ -84,7 +88,7 @@ public class CommandLineTests
         Console.SetError(error);
         try
         {
-            Assert.Equal(Cli.UsageError, Cli.Run([.. flags.Split(' ', StringSplitOptions.RemoveEmptyEntries), "screenshot", "--out", file]));
+            Assert.Equal(Cli.UsageError, Cli.Run(["screenshot", .. flags.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--out", file]));
         }
         finally
         {

@@ -18,12 +18,46 @@ public sealed class WindowRunTests : IDisposable
     [Fact]
     public async Task A_window_run_shows_the_sky_and_saves_it_as_a_png()
     {
-        if (WindowCommand() is not { } info)
+        var png = await Screenshot("--frames", "3");
+        if (png is null)
         {
             return;
         }
+        var (width, height, pixels) = ReadPng(png);
+        Assert.Equal((540, 960), (width, height));
+        // The game's sky colour, 7E C8 F2.
+        Assert.Equal((0x7E, 0xC8, 0xF2), pixels[0]);
+    }
+
+    [Fact]
+    public async Task The_render_check_scene_draws_shaded_solids_sprites_and_text_over_the_sky()
+    {
+        var png = await Screenshot("--scene", "render-check", "--frames", "120", "--size", "270x480");
+        if (png is null)
+        {
+            return;
+        }
+        var (width, height, pixels) = ReadPng(png);
+        Assert.Equal((270, 480), (width, height));
+        var sky = (0x7E, 0xC8, 0xF2);
+        var notSky = pixels.Count(p => p != sky);
+        var distinct = pixels.Distinct().Count();
+        // Lit, textured and blended things make many shades; a flat or empty picture makes a handful.
+        Assert.True(notSky > width * height / 10, $"only {notSky} pixels differ from the sky");
+        Assert.True(distinct > 500, $"only {distinct} distinct colours");
+        // The sphere sits left of the centre, above it: its lit upper left is green, not sky.
+        var (r, g, b) = pixels[((height - (int)(height * 0.64f)) * width) + (int)(width * 0.3f)];
+        Assert.True(g > r && g > b, $"the sphere's pixel is ({r}, {g}, {b})");
+    }
+
+    private async Task<string?> Screenshot(params string[] args)
+    {
+        if (WindowCommand() is not { } info)
+        {
+            return null;
+        }
         var png = Path.Combine(_temp.FullName, "shot.png");
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "jellyreach.dll"), "screenshot", "--out", png, "--frames", "3", "--seed", "1", "--data-dir", Path.Combine(_temp.FullName, "data") })
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "jellyreach.dll"), "screenshot", "--out", png, "--seed", "1", "--data-dir", Path.Combine(_temp.FullName, "data") }.Concat(args))
         {
             info.ArgumentList.Add(a);
         }
@@ -32,12 +66,8 @@ public sealed class WindowRunTests : IDisposable
         var stderr = process.StandardError.ReadToEndAsync();
         await process.StandardOutput.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the window run did not end");
-
         Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
-        var (width, height, corner) = ReadPng(png);
-        Assert.Equal((540, 960), (width, height));
-        // The game's sky colour, 7E C8 F2.
-        Assert.Equal((0x7E, 0xC8, 0xF2), corner);
+        return png;
     }
 
     private static ProcessStartInfo? WindowCommand()
@@ -61,12 +91,12 @@ public sealed class WindowRunTests : IDisposable
         return info;
     }
 
-    /// <summary>Size and the top-left pixel of a PNG: that pixel's bytes are stored unfiltered whatever the row filter.</summary>
-    private static (int Width, int Height, (int R, int G, int B) Corner) ReadPng(string path)
+    /// <summary>Size and every pixel (RGB, rows from the top) of an 8-bit RGB or RGBA PNG, undoing the row filters.</summary>
+    private static (int Width, int Height, (int R, int G, int B)[] Pixels) ReadPng(string path)
     {
         var bytes = File.ReadAllBytes(path);
         Assert.True(bytes.AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), "not a PNG");
-        int width = 0, height = 0;
+        int width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         for (var at = 8; at < bytes.Length;)
         {
@@ -77,6 +107,8 @@ public sealed class WindowRunTests : IDisposable
             {
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                Assert.Equal(8, data[8]);
+                channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {data[9]}") };
             }
             else if (type == "IDAT")
             {
@@ -86,8 +118,39 @@ public sealed class WindowRunTests : IDisposable
         }
         idat.Position = 0;
         using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
-        var row = new byte[4];
-        inflate.ReadExactly(row);
-        return (width, height, (row[1], row[2], row[3]));
+        var stride = width * channels;
+        var previous = new byte[stride];
+        var row = new byte[stride];
+        var pixels = new (int, int, int)[width * height];
+        for (var y = 0; y < height; y++)
+        {
+            var filter = inflate.ReadByte();
+            inflate.ReadExactly(row);
+            for (var i = 0; i < stride; i++)
+            {
+                int left = i >= channels ? row[i - channels] : 0, up = previous[i], corner = i >= channels ? previous[i - channels] : 0;
+                row[i] = (byte)(row[i] + filter switch
+                {
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) / 2,
+                    4 => Paeth(left, up, corner),
+                    _ => 0,
+                });
+            }
+            for (var x = 0; x < width; x++)
+            {
+                pixels[(y * width) + x] = (row[x * channels], row[(x * channels) + 1], row[(x * channels) + 2]);
+            }
+            (previous, row) = (row, previous);
+        }
+        return (width, height, pixels);
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Tests.Game.Blob;
 
@@ -77,7 +78,7 @@ public class BlobConstructionTests
         Assert.Equal(centroid.X, blob.pos.X, 5);
         Assert.Equal(centroid.Y, blob.pos.Y, 5);
         Assert.Equal(0f, blob.pos.Z);
-        Assert.Equal(new Color(0x8C / 255f, 0xD3 / 255f, 0x34 / 255f), blob.defColor);
+        Assert.Equal(Resources.Load<Material>("BlobSkin")!.color, blob.defColor);
     }
 
     [Fact]

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using JellyReach.Game.Showcase;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Raylib;
+using JellyReach.Platform.Rendering;
+
+namespace JellyReach.App.Bench;
+
+/// <summary>
+/// Frame time with drawing of a busy scene (thirty wobbling jelly discs with eyes on a slab, each disc
+/// rebuilt and uploaded every frame, plus text) in a real window at the game's size and at twice it,
+/// with the limiter and vsync off: the whole engine frame, presenting included, and the managed bytes
+/// it allocates; without and with 4× multisampling, and with the camera blur at half strength.
+/// Needs a display (xvfb-run works).
+/// </summary>
+public sealed class RenderBench : IBenchmark
+{
+    private const int WarmUpFrames = 120;
+    private const int MeasuredFrames = 300;
+
+    public string Group => "render";
+
+    public void Run(TextWriter output)
+    {
+        foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+        {
+            foreach (var msaa in new[] { false, true })
+            {
+                if (!Measure(output, w, h, msaa))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    private static bool Measure(TextWriter output, int width, int height, bool msaa)
+    {
+        var toStderr = Log.ToStderr;
+        Log.ToStderr = false;
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new RaylibWindowSettings
+            {
+                Width = width,
+                Height = height,
+                VSync = false,
+                TargetFrameRate = 0,
+                FixedFrameTime = Clock.DefaultFixedDeltaTime,
+                Msaa = msaa,
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Log.ToStderr = toStderr;
+            output.WriteLine($"render.frame\tno display ({e.Message})");
+            return false;
+        }
+        try
+        {
+            using var engine = new Engine(backend, new EngineOptions { Seed = 1 });
+            var scene = new RenderCrowdScene();
+            engine.RegisterScene(scene.Name, scene.Build);
+            engine.LoadSceneNow(scene.Name);
+            var name = $"render.crowd{RenderCrowdScene.BlobCount}.{width}x{height}{(msaa ? ".msaa4" : "")}";
+            Write(output, name, Frames(engine));
+            if (!msaa)
+            {
+                // The post effects draw into an offscreen picture without multisampling; one run covers them.
+                RenderRegistry.Of(engine).Cameras[0].GameObject.AddComponent<BlurEffect>().amount = 0.5f;
+                Write(output, $"{name}.blur", Frames(engine));
+            }
+            return true;
+        }
+        finally
+        {
+            backend.Dispose();
+            Log.ToStderr = toStderr;
+        }
+    }
+
+    private static (double Median, double P95, double BytesPerFrame) Frames(Engine engine)
+    {
+        engine.RunFrames(WarmUpFrames);
+        var times = new double[MeasuredFrames];
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            engine.RunFrame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        return (times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames);
+    }
+
+    private static void Write(TextWriter output, string figure, (double Median, double P95, double BytesPerFrame) r) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame"));
+}
