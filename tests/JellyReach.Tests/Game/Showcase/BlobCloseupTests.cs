@@ -19,7 +19,7 @@ public class BlobCloseupTests
         world.Test.Seconds(2f);
 
         var visual = world.Engine.Objects.Select(o => o.GetComponent<BlobVisual>()).Single(v => v is not null)!;
-        Assert.NotNull(Camera.Main);
+        Assert.NotNull(JellyReach.Platform.Rendering.Camera.Main);
         Assert.NotNull(Light.Main);
         var blob = visual.blob!;
         Assert.False(blob.dead);
