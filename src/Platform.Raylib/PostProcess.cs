@@ -63,8 +63,9 @@ internal sealed class PostProcess : IDisposable
         if (blur > 0f)
         {
             Copy(_scene.Texture, _small, default, 0);
-            var passes = blur > 0.5f ? 2 : 1;
-            var radius = 0.5f + (blur * 1.5f);
+            // The radius grows with the amount; the blurred copy takes over fully early, so no sharp ghost shows.
+            var passes = blur > 0.4f ? 2 : 1;
+            var radius = 0.4f + (blur * 2f);
             for (var i = 0; i < passes; i++)
             {
                 Copy(_small.Texture, _smallSwap, new Vector2(radius / _small.Texture.Width, 0f), 1);
@@ -74,7 +75,7 @@ internal sealed class PostProcess : IDisposable
         }
         BeginShaderMode(_composite);
         SetShaderValueTexture(_composite, _blurred, blurred);
-        SetShaderValue(_composite, _blurMix, Math.Clamp(blur * 1.6f, 0f, 1f), ShaderUniformDataType.Float);
+        SetShaderValue(_composite, _blurMix, Math.Clamp(blur * 4f, 0f, 1f), ShaderUniformDataType.Float);
         SetShaderValue(_composite, _bwBlend, Math.Clamp(blend, 0f, 1f), ShaderUniformDataType.Float);
         SetShaderValue(_composite, _blendTint, new Vector3(tint.R, tint.G, tint.B), ShaderUniformDataType.Vec3);
         DrawTexturePro(_scene.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(offset.X, -offset.Y, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);

@@ -51,9 +51,8 @@ public sealed class RenderCheckScene : IShowcaseScene
         star.Transform.Position = new Vector3(1.6f, 2.4f, -0.5f);
         var sprite = star.AddComponent<SpriteRenderer>();
         sprite.texture = TextureLibrary.SoftDiscName;
-        sprite.color = new Color(1f, 0.85f, 0.2f);
+        sprite.color = new Color(1f, 0.8f, 0.15f);
         sprite.size = new Vector2(1.4f, 1.4f);
-        sprite.additive = true;
 
         var puff = new GameObject("Puff");
         puff.Transform.Position = new Vector3(-1.2f, -2.2f, -0.5f);

@@ -1,0 +1,72 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Rendering;
+
+namespace JellyReach.Game.Showcase;
+
+/// <summary>
+/// A slab of meadow terrain (style 0) with its surface strip and decorations, a small spiky rock above
+/// it, and six blobs settling into a heap on the slab's flat middle, in the scene light.
+/// </summary>
+public sealed class HeapOnTerrainScene : IShowcaseScene
+{
+    private const int Style = 0;
+
+    /// <summary>The slab's outline, counter-clockwise: a flat middle between gentle shoulders.</summary>
+    private static readonly Vector2[] Hill =
+    [
+        new(-7.5f, -7f), new(7.5f, -7f), new(7.5f, -1.9f), new(5f, -1.35f), new(2.6f, -0.95f), new(1.2f, -0.8f),
+        new(-1.4f, -0.8f), new(-2.8f, -1.0f), new(-5f, -1.45f), new(-7.5f, -2f),
+    ];
+
+    /// <summary>A small rock lined with spikes, hanging above the heap's left shoulder.</summary>
+    private static readonly Vector2[] Rock = [new(-3.1f, 3.1f), new(-1.7f, 2.9f), new(-1.5f, 3.5f), new(-2.4f, 3.8f), new(-3.2f, 3.55f)];
+
+    public string Name => "heap-on-terrain";
+
+    public string Description => "a meadow terrain slab with its grass lip and decorations, a spiky rock, and a heap of six blobs";
+
+    public void Build(Engine engine)
+    {
+        var cam = new GameObject("Main Camera");
+        cam.Transform.Position = new Vector3(0f, 1.1f, -10.5f);
+        cam.AddComponent<Camera>().backgroundColor = new Color(0x7E / 255f, 0xC8 / 255f, 0xF2 / 255f);
+        if (TerrainStyle.Load<GameObject>(TerrainStyle.ResourceName(Style, "Background"), cam) is { } background)
+        {
+            GameObject.Instantiate(background, cam.Transform);
+        }
+        new GameObject("Light").AddComponent<Light>();
+
+        var hill = Piece("Hill", Hill);
+        Piece("SpikyRock", Rock).AddComponent<TerrainSpiky>();
+
+        if (TerrainStyle.Load<GameObject>("Blob", cam) is { } blobTemplate)
+        {
+            var heap = new BlobScenario(blobTemplate);
+            var reach = heap.Reach;
+            const float Top = -0.8f;
+            Vector2[] spots =
+            [
+                new(-1.25f, Top + reach), new(0f, Top + reach), new(1.25f, Top + reach),
+                new(-0.62f, Top + (reach * 2.75f)), new(0.62f, Top + (reach * 2.75f)),
+                new(0f, Top + (reach * 4.5f)),
+            ];
+            foreach (var spot in spots)
+            {
+                heap.Spawn(spot);
+            }
+        }
+        hill.GetComponent<PolygonMesh>()!.DecorateMesh();
+    }
+
+    /// <summary>A static terrain piece of the style's slab material; its slab and strips build when it starts.</summary>
+    private static GameObject Piece(string name, Vector2[] outline)
+    {
+        var go = new GameObject(name) { Layer = Layers.Ground };
+        go.AddComponent<PolygonCollider2D>().points = outline;
+        go.AddComponent<MeshRenderer>().sharedMaterial = TerrainStyle.Load<Material>(TerrainStyle.ResourceName(Style, "Static"), go);
+        go.AddComponent<PolygonMesh>().themeId = Style;
+        return go;
+    }
+}

@@ -1,0 +1,7 @@
+namespace JellyReach.Game;
+
+/// <summary>
+/// Marks a component (glass) whose piece takes the terrain slab alone: no top-edge runs, hence no
+/// surface strips, and no decorations.
+/// </summary>
+public interface IBareSlab;
