@@ -92,6 +92,20 @@ internal static class GroundDecorTextures
         return c;
     });
 
+    public static Texture2D Snowman(string name) => Square(name, p =>
+    {
+        var body = MathF.Min(MathF.Min(Shapes.Circle(p, new Vector2(0f, -0.55f), 0.4f), Shapes.Circle(p, new Vector2(0f, 0.02f), 0.3f)), Shapes.Circle(p, new Vector2(0f, 0.45f), 0.22f));
+        body = MathF.Max(body, Ground - p.Y);
+        var snow = Mix(Hex("#C9DDF0"), Hex("#F7FBFF"), Step(0.3f, -0.35f, p.X - (p.Y * 0.2f)));
+        var c = snow.WithAlpha(Cover(body, Soft));
+        var scarf = MathF.Max(Shapes.RoundBox(p, new Vector2(0f, 0.25f), new Vector2(0.26f, 0.05f), 0.04f), Shapes.Circle(p, new Vector2(0f, 0.25f), 0.3f));
+        c = Over(c, Hex("#E8453C"), Cover(scarf, Soft * 0.6f));
+        var eyes = MathF.Min(Shapes.Circle(p, new Vector2(-0.08f, 0.5f), 0.035f), Shapes.Circle(p, new Vector2(0.08f, 0.5f), 0.035f));
+        c = Over(c, Hex("#2B2A35"), Cover(eyes, Soft * 0.4f));
+        var nose = Shapes.Segment(p, new Vector2(0f, 0.43f), new Vector2(0.2f, 0.4f), 0.03f);
+        return Over(c, Hex("#FF9A3C"), Cover(nose, Soft * 0.4f));
+    });
+
     public static Texture2D Crystal(string name) => Square(name, p =>
     {
         (float X, float Half, float Top, float Lean)[] columns = [(-0.38f, 0.16f, 0.05f, -0.25f), (0.38f, 0.15f, -0.1f, 0.25f), (0f, 0.22f, 0.75f, 0f)];

@@ -43,6 +43,7 @@ internal static class TextureRecipes
         Add("Cactus", GroundDecorTextures.Cactus);
         Add("Pine", GroundDecorTextures.Pine);
         Add("Crystal", GroundDecorTextures.Crystal);
+        Add("Snowman", GroundDecorTextures.Snowman);
 
         for (var variant = 1; variant <= 4; variant++)
         {
