@@ -118,7 +118,7 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
             return;
         }
         var widest = decor.shapeSize.X;
-        var k = MathF.Min(0.6f, PanelWidth * 0.55f / (decor.scale.Y * widest));
+        var k = MathF.Min(0.4f, PanelWidth * 0.55f / (decor.scale.Y * widest));
         decor.scale *= k;
         decor.velocity *= k;
         decor.bob *= k;
