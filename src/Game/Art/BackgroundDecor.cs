@@ -5,17 +5,24 @@ using JellyReach.Platform.Rendering;
 namespace JellyReach.Game.Art;
 
 /// <summary>
-/// Scatters a style's decorations over the background when it starts and lets them drift, bob, spin
-/// and twinkle, wrapping round the area so the sky never empties. Uses its own seeded draws, so the
-/// background never changes what the level's random generator deals out.
+/// Scatters a style's drifting shapes (clouds, sweets, rocks, snowflakes, stars) over the background
+/// when it starts, each a camera-facing sprite child, and lets them drift, bob, spin and twinkle,
+/// wrapping round the area so the sky never empties. Uses its own seeded draws, so the background never
+/// changes what the level's random generator deals out.
 /// </summary>
 public sealed class BackgroundDecor : Behaviour
 {
-    /// <summary>Decoration templates ("LevelStyle0/Decor1" …), picked by <see cref="weights"/>.</summary>
-    public GameObject[] decorations = [];
+    /// <summary>Texture names of the shapes ("Textures/Cloud1" …), picked by <see cref="weights"/>.</summary>
+    public string[] shapes = [];
 
-    /// <summary>How often each template is picked, in the order of <see cref="decorations"/>; empty picks them equally.</summary>
+    /// <summary>How often each shape is picked, in the order of <see cref="shapes"/>; empty picks them equally.</summary>
     public float[] weights = [];
+
+    /// <summary>Size of a shape at scale 1, local units (clouds are twice as wide as tall).</summary>
+    public Vector2 shapeSize = Vector2.One;
+
+    /// <summary>Drawn before the level's own sprites; they are farther away anyway.</summary>
+    public int sortingOrder = -100;
 
     public int count = 12;
     public int seed = 1;
@@ -51,18 +58,18 @@ public sealed class BackgroundDecor : Behaviour
 
     protected override void Start()
     {
-        if (decorations.Length == 0)
+        if (shapes.Length == 0)
         {
             return;
         }
         for (var i = 0; i < count; i++)
         {
-            var template = decorations[Pick()];
-            if (!GameObject.Alive(template))
-            {
-                continue;
-            }
-            var instance = GameObject.Instantiate(template, Transform);
+            var shape = shapes[Pick()];
+            var instance = new GameObject(shape[(shape.LastIndexOf('/') + 1)..]);
+            instance.Transform.SetParent(Transform, false);
+            var sprite = instance.AddComponent<SpriteRenderer>();
+            sprite.texture = shape;
+            sprite.size = shapeSize;
             var z = Between(depth.X, depth.Y);
             var basePosition = new Vector3(Between(-halfExtents.X, halfExtents.X), Between(-halfExtents.Y, halfExtents.Y), z);
             var size = Between(scale.X, scale.Y);
@@ -71,11 +78,7 @@ public sealed class BackgroundDecor : Behaviour
             instance.Transform.LocalPosition = basePosition;
             instance.Transform.LocalScale = new Vector3(size);
             instance.Transform.LocalEulerAngles = new Vector3(0f, 0f, spin > 0f ? Between(0f, 360f) : 0f);
-            // Nearer decorations draw over farther ones.
-            foreach (var renderer in instance.GetComponentsInChildren<Renderer>())
-            {
-                renderer.sortingOrder = (int)MathF.Round((depth.Y - z) * 10f);
-            }
+            sprite.sortingOrder = sortingOrder;
             _drifters.Add(drifter);
         }
     }
@@ -110,9 +113,9 @@ public sealed class BackgroundDecor : Behaviour
 
     private int Pick()
     {
-        if (weights.Length != decorations.Length)
+        if (weights.Length != shapes.Length)
         {
-            return Math.Min(decorations.Length - 1, (int)Between(0f, decorations.Length));
+            return Math.Min(shapes.Length - 1, (int)Between(0f, shapes.Length));
         }
         var total = weights.Sum(w => MathF.Max(0f, w));
         var x = Between(0f, total);

@@ -73,7 +73,7 @@ internal static class DecorTextures
     public static Texture2D Snowflake(string name, int variant) => Square(name, p =>
     {
         var q = Shapes.Fold(p, 6);
-        var arm = Shapes.Segment(q, Vector2.Zero, new Vector2(0.88f, 0f), 0.055f);
+        var arm = Shapes.Segment(q, Vector2.Zero, new Vector2(0.86f, 0f), 0.075f);
         (float At, float Length)[] branches = variant switch
         {
             1 => [(0.35f, 0.28f), (0.6f, 0.2f)],
@@ -86,7 +86,7 @@ internal static class DecorTextures
         {
             var start = new Vector2(at, 0f);
             var tip = start + (new Vector2(0.5f, 0.866f) * length);
-            d = MathF.Min(d, Shapes.Segment(q, start, tip, 0.04f));
+            d = MathF.Min(d, Shapes.Segment(q, start, tip, 0.06f));
         }
         d = MathF.Min(d, variant == 4 ? Shapes.Circle(p, Vector2.Zero, 0.22f) : Shapes.Circle(p, Vector2.Zero, 0.12f));
         // A blue rim keeps the flakes readable against the pale bottom of the snow sky.

@@ -14,11 +14,11 @@ internal static class FaceTextures
         var f = TileNoise.Fractal(u, v, 4, 5, 11);
         var c = Mix(Hex("#6B4227"), Hex("#A3703F"), f);
         var (near, _, cell) = TileNoise.Cells(u, v, 9, 12);
-        if (cell > 0.55f)
+        if (cell > 0.7f)
         {
             var pebble = Mix(Hex("#9C7A5B"), Hex("#C9A27A"), TileNoise.Hash((int)(cell * 1000), 0, 3));
             pebble = Shade(pebble, (0.3f - near) * 0.6f);
-            c = Over(c, pebble, Cover(near - 0.24f, 0.03f));
+            c = Over(c, pebble, Cover(near - 0.2f, 0.04f) * 0.85f);
         }
         var speck = TileNoise.Value(u, v, 64, 13);
         return speck > 0.78f ? Shade(c, -0.25f) : c;

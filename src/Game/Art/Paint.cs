@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
@@ -6,9 +7,12 @@ namespace JellyReach.Game.Art;
 /// <summary>Small helpers the texture recipes paint with.</summary>
 internal static class Paint
 {
+    // Recipes name their colours inline, once per pixel; parse each text once. Tests paint in parallel.
+    private static readonly ConcurrentDictionary<string, Color> Parsed = new(StringComparer.Ordinal);
+
     /// <summary>A colour from "#RRGGBB"; the recipes only use literal colours, so a bad one is a programming error.</summary>
-    public static Color Hex(string hex) =>
-        Color.TryParseHex(hex, out var c) ? c : throw new ArgumentException($"'{hex}' is not a colour.", nameof(hex));
+    public static Color Hex(string hex) => Parsed.GetOrAdd(hex, static h =>
+        Color.TryParseHex(h, out var c) ? c : throw new ArgumentException($"'{h}' is not a colour.", nameof(hex)));
 
     /// <summary>A new texture of that size with every pixel from <paramref name="pixel"/>(u, v), u and v at pixel centres in 0..1, v = 0 at the bottom row.</summary>
     public static Texture2D Fill(string name, int width, int height, Func<float, float, Color> pixel, TextureWrap wrap = TextureWrap.Repeat)

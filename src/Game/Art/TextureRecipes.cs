@@ -35,6 +35,16 @@ internal static class TextureRecipes
         Add("Sky4", n => SkyTextures.Gradient(n, "#2B2350", "#6B4C9A"));
         Add("Puff", SkyTextures.Puff);
 
+        Add("Tuft", GroundDecorTextures.Tuft);
+        Add("Flower", GroundDecorTextures.Flower);
+        Add("Bush", GroundDecorTextures.Bush);
+        Add("Mushroom", GroundDecorTextures.Mushroom);
+        Add("GlowShroom", GroundDecorTextures.GlowShroom);
+        Add("Cactus", GroundDecorTextures.Cactus);
+        Add("Pine", GroundDecorTextures.Pine);
+        Add("Crystal", GroundDecorTextures.Crystal);
+        Add("Snowman", GroundDecorTextures.Snowman);
+
         for (var variant = 1; variant <= 4; variant++)
         {
             var k = variant;

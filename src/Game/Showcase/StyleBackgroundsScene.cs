@@ -7,7 +7,7 @@ namespace JellyReach.Game.Showcase;
 
 /// <summary>
 /// The five level styles side by side: each a tall panel of its sky with its decorations drifting, on a
-/// strip of its terrain with the surface lip on top.
+/// strip of its terrain with the surface lip on top and the style's four ground decorations standing on it.
 /// </summary>
 public sealed class StyleBackgroundsScene : IShowcaseScene
 {
@@ -95,6 +95,7 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
         // The lip overhangs the top of the ground a little, as on terrain.
         var lip = Quad("Surface " + style, new Vector3(x, GroundTop - (LipHeight / 2f) + 0.25f, GroundDepth - 0.05f), PanelWidth, LipHeight, LevelStyles.Resource(style, "Surface"));
         lip.GetComponent<MeshRenderer>()!.Material.tiling = new Vector2(PanelWidth / 2f / (LipHeight * 4f / 2f), 1f);
+        PlaceGroundDecorations(style, x);
     }
 
     /// <summary>Shrinks the style's sky to the panel, at its depth grown and moved out by the perspective so its edges meet the panel's at the level plane.</summary>
@@ -116,8 +117,8 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
         {
             return;
         }
-        var widest = decor.decorations.Where(GameObject.Alive).Select(d => d.GetComponentInChildren<QuadMesh>()?.width ?? 1f).DefaultIfEmpty(1f).Max();
-        var k = MathF.Min(0.6f, PanelWidth * 0.55f / (decor.scale.Y * widest));
+        var widest = decor.shapeSize.X;
+        var k = MathF.Min(0.4f, PanelWidth * 0.55f / (decor.scale.Y * widest));
         decor.scale *= k;
         decor.velocity *= k;
         decor.bob *= k;
@@ -125,6 +126,21 @@ public sealed class StyleBackgroundsScene : IShowcaseScene
         decor.depth = new Vector2(0f, DecorDepth);
         var margin = (decor.scale.Y * widest / 2f) + 0.15f;
         decor.halfExtents = new Vector2(MathF.Max(0.1f, (PanelWidth / 2f) - margin), (height / 2f) - margin);
+    }
+
+    /// <summary>Decor1 … Decor4 on the ground, feet just behind the lip so its overhang hides them.</summary>
+    private static void PlaceGroundDecorations(int style, float x)
+    {
+        float[] offsets = [-2.05f, -0.75f, 0.65f, 2.0f];
+        for (var k = 1; k <= 4; k++)
+        {
+            if (Resources.Load(LevelStyles.Resource(style, "Decor" + k)) is not { } template)
+            {
+                continue;
+            }
+            var decoration = GameObject.Instantiate(template, new Vector3(x + offsets[k - 1], GroundTop + 0.1f, GroundDepth + 0.25f), Quaternion.Identity);
+            decoration.Transform.LocalScale = new Vector3(0.9f);
+        }
     }
 
     private static GameObject Quad(string name, Vector3 position, float width, float height, string material)

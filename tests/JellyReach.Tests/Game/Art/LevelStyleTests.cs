@@ -57,16 +57,18 @@ public sealed class LevelStyleTests : IDisposable
             Assert.True(template is not null, $"{name} is no template");
             var instance = GameObject.Instantiate(template);
             test.Frame();
-            var renderers = instance.GetComponentsInChildren<MeshRenderer>();
-            Assert.NotEmpty(renderers);
-            Assert.All(renderers, r => Assert.True(r.GetComponent<MeshFilter>()!.Mesh.VertexCount > 0, $"{r.GameObject.Path} has no mesh"));
-            materials.AddRange(renderers.Select(r => r.sharedMaterial!));
+            var meshes = instance.GetComponentsInChildren<MeshRenderer>();
+            Assert.All(meshes, r => Assert.True(r.GetComponent<MeshFilter>()!.Mesh.VertexCount > 0, $"{r.GameObject.Path} has no mesh"));
+            materials.AddRange(meshes.Select(r => r.sharedMaterial!));
+            var sprites = instance.GetComponentsInChildren<SpriteRenderer>();
+            Assert.True(meshes.Length + sprites.Length > 0, $"{name} draws nothing");
+            Assert.All(sprites, s => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(s.texture)));
         }
         Assert.All(materials, m => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(m.texture)));
     }
 
     [Fact]
-    public void ADecorationHasAChildForAPlacementToTurn()
+    public void ADecorationStandsOnItsRootWithAChildForAPlacementToTurn()
     {
         for (var style = 0; style < LevelStyles.Count; style++)
         {
@@ -74,6 +76,8 @@ public sealed class LevelStyleTests : IDisposable
             {
                 var template = JellyReach.Platform.Core.Resources.Load(LevelStyles.Resource(style, "Decor" + k))!;
                 Assert.True(template.Transform.ChildCount >= 1);
+                // The shape is lifted so its foot, not its middle, sits on the edge.
+                Assert.True(template.Transform.GetChild(0).LocalPosition.Y > 0f);
             }
         }
     }
@@ -90,6 +94,7 @@ public sealed class LevelStyleTests : IDisposable
             test.Frames(600);
             var decor = background.GetComponent<BackgroundDecor>()!;
             Assert.Equal(decor.count, decor.Placed.Count);
+            Assert.All(decor.Placed, t => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(t.GetComponent<SpriteRenderer>()!.texture)));
             foreach (var t in decor.Placed)
             {
                 Assert.InRange(t.LocalPosition.X, -decor.halfExtents.X, decor.halfExtents.X);
