@@ -161,7 +161,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     {
         if (_engine is { } engine)
         {
-            // Tear the scene down so objects that registered themselves statically (cameras) let go.
+            // Tear the scene down so every object gets its OnDisable and OnDestroy before the engine goes.
             foreach (var go in engine.Objects.ToArray())
             {
                 if (!go.IsDestroyed && go.Transform.Parent is null)

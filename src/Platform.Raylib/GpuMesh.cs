@@ -7,13 +7,15 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The device copy of one game mesh: uploaded on first draw with room to spare, refreshed in place
-/// (positions, UVs, normals, indices) whenever the mesh's version changes, and made again only when the
+/// (positions, UVs, normals, indices, colours if it has them) whenever the mesh's version changes, and made again only when the
 /// mesh outgrows that room. Kept in <see cref="Rendering.Mesh.DeviceHandle"/>.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
     private RlMesh _mesh;
     private ushort[] _indices = [];
+    private byte[] _colors = [];
+    private bool _hasColors;
     private int _vertexCapacity;
     private int _indexCapacity;
     private int _version = -1;
@@ -62,10 +64,18 @@ internal sealed class GpuMesh : IDisposable
         {
             _indices[i] = (ushort)tris[i];
         }
-        if (!_uploaded || source.VertexCount > _vertexCapacity || source.IndexCount > _indexCapacity)
+        if (source.HasColors)
+        {
+            PackColors(source);
+        }
+        if (!_uploaded || source.VertexCount > _vertexCapacity || source.IndexCount > _indexCapacity || source.HasColors != _hasColors)
         {
             Upload(source);
             return;
+        }
+        if (_hasColors)
+        {
+            UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexColors, (ReadOnlySpan<byte>)_colors.AsSpan(0, source.VertexCount * 4), 0);
         }
         UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexVertices, source.Vertices, 0);
         UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexTexCoords, source.Uvs, 0);
@@ -85,6 +95,12 @@ internal sealed class GpuMesh : IDisposable
         _mesh.AllocNormals();
         _mesh.AllocTexCoords();
         _mesh.AllocIndices();
+        _hasColors = source.HasColors;
+        if (_hasColors)
+        {
+            _mesh.AllocColors();
+            _colors.AsSpan(0, source.VertexCount * 4).CopyTo(_mesh.ColorsAs<byte>());
+        }
         source.Vertices.CopyTo(_mesh.VerticesAs<Vector3>());
         source.Normals.CopyTo(_mesh.NormalsAs<Vector3>());
         source.Uvs.CopyTo(_mesh.TexCoordsAs<Vector2>());
@@ -92,6 +108,25 @@ internal sealed class GpuMesh : IDisposable
         UploadMesh(ref _mesh, source.IsDynamic);
         _uploaded = true;
     }
+
+    private void PackColors(Rendering.Mesh source)
+    {
+        if (_colors.Length < source.VertexCount * 4)
+        {
+            _colors = new byte[source.VertexCount * 4];
+        }
+        var colors = source.Colors;
+        for (var i = 0; i < colors.Length; i++)
+        {
+            var c = colors[i];
+            _colors[i * 4] = ToByte(c.R);
+            _colors[(i * 4) + 1] = ToByte(c.G);
+            _colors[(i * 4) + 2] = ToByte(c.B);
+            _colors[(i * 4) + 3] = ToByte(c.A);
+        }
+    }
+
+    private static byte ToByte(float f) => (byte)MathF.Round(MathUtil.Clamp01(f) * 255f);
 
     public void Dispose()
     {

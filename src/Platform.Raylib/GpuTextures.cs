@@ -7,13 +7,13 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// Device copies of the game's textures: uploaded on first use with mipmaps, uploaded again when the
-/// texture's version changes. Textures named by materials and sprites are looked up as resources once;
-/// a missing one is drawn white and logged once.
+/// texture's version changes. Textures named by materials and sprites are looked up as resources; a
+/// missing one is drawn white and logged once.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Rendering.Texture2D, Entry> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, Rendering.Texture2D?> _byName = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
 
     /// <summary>raylib's 1×1 white texture, for untextured surfaces.</summary>
     public static RlTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -25,14 +25,11 @@ internal sealed class GpuTextures : IDisposable
         {
             return White;
         }
-        if (!_byName.TryGetValue(name, out var texture))
+        // Asked each time (a cached lookup), so a texture registered or replaced later is picked up.
+        var texture = Resources.Load<Rendering.Texture2D>(name);
+        if (texture is null && _missing.Add(name))
         {
-            texture = Resources.Load<Rendering.Texture2D>(name);
-            if (texture is null)
-            {
-                Log.Warning($"Texture '{name}' was not found; it is drawn white.");
-            }
-            _byName[name] = texture;
+            Log.Warning($"Texture '{name}' was not found; it is drawn white.");
         }
         return texture is null ? White : Of(texture);
     }
@@ -84,7 +81,7 @@ internal sealed class GpuTextures : IDisposable
             UnloadTexture(e.Texture);
         }
         _uploaded.Clear();
-        _byName.Clear();
+        _missing.Clear();
     }
 
     private sealed class Entry

@@ -19,7 +19,11 @@ internal sealed class RaylibAudio : IAudioOutput, IDisposable
 
     public RaylibAudio()
     {
+        AlsaMessages.Silence();
+        // raylib's own warning would repeat what the log line below says.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         Available = IsAudioDeviceReady();
         if (Available)
         {

@@ -24,7 +24,8 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
     public RaylibBackend(RaylibWindowSettings settings)
     {
-        if (DisplayProbe.WhyNoWindow() is { } why)
+        using var probe = DisplayProbe.Check();
+        if (probe.WhyNoWindow is { } why)
         {
             throw new InvalidOperationException($"Could not open a window: {why}");
         }

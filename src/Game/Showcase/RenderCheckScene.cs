@@ -5,8 +5,9 @@ using JellyReach.Platform.Rendering;
 namespace JellyReach.Game.Showcase;
 
 /// <summary>
-/// Everything the renderer draws, in one picture: a glossy lit sphere, a textured box, a sprite, a puff
-/// of particles, a trail behind a moving ball and a line of text, in the scene light.
+/// Everything the renderer draws, in one picture: a glossy lit sphere, a textured box, a see-through
+/// pane, a sprite, a puff of particles, a trail behind a moving ball, and text on the screen and in the
+/// world, in the scene light.
 /// </summary>
 public sealed class RenderCheckScene : IShowcaseScene
 {
@@ -14,7 +15,7 @@ public sealed class RenderCheckScene : IShowcaseScene
 
     public string Name => "render-check";
 
-    public string Description => "a lit sphere and box, a sprite, particles, a trail and text";
+    public string Description => "a lit sphere and box, a glass pane, a sprite, particles, a trail, screen and world text";
 
     public void Build(Engine engine)
     {
@@ -46,6 +47,25 @@ public sealed class RenderCheckScene : IShowcaseScene
             shininess = 12f,
         });
         box.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(-20f, 30f, 10f));
+
+        var glass = Solid("Glass", ShapeMeshes.Box(new Vector3(1.6f, 2.2f, 0.2f)), new Vector3(-1.6f, -0.6f, -1f), new Material
+        {
+            name = "Glass",
+            color = new Color(0.6f, 0.85f, 1f, 0.35f),
+            specular = 1f,
+            shininess = 90f,
+            rim = 0.3f,
+            transparent = true,
+        });
+        glass.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, 0f, 12f));
+
+        var label = new GameObject("Label");
+        label.Transform.Position = new Vector3(1.2f, -3.2f, 0);
+        var labelText = label.AddComponent<TextRenderer>();
+        labelText.text = "crate";
+        labelText.space = TextSpace.World;
+        labelText.size = 0.5f;
+        labelText.color = new Color(0.3f, 0.2f, 0.12f);
 
         var star = new GameObject("Star");
         star.Transform.Position = new Vector3(1.6f, 2.4f, -0.5f);

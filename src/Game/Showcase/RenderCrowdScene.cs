@@ -90,14 +90,18 @@ public sealed class RenderCrowdScene : IShowcaseScene
         private readonly Vector3[] _vertices = new Vector3[Rim + 1];
         private readonly Vector2[] _uvs = new Vector2[Rim + 1];
         private readonly int[] _triangles = new int[Rim * 3];
+        private readonly Color[] _colors = new Color[Rim + 1];
         private Mesh? _mesh;
 
         protected override void Start()
         {
             _mesh = GetComponent<MeshFilter>()!.Mesh;
             _mesh.IsDynamic = true;
+            // A lighter centre fading to a deeper rim: the body reads as translucent jelly.
+            _colors[0] = Color.White;
             for (var i = 0; i < Rim; i++)
             {
+                _colors[1 + i] = new Color(0.82f, 0.82f, 0.86f);
                 _triangles[i * 3] = 0;
                 _triangles[(i * 3) + 1] = 1 + ((i + 1) % Rim);
                 _triangles[(i * 3) + 2] = 1 + i;
@@ -121,6 +125,7 @@ public sealed class RenderCrowdScene : IShowcaseScene
             _mesh!.Clear();
             _mesh.SetVertices(_vertices);
             _mesh.SetUvs(_uvs);
+            _mesh.SetColors(_colors);
             _mesh.SetTriangles(_triangles);
             _mesh.RecalculateNormals();
         }

@@ -14,6 +14,8 @@ public sealed class Mesh
     private Vector3[] _normals = [];
     private Vector2[] _uvs = [];
     private int[] _triangles = [];
+    private Core.Color[] _colors = [];
+    private int _colorCount;
 
     public Mesh(string name = "mesh") => Name = name;
 
@@ -30,6 +32,12 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> Uvs => _uvs.AsSpan(0, VertexCount);
     public ReadOnlySpan<int> Triangles => _triangles.AsSpan(0, IndexCount);
 
+    /// <summary>Whether each current vertex has a colour (multiplied into the material colour when drawn).</summary>
+    public bool HasColors => _colorCount == VertexCount && VertexCount > 0;
+
+    /// <summary>Vertex colours, or empty when <see cref="HasColors"/> is false.</summary>
+    public ReadOnlySpan<Core.Color> Colors => HasColors ? _colors.AsSpan(0, VertexCount) : [];
+
     /// <summary>Backend data (GPU buffers), made on first draw.</summary>
     public object? DeviceHandle { get; set; }
 
@@ -40,6 +48,21 @@ public sealed class Mesh
     {
         VertexCount = 0;
         IndexCount = 0;
+        _colorCount = 0;
+        Version++;
+    }
+
+    /// <summary>One colour per current vertex (a lighter centre, a darker side wall); set after the vertices.
+    /// They stay while the vertex count stays; <see cref="Clear"/> drops them.</summary>
+    public void SetColors(ReadOnlySpan<Core.Color> colors)
+    {
+        if (colors.Length != VertexCount)
+        {
+            throw new ArgumentException($"Mesh '{Name}': {colors.Length} colours for {VertexCount} vertices.", nameof(colors));
+        }
+        Ensure(ref _colors, colors.Length);
+        colors.CopyTo(_colors);
+        _colorCount = colors.Length;
         Version++;
     }
 

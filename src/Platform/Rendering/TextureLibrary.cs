@@ -4,8 +4,8 @@ namespace JellyReach.Platform.Rendering;
 
 /// <summary>
 /// Textures made by code, by name: a maker is registered once and runs on first use, so a material or a
-/// sprite can name the texture ("Noise/Stone") like any other resource. Install it with
-/// <see cref="Install"/>; <c>Resources.Load&lt;Texture2D&gt;(name)</c> then finds its textures.
+/// sprite can name the texture ("Noise/Stone") like any other resource: once installed (by
+/// <see cref="Register"/>, <see cref="Install"/> or the renderer), <c>Resources.Load&lt;Texture2D&gt;(name)</c> finds them.
 /// </summary>
 public sealed class TextureLibrary : IResourceProvider
 {
@@ -27,12 +27,14 @@ public sealed class TextureLibrary : IResourceProvider
         }
     }
 
-    /// <summary>Adds (or replaces) the maker of the texture <paramref name="name"/>.</summary>
+    /// <summary>Adds (or replaces) the maker of the texture <paramref name="name"/>, installing the library if it is not.</summary>
     public static void Register(string name, Func<Texture2D> make)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(make);
         Shared._makers[name] = make;
         Shared._made.Remove(name);
+        Install();
         Resources.ClearCache();
     }
 

@@ -1,0 +1,49 @@
+using JellyReach.Game.Showcase;
+using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Showcase;
+
+public sealed class RenderShowcaseTests
+{
+    [Theory]
+    [InlineData("render-check")]
+    [InlineData("render-blur")]
+    [InlineData("render-crowd")]
+    public void The_render_scenes_build_and_run_headless_with_a_camera_and_something_to_draw(string name)
+    {
+        using var t = new TestEngine();
+        var scene = ShowcaseScenes.Find(name);
+        Assert.NotNull(scene);
+        t.Engine.RegisterScene(scene.Name, scene.Build);
+        t.Engine.LoadSceneNow(scene.Name);
+
+        t.Frames(30);
+
+        var registry = RenderRegistry.Of(t.Engine);
+        Assert.Single(registry.Cameras);
+        Assert.NotEmpty(registry.Meshes);
+        Assert.All(registry.Meshes, m => Assert.True(m.GetComponent<MeshFilter>()!.Mesh.IndexCount > 0, $"{m.Name} has no triangles"));
+        Assert.NotEmpty(registry.Texts);
+    }
+
+    [Fact]
+    public void The_crowd_rebuilds_its_thirty_discs_in_place_every_frame_without_allocating()
+    {
+        using var t = new TestEngine();
+        var scene = new RenderCrowdScene();
+        t.Engine.RegisterScene(scene.Name, scene.Build);
+        t.Engine.LoadSceneNow(scene.Name);
+        t.Frames(10);
+        var discs = RenderRegistry.Of(t.Engine).Meshes.Where(m => m.GetComponent<RenderCrowdScene.WobblyDisc>() is not null).Select(m => m.GetComponent<MeshFilter>()!.Mesh).ToArray();
+        Assert.Equal(RenderCrowdScene.BlobCount, discs.Length);
+        var versions = discs.Select(d => d.Version).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(discs.Zip(versions), p => Assert.True(p.First.Version > p.Second));
+        Assert.Equal(0, allocated);
+    }
+}
