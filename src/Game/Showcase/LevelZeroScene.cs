@@ -20,7 +20,7 @@ public sealed class LevelZeroScene : IShowcaseScene
     {
         GamePhysics.Apply();
         var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        cam.Transform.Position = new Vector3(0f, -1.3f, -13.5f);
         cam.AddComponent<Camera>().backgroundColor = GamePlayScene.Sky;
         new GameObject("Light").AddComponent<Light>();
 
