@@ -246,6 +246,30 @@ public class LevelBuilderTests
         Assert.All(manager.objects.Concat(manager.blobs), o => Assert.False(o.Drowned));
     }
 
+    [Fact]
+    public void Level0sStarIsWithinReachOfItsGoo()
+    {
+        using var world = new BuilderWorld();
+        var level = GameObject.Instantiate(LoadShippedLevel0(world));
+        var manager = world.Manager;
+        manager.level = level.GetComponent<JellyReach.Game.Level>();
+        world.Process(level);
+        world.Run.Frames(30);
+        var star = manager.level!.target!;
+
+        // Each new blob goes where a drag towards the star would put it: 1.65 reaches from the last one.
+        while (manager.blobs.Count < manager.level.goo && !star.touched)
+        {
+            var last = manager.blobs[^1];
+            var reach = last.radius + last.vertices[0].GetComponent<CircleCollider2D>()!.radius;
+            var towards = Vector2.Normalize(star.Transform.Position.Xy() - last.pos.Xy());
+            manager.NewBlob(last.pos.Xy() + (towards * reach * 1.65f), false);
+            world.Run.Frames(40);
+        }
+
+        Assert.True(star.touched);
+    }
+
     private static GameObject LoadShippedLevel0(BuilderWorld world)
     {
         JsonResourceProvider.Install(Path.Combine(AppContext.BaseDirectory, "Assets"));
