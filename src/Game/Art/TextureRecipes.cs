@@ -35,6 +35,9 @@ internal static class TextureRecipes
         Add("Sky4", n => SkyTextures.Gradient(n, "#2B2350", "#6B4C9A"));
         Add("Puff", SkyTextures.Puff);
 
+        Add("Crate", PropTextures.Crate);
+        Add("Candy", PropTextures.Candy);
+
         Add("Tuft", GroundDecorTextures.Tuft);
         Add("Flower", GroundDecorTextures.Flower);
         Add("Bush", GroundDecorTextures.Bush);

@@ -1,0 +1,130 @@
+using System.Globalization;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// Turns an authored level into a playable one in one pass: the theme background behind it, the theme's
+/// materials on its terrain, every placeholder replaced by a working object from the template of its kind,
+/// the starting blobs made, joint markers bound and chains built, and every new object gathered under the
+/// level. The visual theme is always number 0.
+/// </summary>
+public sealed partial class LevelBuilder : Behaviour
+{
+    /// <summary>Authored but not read by the game.</summary>
+    public int debugLevelID;
+
+    /// <summary>Authored but not read by the game.</summary>
+    public int currentLevel;
+
+    /// <summary>Prefix of every theme resource path.</summary>
+    public string levelStyleFolderName = "";
+
+    protected override void Awake() => levelStyleFolderName = TerrainStyle.FolderName;
+
+    /// <summary>The level style the terrain uses: always 0.</summary>
+    public static int GetLevelStyleID() => 0;
+
+    /// <summary>The whole pass over the level rooted at <paramref name="level"/>; once per play.</summary>
+    public void ProcessLevel(GameObject level)
+    {
+        Log.Info("ProcessLevel: " + level.Name);
+        SetBackground(GetLevelStyleID());
+        var toDestroy = new List<GameObject>();
+        var chains = new List<ILevelChain>();
+        var newObjects = new List<GameObject>();
+        // By index: blobs made during the walk are added as children of the level, met and skipped.
+        for (var i = 0; i < level.Transform.ChildCount; i++)
+        {
+            var tr = level.Transform.GetChild(i);
+            SetMaterials(tr, GetLevelStyleID());
+            if (tr.GetComponent<LevelObject>() is { } placeholder)
+            {
+                if (tr.GetComponent<Blob>() is not null)
+                {
+                    continue;
+                }
+                toDestroy.Add(tr.GameObject);
+                Replace(level, placeholder, i, newObjects);
+            }
+            if (tr.GetComponent<ILevelChain>() is { } chain)
+            {
+                chains.Add(chain);
+            }
+            if (tr.GetComponent<ILevelJointMarker>() is { } marker)
+            {
+                marker.Bind(toDestroy);
+                toDestroy.Add(tr.GameObject);
+            }
+        }
+        foreach (var go in toDestroy)
+        {
+            GameObject.Destroy(go);
+        }
+        foreach (var chain in chains)
+        {
+            chain.Init();
+        }
+        foreach (var go in newObjects)
+        {
+            go.Transform.SetParent(level.Transform, worldPositionStays: true);
+        }
+    }
+
+    /// <summary>Makes the working object of one placeholder at sibling position <paramref name="index"/>.</summary>
+    private static void Replace(GameObject level, LevelObject placeholder, int index, List<GameObject> newObjects)
+    {
+        var tr = placeholder.Transform;
+        if (placeholder.objType == ObjType.Blob)
+        {
+            if (LevelManager.Instance?.NewBlob(tr.Position.Xy(), false) is { } blob)
+            {
+                newObjects.Add(blob.GameObject);
+            }
+            return;
+        }
+        var kind = placeholder.objType.ToString();
+        if (Resources.Load(kind) is not { } template)
+        {
+            Log.Error($"{tr.GameObject.Path}: no template resource named \"{kind}\"; the placeholder is removed without a replacement");
+            return;
+        }
+        var instance = GameObject.Instantiate(template);
+        if (instance.GetComponent<LevelObject>() is not { } working)
+        {
+            Log.Error($"{tr.GameObject.Path}: the template \"{kind}\" has no LevelObject; the placeholder is removed without a replacement");
+            GameObject.Destroy(instance);
+            return;
+        }
+        Log.Info("--- " + kind);
+        if (instance.GetComponent<Rigidbody2D>() is { } body)
+        {
+            if (tr.GetComponent<Rigidbody2D>() is { } authored)
+            {
+                body.angularDrag = authored.angularDrag;
+            }
+            instance.Name = kind + index.ToString(CultureInfo.InvariantCulture);
+        }
+        instance.Transform.LocalScale = tr.LocalScale;
+        instance.Transform.SetPositionAndRotation(tr.Position, tr.Rotation);
+        placeholder.derivedObject = working;
+        if (placeholder.connectedObject is { } holder && Alive(holder))
+        {
+            if (holder.GetComponent<Joint2D>() is { } joint)
+            {
+                joint.connectedBody = instance.GetComponent<Rigidbody2D>();
+            }
+            else
+            {
+                Log.Error($"{tr.GameObject.Path}: LevelObject.connectedObject: '{holder.GameObject.Path}' has no joint to connect \"{instance.Name}\" to");
+            }
+        }
+        LevelManager.Instance?.objects.Add(working);
+        newObjects.Add(instance);
+        if (instance.GetComponent<Target>() is { } target && level.GetComponent<Level>() is { } settings)
+        {
+            settings.target = target;
+        }
+    }
+}

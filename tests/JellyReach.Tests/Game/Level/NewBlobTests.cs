@@ -1,0 +1,58 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Tests.Game.Shell;
+
+namespace JellyReach.Tests.Game.Level;
+
+public class NewBlobTests
+{
+    [Fact]
+    public void ASpentBlobPopsOutWithPuffsUnderTheLevelAndCalmsThePressedBlob()
+    {
+        using var world = new BuilderWorld();
+        world.Run.Assets.Add("ParticlesSpawn", TestResources.Template("Puffs"));
+        world.NewLevel(_ => { });
+        var pressed = world.Manager.NewBlob(new Vector2(-2f, 0f), false)!;
+        var pressedVisual = pressed.GetComponentInChildren<BlobVisual>()!;
+        pressedVisual.convexDir = new Vector2(1f, 0f);
+        world.Manager.tappedBlob = pressed;
+        world.Manager.noGooCounter = 2;
+
+        var blob = world.Manager.NewBlob(new Vector2(1f, 0.5f), true)!;
+
+        Assert.Equal(Vector2.Zero, pressedVisual.convexDir);
+        Assert.Equal(0, world.Manager.noGooCounter);
+        Assert.Equal(2, world.Manager.blobsCounter);
+        Assert.Equal([pressed, blob], world.Manager.blobs);
+        Assert.Same(world.Manager.level!.Transform, blob.Transform.Parent);
+        var puffs = GameObject.Find("Puffs(Clone)");
+        Assert.NotNull(puffs);
+        Assert.Equal(new Vector3(1f, 0.5f, -0.5f), puffs.Transform.Position);
+        var visual = blob.GetComponentInChildren<BlobVisual>()!.Transform;
+        Assert.Equal(new Vector3(0.2f), visual.LocalScale);
+
+        // Four steps of 0.06 s: 1.3, 0.8, 1.1, then at rest.
+        var peak = 0f;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            world.Run.Frames(1);
+            peak = MathF.Max(peak, visual.LocalScale.X);
+        }
+        // Frames fall between the steps' ends, so the peak is sampled just short of 1.3.
+        Assert.InRange(peak, 1.2f, 1.3001f);
+        Assert.Equal(Vector3.One, visual.LocalScale);
+    }
+
+    [Fact]
+    public void WithoutABlobTemplateNothingIsMadeAndTheLogSaysWhy()
+    {
+        using var world = new BuilderWorld();
+        world.NewLevel(_ => { });
+        world.Run.Assets.Add("Blob", TestResources.Template("Empty"));
+
+        Assert.Null(world.Manager.NewBlob(Vector2.Zero, false));
+        Assert.Empty(world.Manager.blobs);
+        Assert.Contains(world.Errors, e => e.Contains("has no Blob component", StringComparison.Ordinal));
+    }
+}
