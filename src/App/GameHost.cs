@@ -112,7 +112,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
-        _engine.LoadSceneNow(RegisterScenes(_engine, Options.Scene));
+        _engine.LoadSceneNow(RegisterScenes(_engine, Options.Scene, Options.Level));
     }
 
     /// <summary>Runs frames until the frame count is reached, the window closes or the game quits; returns 0.</summary>

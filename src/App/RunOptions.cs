@@ -24,6 +24,9 @@ public sealed record RunOptions
     /// <summary>A showcase scene to build instead of "GamePlay", or null.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A level number whose authored level is built, framed, instead of "GamePlay", or null.</summary>
+    public int? Level { get; init; }
+
     /// <summary>Window size in pixels, or null for the portrait default (540×960).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

@@ -24,19 +24,34 @@ internal static class ScreenshotCommand
             Description = $"A showcase scene to play instead of {GameHost.SceneName}: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.",
             HelpName = "NAME",
         };
+        var level = new Option<int?>("--level")
+        {
+            Description = "A level number to build and frame instead of the game (0 is the small test level).",
+            HelpName = "N",
+        };
         var size = new Option<(int Width, int Height)?>("--size")
         {
             Description = "Window size in pixels (default 540x960).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) of 1/60 s each and save the last frame as a PNG.") { file, scene, size };
-        command.SetAction(result => Run(common.Read(result) with { Scene = result.GetValue(scene), WindowSize = result.GetValue(size) }, result.GetValue(file)!));
+        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) of 1/60 s each and save the last frame as a PNG.") { file, scene, level, size };
+        command.SetAction(result => Run(common.Read(result) with { Scene = result.GetValue(scene), Level = result.GetValue(level), WindowSize = result.GetValue(size) }, result.GetValue(file)!));
         return command;
     }
 
     public static int Run(RunOptions options, string file)
     {
+        if (options is { Scene: not null, Level: not null })
+        {
+            Console.Error.WriteLine("jellyreach: give --scene or --level, not both.");
+            return Cli.UsageError;
+        }
+        if (options.Level is { } number && LevelScene.ResourceName(number) is null)
+        {
+            Console.Error.WriteLine($"jellyreach: there is no level {number} in the level catalogue.");
+            return Cli.UsageError;
+        }
         if (options.Scene is { } name && ShowcaseScenes.Find(name) is null)
         {
             Console.Error.WriteLine($"jellyreach: there is no showcase scene '{name}'; there are: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.");

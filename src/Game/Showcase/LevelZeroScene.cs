@@ -1,6 +1,4 @@
-using System.Numerics;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Game.Showcase;
 
@@ -16,24 +14,5 @@ public sealed class LevelZeroScene : IShowcaseScene
 
     public string Description => "the tiny level Level0 as the level builder makes it playable: meadow floor, a blob, the star, a crate and a candy ball";
 
-    public void Build(Engine engine)
-    {
-        GamePhysics.Apply();
-        var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(0f, -1.3f, -13.5f);
-        cam.AddComponent<Camera>().backgroundColor = GamePlayScene.Sky;
-        new GameObject("Light").AddComponent<Light>();
-
-        var controller = new GameObject("LevelManager");
-        var manager = controller.AddComponent<LevelManager>();
-        var builder = controller.AddComponent<LevelBuilder>();
-        if (Resources.Load(LevelName) is not { } template)
-        {
-            Log.Error($"level-0: no level resource named \"{LevelName}\"");
-            return;
-        }
-        var level = GameObject.Instantiate(template);
-        manager.level = level.GetComponent<Level>();
-        builder.ProcessLevel(level);
-    }
+    public void Build(Engine engine) => LevelScene.Build(LevelName);
 }

@@ -80,6 +80,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("--headless", "shot.png", "needs a window")]
     [InlineData("", "shot.bmp", "must end in .png")]
+    [InlineData("--level 999", "shot.png", "no level 999 in the level catalogue")]
+    [InlineData("--level 0 --scene level-0", "shot.png", "give --scene or --level, not both")]
     [InlineData("--scene nowhere", "shot.png", "no showcase scene 'nowhere'; there are: ")]
     public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)
     {
