@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using JellyReach.Game;
 using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Raylib;
@@ -8,34 +9,39 @@ using JellyReach.Platform.Rendering;
 namespace JellyReach.App.Bench;
 
 /// <summary>
-/// Frame time with drawing of a busy scene (thirty wobbling jelly discs with eyes on a slab, each disc
-/// rebuilt and uploaded every frame, plus text) in a real window at the game's size and at twice it,
+/// Frame time with drawing of two busy scenes in a real window at the game's size and at twice it: thirty
+/// wobbling jelly discs with eyes on a slab (each disc rebuilt and uploaded every frame, plus text), and
+/// the test level with thirty real blobs heaped on its terrain (physics, blob meshes, eyes, background),
 /// with the limiter and vsync off: the whole engine frame, presenting included, and the managed bytes
 /// it allocates; without and with 4× multisampling, and with the camera blur at half strength.
 /// Needs a display (xvfb-run works).
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
-    private const int WarmUpFrames = 120;
+    // Long enough for the level's dropped blobs to land and stick, so the measure is steady play.
+    private const int WarmUpFrames = 300;
     private const int MeasuredFrames = 300;
 
     public string Group => "render";
 
     public void Run(TextWriter output)
     {
-        foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+        foreach (IShowcaseScene scene in new IShowcaseScene[] { new RenderCrowdScene(), new LevelCrowdScene() })
         {
-            foreach (var msaa in new[] { false, true })
+            foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
             {
-                if (!Measure(output, w, h, msaa))
+                foreach (var msaa in new[] { false, true })
                 {
-                    return;
+                    if (!Measure(output, scene, w, h, msaa))
+                    {
+                        return;
+                    }
                 }
             }
         }
     }
 
-    private static bool Measure(TextWriter output, int width, int height, bool msaa)
+    private static bool Measure(TextWriter output, IShowcaseScene scene, int width, int height, bool msaa)
     {
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
@@ -60,11 +66,11 @@ public sealed class RenderBench : IBenchmark
         }
         try
         {
-            using var engine = new Engine(backend, new EngineOptions { Seed = 1 });
-            var scene = new RenderCrowdScene();
+            using var engine = new Engine(backend, new EngineOptions { Seed = 1, AssetsDir = GameHost.AssetsDir });
+            GameRun.Prepare(GameHost.AssetsDir);
             engine.RegisterScene(scene.Name, scene.Build);
             engine.LoadSceneNow(scene.Name);
-            var name = $"render.crowd{RenderCrowdScene.BlobCount}.{width}x{height}{(msaa ? ".msaa4" : "")}";
+            var name = $"render.{scene.Name}.{width}x{height}{(msaa ? ".msaa4" : "")}";
             Write(output, name, Frames(engine));
             if (!msaa)
             {
