@@ -20,11 +20,20 @@ public partial class LevelManager
     /// <summary>The level has been won or lost.</summary>
     public bool gameOver;
 
-    /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph; saws and electric balls kill.</summary>
+    /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph; saws, electric balls and spiky terrain kill.</summary>
     public void BlobTouch(Blob blob, Collision2D collision)
     {
-        if (collision.Collider?.GetComponent<LevelObject>() is not { } obj)
+        if (collision.Collider is not { } other)
         {
+            return;
+        }
+        if (other.GetComponent<LevelObject>() is not { } obj)
+        {
+            // Spiky terrain kills through its own collider; the spikes on it are only drawn.
+            if (!blob.dead && other.GetComponent<TerrainSpiky>() is not null)
+            {
+                KillBlob(blob, true);
+            }
             return;
         }
         if (!gameOver && obj.GetComponent<Target>() is { touched: false } target)

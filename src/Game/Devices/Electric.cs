@@ -1,0 +1,11 @@
+namespace JellyReach.Game;
+
+/// <summary>An electric ball: a free body like any <see cref="Dynamic"/>, deadly to the blobs that touch it.</summary>
+public sealed class Electric : Dynamic
+{
+    protected override void Awake()
+    {
+        objType = ObjType.ElectricBall;
+        base.Awake();
+    }
+}
