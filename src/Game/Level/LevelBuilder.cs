@@ -32,7 +32,7 @@ public sealed partial class LevelBuilder : Behaviour
         Log.Info("ProcessLevel: " + level.Name);
         SetBackground(GetLevelStyleID());
         var toDestroy = new List<GameObject>();
-        var chains = new List<ILevelChain>();
+        var chains = new List<Chains>();
         var newObjects = new List<GameObject>();
         // By index: blobs made during the walk are added as children of the level, met and skipped.
         for (var i = 0; i < level.Transform.ChildCount; i++)
@@ -48,15 +48,12 @@ public sealed partial class LevelBuilder : Behaviour
                 toDestroy.Add(tr.GameObject);
                 Replace(level, placeholder, i, newObjects);
             }
-            if (tr.GetComponent<ILevelChain>() is { } chain)
+            if (tr.GetComponent<Chains>() is { } chain)
             {
                 chains.Add(chain);
             }
-            if (tr.GetComponent<ILevelJointMarker>() is { } marker)
-            {
-                marker.Bind(toDestroy);
-                toDestroy.Add(tr.GameObject);
-            }
+            // The marker puts its own object on the list to destroy.
+            tr.GetComponent<MyJoint>()?.Bind(toDestroy);
         }
         foreach (var go in toDestroy)
         {

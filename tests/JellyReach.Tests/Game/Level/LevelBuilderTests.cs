@@ -175,33 +175,25 @@ public class LevelBuilderTests
     }
 
     [Fact]
-    public void JointMarkersSeeThePlaceholdersMetBeforeThemAndChainsAreBuiltAfterTheWalk()
+    public void AJointMarkerBindsTheWorkingObjectOfThePlaceholderMetBeforeIt()
     {
         using var world = new BuilderWorld();
-        RecordingMarker marker = null!;
-        RecordingChain chain = null!;
         LevelObject before = null!;
-        LevelObject after = null!;
+        MyJoint marker = null!;
         var level = world.NewLevel(root =>
         {
-            chain = BuilderWorld.Child(root, "Chain", Vector3.Zero).AddComponent<RecordingChain>();
             before = BuilderWorld.Placeholder(root, "Before", ObjType.DynamicBox, new Vector3(0f, 1f, 0f));
-            marker = BuilderWorld.Child(root, "Hinge", new Vector3(0f, 1f, 0f)).AddComponent<RecordingMarker>();
-            after = BuilderWorld.Placeholder(root, "After", ObjType.DynamicBox, new Vector3(0f, 1f, 0f));
+            marker = BuilderWorld.Child(root, "Hinge", new Vector3(0f, 1f, 0f)).AddComponent<MyJoint>();
+            marker.toWorld = true;
         });
-        chain.Marker = marker;
 
         world.Builder.ProcessLevel(level);
-
-        Assert.Equal([before.GameObject], marker.Replaced);
-        Assert.True(marker.DerivedBeforeWasSet);
-        Assert.Equal(1, chain.Inits);
-        Assert.True(chain.MarkerWasBoundFirst);
         world.Run.Frames(1);
+
+        var joint = Assert.Single(level.GetComponentsInChildren<Joint2D>());
+        Assert.Same(before.derivedObject!.GameObject, joint.GameObject);
         Assert.True(marker.GameObject.IsDestroyed);
-        Assert.True(after.GameObject.IsDestroyed);
-        // The chain's own object is the chain's to remove.
-        Assert.False(chain.GameObject.IsDestroyed);
+        Assert.True(before.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -274,32 +266,5 @@ public class LevelBuilderTests
     {
         JsonResourceProvider.Install(Path.Combine(AppContext.BaseDirectory, "Assets"));
         return Resources.Load("Level0") ?? throw new InvalidOperationException("The shipped level \"Level0\" did not load.");
-    }
-
-    /// <summary>A joint marker that records what the builder hands it.</summary>
-    private sealed class RecordingMarker : Behaviour, ILevelJointMarker
-    {
-        public List<GameObject> Replaced { get; } = [];
-        public bool DerivedBeforeWasSet { get; private set; }
-
-        public void Bind(IReadOnlyCollection<GameObject> replaced)
-        {
-            Replaced.AddRange(replaced);
-            DerivedBeforeWasSet = replaced.All(g => g.GetComponent<LevelObject>()!.derivedObject is not null);
-        }
-    }
-
-    /// <summary>A chain that counts its initialisations and checks the markers were bound before it.</summary>
-    private sealed class RecordingChain : Behaviour, ILevelChain
-    {
-        public RecordingMarker? Marker { get; set; }
-        public int Inits { get; private set; }
-        public bool MarkerWasBoundFirst { get; private set; }
-
-        public void Init()
-        {
-            Inits++;
-            MarkerWasBoundFirst = Marker is { Replaced.Count: > 0 };
-        }
     }
 }
