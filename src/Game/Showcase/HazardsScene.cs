@@ -27,14 +27,7 @@ public sealed class HazardsScene : IShowcaseScene
 
     public void Build(Engine engine)
     {
-        var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 0.3f, -14f);
-        cam.AddComponent<Camera>().backgroundColor = new Color(0x7E / 255f, 0xC8 / 255f, 0xF2 / 255f);
-        if (TerrainStyle.Load<GameObject>(TerrainStyle.ResourceName(Style, "Background"), cam) is { } background)
-        {
-            GameObject.Instantiate(background, cam.Transform);
-        }
-        new GameObject("Light").AddComponent<Light>();
+        var cam = ShowcaseStage.Build(new Vector3(0f, 0.3f, -14f), Style).GameObject;
 
         var meadow = Piece("Meadow", Meadow);
         Piece("LeftRock", LeftRock);

@@ -29,14 +29,7 @@ public sealed class HeapOnTerrainScene : IShowcaseScene
 
     public void Build(Engine engine)
     {
-        var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(0f, 1.7f, -9.8f);
-        cam.AddComponent<Camera>().backgroundColor = new Color(0x7E / 255f, 0xC8 / 255f, 0xF2 / 255f);
-        if (TerrainStyle.Load<GameObject>(TerrainStyle.ResourceName(Style, "Background"), cam) is { } background)
-        {
-            GameObject.Instantiate(background, cam.Transform);
-        }
-        new GameObject("Light").AddComponent<Light>();
+        var cam = ShowcaseStage.Build(new Vector3(0f, 1.7f, -9.8f), Style).GameObject;
 
         var hill = Piece("Hill", Hill);
         Piece("SpikyRock", Rock).AddComponent<TerrainSpiky>();
