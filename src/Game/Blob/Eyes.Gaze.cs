@@ -7,6 +7,9 @@ namespace JellyReach.Game;
 
 public sealed partial class Eyes
 {
+    private readonly List<Jelly> jelliesFound = [];
+    private readonly List<Jelly> othersFound = [];
+
     private const float TurnSeconds = 0.1f;
     private const float GlanceWaitMin = 1f;
     private const float GlanceWaitMax = 5f;
@@ -75,22 +78,24 @@ public sealed partial class Eyes
         }
     }
 
+    /// <summary>The other living blobs of the level, in a list the eyes keep (a glance allocates nothing).</summary>
     private List<Jelly> OtherJellies()
     {
+        othersFound.Clear();
         var root = blob?.Transform.Parent;
         if (root is null)
         {
-            return [];
+            return othersFound;
         }
-        var found = root.GameObject.GetComponentsInChildren<Jelly>();
-        var others = new List<Jelly>(found.Length);
-        foreach (var jelly in found)
+        root.GameObject.GetComponentsInChildren(jelliesFound);
+        foreach (var jelly in jelliesFound)
         {
             if (jelly != blob && !jelly.GameObject.IsDestroyed)
             {
-                others.Add(jelly);
+                othersFound.Add(jelly);
             }
         }
-        return others;
+        jelliesFound.Clear();
+        return othersFound;
     }
 }

@@ -188,8 +188,10 @@ public sealed partial class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -225,8 +227,10 @@ public sealed partial class GameObject
                 list.Add(t);
             }
         }
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
+            var child = Transform.GetChild(i);
             child.GameObject.CollectInChildren(list, includeInactive);
         }
     }
