@@ -10,6 +10,9 @@ public partial class Blob
     private const float IgnoreSetSeparation = 1.7f;
     private const float IgnoreSetCheckSeconds = 0.5f;
 
+    /// <summary>One wait shared by every blob's watcher: waiting allocates nothing.</summary>
+    private static readonly WaitForSeconds IgnoreSetCheckWait = new(IgnoreSetCheckSeconds);
+
     /// <summary>
     /// Routine: every half second, gives collisions back with each blob of the ignore set that has moved
     /// more than 1.7 of its radius away, and drops it from the set; ends when the set is empty. A blob
@@ -45,7 +48,7 @@ public partial class Blob
             {
                 nonCollidingBlobs.Remove(gone);
             }
-            yield return new WaitForSeconds(IgnoreSetCheckSeconds);
+            yield return IgnoreSetCheckWait;
         }
     }
 }

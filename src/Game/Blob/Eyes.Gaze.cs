@@ -62,7 +62,12 @@ public sealed partial class Eyes
     /// <summary>Now and then a glance at another blob of the level, then back at the viewer; ends for good when the blob is alone.</summary>
     private IEnumerator DartEyes()
     {
-        yield return new WaitForSeconds(Rng.Range(GlanceWaitMin, GlanceWaitMax));
+        // Waits frame by frame (no wait object per glance), so a crowd of blobs makes no garbage.
+        var until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+        while (Time.GameTime < until)
+        {
+            yield return null;
+        }
         while (true)
         {
             var others = OtherJellies();
@@ -72,9 +77,17 @@ public sealed partial class Eyes
             }
             var other = others[Rng.Range(0, others.Count)];
             TurnPupils(GlanceDirection(blob.pos, other.pos));
-            yield return new WaitForSeconds(Rng.Range(GlanceWaitMin, GlanceWaitMax));
+            until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+            while (Time.GameTime < until)
+            {
+                yield return null;
+            }
             LookAtDefPos();
-            yield return new WaitForSeconds(Rng.Range(GlanceWaitMin, GlanceWaitMax));
+            until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+            while (Time.GameTime < until)
+            {
+                yield return null;
+            }
         }
     }
 

@@ -7,6 +7,8 @@ namespace JellyReach.Game;
 
 public sealed partial class Eyes
 {
+    private Action<float>? setLidsClosed;
+
     private const float BlinkWaitMin = 0.7f;
     private const float BlinkWaitMax = 6f;
     private const float CloseSeconds = 0.05f;
@@ -39,10 +41,12 @@ public sealed partial class Eyes
     /// <summary>Blinks once: the lids close and open again.</summary>
     public void BlinkAnim()
     {
+        // One delegate for the life of the eyes: a method group would make a new one at every blink.
+        setLidsClosed ??= SetLidsClosed;
         var seq = Tween.Sequence(GameObject);
-        seq.Append(Tween.Value(GameObject, lidsClosed, 1f, CloseSeconds, SetLidsClosed).SetEase(Ease.InQuad));
+        seq.Append(Tween.Value(GameObject, lidsClosed, 1f, CloseSeconds, setLidsClosed).SetEase(Ease.InQuad));
         seq.AppendDelay(ShutSeconds);
-        seq.Append(Tween.Value(GameObject, 1f, 0f, OpenSeconds, SetLidsClosed).SetEase(Ease.OutQuad));
+        seq.Append(Tween.Value(GameObject, 1f, 0f, OpenSeconds, setLidsClosed).SetEase(Ease.OutQuad));
     }
 
     /// <summary>Forever: wait a random while, then blink.</summary>
@@ -50,7 +54,12 @@ public sealed partial class Eyes
     {
         while (true)
         {
-            yield return new WaitForSeconds(Rng.Range(BlinkWaitMin, BlinkWaitMax));
+            // Waiting frame by frame keeps a blinking crowd free of garbage.
+            var until = Time.GameTime + Rng.Range(BlinkWaitMin, BlinkWaitMax);
+            while (Time.GameTime < until)
+            {
+                yield return null;
+            }
             BlinkAnim();
         }
     }
