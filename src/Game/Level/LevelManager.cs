@@ -13,6 +13,12 @@ public partial class LevelManager : Behaviour
     /// <summary>The controller of the loaded scene.</summary>
     public static LevelManager? Instance => _instance;
 
+    /// <summary>Set while a hint plays back a solution: teleports stay idle.</summary>
+    public bool replay;
+
+    /// <summary>Set and cleared by the screen flow.</summary>
+    public bool pause;
+
     /// <summary><paramref name="rotation1"/> − <paramref name="rotation2"/> in radians, brought once into −π..π:
     /// 2π is subtracted from a result above π, else added to one below −π.</summary>
     public static float RotationDiff(float rotation1, float rotation2)
