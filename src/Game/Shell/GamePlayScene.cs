@@ -37,7 +37,8 @@ public static class GamePlayScene
         engine.RegisterScene(Name, Build);
     }
 
-    private static void Build(Engine engine)
+    /// <summary>Builds the objects of "GamePlay" in the current engine.</summary>
+    internal static void Build(Engine engine)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = CameraStart;
@@ -128,7 +129,7 @@ public static class GamePlayScene
         var go = new GameObject("Message");
         go.Transform.SetParent(hud.Transform);
         var text = go.AddComponent<TextRenderer>();
-        text.size = 40f;
+        text.size = 34f;
         text.outlineWidth = 4f;
         var line = go.AddComponent<UIMessage>();
         go.Transform.Position = new Vector3(PointerInput.ScreenWidth * 0.5f, PointerInput.ScreenHeight - 230f, 0f);

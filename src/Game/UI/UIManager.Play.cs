@@ -127,9 +127,13 @@ public partial class UIManager
         }
     }
 
-    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20".</summary>
+    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20"; the test level 0 is "Level 0".</summary>
     public static string LevelLabel(int level)
     {
+        if (level < 1)
+        {
+            return "Level " + level;
+        }
         var chunk = ((level - 1) / LevelData.levelsPerChunk) + 1;
         var place = level % LevelData.levelsPerChunk;
         return $"Level {chunk} | {(place == 0 ? LevelData.levelsPerChunk : place)}";

@@ -193,4 +193,35 @@ public class GestureTests
         Assert.Null(world.Manager.tappedBlob);
         Assert.Equal(view, world.Manager.camera.viewRect);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyQuitsInPlayAndAfterIt(bool over)
+    {
+        using var world = OneBlob();
+        world.Manager.gameOver = over;
+
+        world.Run.Backend.KeysHeld.Add(JellyReach.Platform.Input.Key.Back);
+        world.Run.Frames(1);
+
+        Assert.True(world.Run.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void TheStickPutsItsKnobSixtyFiveUnitsTowardsAMovingTouch()
+    {
+        using var world = OneBlob();
+        var stick = new GameObject("Stick");
+        stick.Transform.Position = new Vector3(100f, 100f, 0f);
+        var knob = new GameObject("Knob");
+        knob.Transform.SetParent(stick.Transform);
+        stick.AddComponent<Joystick>();
+
+        world.Run.Backend.Pointer = (true, new Vector2(100f, 400f));
+        world.Run.Frames(1);
+        world.Run.Frames(1);
+
+        Assert.Equal(new Vector3(0f, Joystick.KnobReach, 0f), knob.Transform.LocalPosition);
+    }
 }
