@@ -102,7 +102,7 @@ public partial class UIManager
             var current = GlobalManager.GetCurrentLevel();
             if (HighestPlayableLevel(current) is not { } fallback)
             {
-                Log.Error($"Level {current}: no authored level exists to fall back to");
+                Log.Warning($"Level {current}: no authored level exists to fall back to");
                 return;
             }
             Log.Info($"Level {current} is not available: playing level {fallback}");

@@ -224,4 +224,25 @@ public class GestureTests
 
         Assert.Equal(new Vector3(0f, Joystick.KnobReach, 0f), knob.Transform.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void APressOverAnInterfaceElementThatCatchesThePointerStartsNoGesture(bool catches, bool taken)
+    {
+        using var world = OneBlob();
+        var blob = world.Manager.blobs[0];
+        var button = JellyReach.Platform.UI.UIObjects.Image("Button", world.Manager.canvas!.Transform, JellyReach.Platform.Core.Color.White);
+        button.raycastTarget = catches;
+        button.RectTransform.anchorMin = button.RectTransform.anchorMax = Vector2.Zero;
+        button.RectTransform.pivot = new Vector2(0.5f);
+        var canvasPoint = world.Manager.canvas.ScreenToCanvas(ToScreen(blob.pos.Xy()));
+        button.RectTransform.anchoredPosition = canvasPoint;
+        button.RectTransform.sizeDelta = new Vector2(200f, 200f);
+
+        world.Hold(blob.pos.Xy());
+
+        Assert.Equal(!taken, world.Manager.tappedOnUI);
+        Assert.Equal(taken ? blob : null, world.Manager.tappedBlob);
+    }
 }
