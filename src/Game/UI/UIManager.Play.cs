@@ -34,7 +34,15 @@ public partial class UIManager
     /// <summary>The flow of the loaded scene.</summary>
     public static UIManager? Instance => _instance;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // The in-game panel shows once a level plays.
+        if (GameObject.Alive(inGamePanel))
+        {
+            inGamePanel!.SetActive(false);
+        }
+    }
 
     protected override void Start()
     {
@@ -57,9 +65,13 @@ public partial class UIManager
     /// <summary>Name of the in-game panel's child that shows the level label.</summary>
     public const string LevelLabelName = "LevelLabel";
 
-    /// <summary>Play has started: the in-game panel shows the level label.</summary>
+    /// <summary>Play has started: the in-game panel shows, with the level label.</summary>
     public void OnPlay()
     {
+        if (GameObject.Alive(inGamePanel) && !Prefs.GetBool(PrefKeys.DebugHideUI))
+        {
+            inGamePanel!.SetActive(true);
+        }
         if (GameObject.Alive(inGamePanel) && inGamePanel!.Transform.Find(LevelLabelName)?.GameObject.GetComponent<UIText>() is { } label)
         {
             label.text = LevelLabel(GlobalManager.GetCurrentLevel());
