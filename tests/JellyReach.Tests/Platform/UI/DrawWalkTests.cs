@@ -39,6 +39,26 @@ public class DrawWalkTests
     }
 
     [Fact]
+    public void A_canvas_inside_another_is_drawn_once_in_its_place()
+    {
+        using var ui = new UiScene();
+        ui.Box("Back", Vector2.Zero, new Vector2(100, 100));
+        var inner = new GameObject("Inner");
+        inner.Transform.SetParent(ui.Canvas.Transform, worldPositionStays: false);
+        inner.AddComponent<Canvas>();
+        ui.Box("Nested", Vector2.Zero, new Vector2(100, 100), inner.Transform);
+        ui.Box("Front", Vector2.Zero, new Vector2(100, 100));
+        ui.Test.Frame();
+
+        var r = new Recorder();
+        ui.Ui.Walk(r);
+        Assert.Equal(["canvas Canvas ×0.5", "Back 1", "Nested 1", "Front 1"], r.Steps);
+        List<GameObject> hits = [];
+        ui.Ui.RaycastAll(new Vector2(10, 10), hits);
+        Assert.Equal(["Front", "Nested", "Back"], hits.Select(h => h.Name));
+    }
+
+    [Fact]
     public void Fades_tween_the_alpha_of_a_graphic_and_of_a_group()
     {
         using var ui = new UiScene();
