@@ -75,6 +75,20 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void While_held_the_list_follows_the_pointer_from_where_it_was_pressed()
+    {
+        using var list = new Pages(3);
+        var from = new Vector2(540, 1000);
+        list.Ui.Pointer(true, from);
+        list.Ui.Pointer(true, from - new Vector2(120, 0));
+        list.Ui.Pointer(true, from - new Vector2(200, 0));
+        Assert.True(list.Snap.IsDragging);
+        Assert.Equal(200f / 800f, list.Snap.Position, 4);
+        list.Ui.Pointer(false, from - new Vector2(200, 0));
+        Assert.False(list.Snap.IsDragging);
+    }
+
+    [Fact]
     public void Next_and_previous_buttons_stop_at_the_ends()
     {
         using var list = new Pages(3, startingPage: 1);
