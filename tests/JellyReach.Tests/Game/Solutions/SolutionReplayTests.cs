@@ -1,6 +1,7 @@
 using JellyReach.App;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Solutions;
 
@@ -21,6 +22,19 @@ public class SolutionReplayTests
         Assert.Equal(solution.BlobsAtWin, outcome.LiveBlobs);
         Assert.InRange(outcome.Frames, solution.LastFrame, ReplayOptions.DefaultFrameLimit);
         Assert.InRange(outcome.Stars, 1, 3);
+    }
+
+    [Fact]
+    public void The_stored_solution_sets_the_default_stars_three_at_its_blobs_two_at_one_more()
+    {
+        using var folder = new ScratchFolder();
+        SolutionFile.Write(SolutionFile.PathOf(folder.Path, 4), new Solution(4, [], BlobsAtWin: 2));
+        SolutionFile.Write(SolutionFile.PathOf(folder.Path, 5), new Solution(5, []));
+        using var game = new TestEngine(assetsDir: folder.Path);
+
+        Assert.Equal(new StarBlobs(2, 3), Solution.DefaultStarBlobs(4));
+        Assert.Null(Solution.DefaultStarBlobs(5));
+        Assert.Null(Solution.DefaultStarBlobs(6));
     }
 
     [Fact]
