@@ -1,7 +1,7 @@
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Storage;
 using JellyReach.Platform.Tweening;
+using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
@@ -32,7 +32,7 @@ public partial class UIManager
     public GameObject? inGamePanel;
 
     /// <summary>The level label of the in-game panel.</summary>
-    public TextRenderer? levelLabel;
+    public UIText? levelLabel;
 
     /// <summary>The flow of the loaded scene.</summary>
     public static UIManager? Instance => _instance;
@@ -102,7 +102,7 @@ public partial class UIManager
             var current = GlobalManager.GetCurrentLevel();
             if (HighestPlayableLevel(current) is not { } fallback)
             {
-                Log.Error($"Level {current}: no authored level exists to fall back to");
+                Log.Warning($"Level {current}: no authored level exists to fall back to");
                 return;
             }
             Log.Info($"Level {current} is not available: playing level {fallback}");
@@ -115,21 +115,23 @@ public partial class UIManager
     /// seconds (at once for 0), each with its own tween bound to <paramref name="go"/>.</summary>
     public static void FadeGO(GameObject go, float alpha, float duration)
     {
-        foreach (var text in go.GetComponentsInChildren<TextRenderer>())
+        foreach (var text in go.GetComponentsInChildren<UIText>())
         {
-            var t = text;
-            Fade(go, () => t.color, c => t.color = c, alpha, duration);
+            Fade(go, text, alpha, duration);
         }
-        foreach (var sprite in go.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var image in go.GetComponentsInChildren<UIImage>())
         {
-            var s = sprite;
-            Fade(go, () => s.color, c => s.color = c, alpha, duration);
+            Fade(go, image, alpha, duration);
         }
     }
 
-    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20".</summary>
+    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20"; the test level 0 is "Level 0".</summary>
     public static string LevelLabel(int level)
     {
+        if (level < 1)
+        {
+            return "Level " + level;
+        }
         var chunk = ((level - 1) / LevelData.levelsPerChunk) + 1;
         var place = level % LevelData.levelsPerChunk;
         return $"Level {chunk} | {(place == 0 ? LevelData.levelsPerChunk : place)}";
@@ -154,14 +156,14 @@ public partial class UIManager
         return above;
     }
 
-    private static void Fade(GameObject owner, Func<Color> get, Action<Color> set, float alpha, float duration)
+    private static void Fade(GameObject owner, UIGraphic graphic, float alpha, float duration)
     {
         if (duration == 0f)
         {
-            set(get().WithAlpha(alpha));
+            graphic.color = graphic.color.WithAlpha(alpha);
             return;
         }
-        Tween.Value(owner, get().A, alpha, duration, a => set(get().WithAlpha(a)));
+        Tween.Value(owner, graphic.color.A, alpha, duration, a => graphic.color = graphic.color.WithAlpha(a));
     }
 
     private static void Reload()
