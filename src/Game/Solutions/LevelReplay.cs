@@ -7,12 +7,12 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// One headless play of a level on the real game loop, the way the game starts it after a reload: a fresh run with
-/// its own data folder in a temporary folder, the current level set to the level number, the start condition
+/// its own data folder in a temporary folder (recordings land there), the current level set to the level number, the start condition
 /// <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
 /// catalogue, is placed in the scene for the controller to play. A <see cref="Solution"/> is fed through the
 /// pointer by a <see cref="SolutionPlayer"/>; <see cref="Step"/> runs one frame, <see cref="Run"/> plays on to the
 /// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit. Main thread only;
-/// one at a time in a process.
+/// one at a time in a process. Preferences live in memory for the run.
 /// </summary>
 public sealed class LevelReplay : IDisposable
 {
@@ -37,7 +37,8 @@ public sealed class LevelReplay : IDisposable
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
         GameRun.Prepare(options.AssetsDir);
-        Prefs.Store = FilePreferenceStore.Open(_dataDir.FullName);
+        // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
+        Prefs.Store = new MemoryPreferenceStore();
         Analytics.Service = _analytics;
         RemoteConfig.ServerAddress = null;
         Backend = new HeadlessBackend(options.FrameTime);
