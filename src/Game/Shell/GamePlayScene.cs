@@ -61,7 +61,6 @@ public static partial class GamePlayScene
         manager.canvas = hud.Canvas;
         manager.starsBar = hud.StarsBar;
         flow.inGamePanel = hud.InGamePanel;
-        flow.levelLabel = hud.LevelLabel;
         flow.message = hud.Message;
 
         // The level controller's creation makes the application object on the first load of the run.
