@@ -30,6 +30,7 @@ public sealed class LevelReplay : IDisposable
     private int _framesRun;
     private int _overFrame = -1;
     private int _liveBlobsAtEnd;
+    private LevelManager? _manager;
 
     /// <summary>Starts the game for level <paramref name="levelNumber"/>, ready for the first frame.</summary>
     public LevelReplay(int levelNumber, Solution? solution, ReplayOptions options)
@@ -161,16 +162,22 @@ public sealed class LevelReplay : IDisposable
             }
             return;
         }
-        var manager = LevelManager.Instance;
+        // The controller of this play; a reload after the end makes a new one, which is not this play's.
+        _manager ??= LevelManager.Instance;
+        var manager = _manager;
         if (_overFrame < 0 && manager is { gameOver: true })
         {
             _overFrame = Player.PlayFrame;
             _liveBlobsAtEnd = manager.blobs.Count;
         }
-        if (_analytics.Completed is { } won)
+        if (_overFrame >= 0 && !manager!.Won)
         {
-            // A win is reported once its stars are stored; a loss at once.
-            Finish(won ? ReplayResult.Won : ReplayResult.Lost, "", won ? Prefs.GetInt(PrefKeys.CurrentScore) : 0);
+            Finish(ReplayResult.Lost, "");
+        }
+        else if (_overFrame >= 0 && _analytics.Completed == true)
+        {
+            // The game reports a win once it has stored its stars.
+            Finish(ReplayResult.Won, "", Prefs.GetInt(PrefKeys.CurrentScore));
         }
         else if (_overFrame < 0 && Player.PlayFrame >= _frameLimit)
         {
@@ -189,7 +196,7 @@ public sealed class LevelReplay : IDisposable
         Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail);
     }
 
-    /// <summary>Takes the game's report of the end of the level: won or not.</summary>
+    /// <summary>Takes the game's report of the end of the level: won or not (the report of a win comes with its stars stored).</summary>
     private sealed class FinishRecorder : IAnalyticsService
     {
         public bool? Completed { get; private set; }

@@ -21,7 +21,6 @@ public sealed class SolutionRecorder : Behaviour
     private readonly List<Gesture> _gestures = [];
     private List<Vector2>? _path;
     private int _pathFrame;
-    private int _playStartFrame = -1;
     private int _lastFixedSteps;
     private int _unevenFrames;
     private bool _sawOver;
@@ -45,9 +44,9 @@ public sealed class SolutionRecorder : Behaviour
                 Begin();
             }
         }
-        if (Recording && _playStartFrame >= 0)
+        if (Recording && LevelManager.Instance is { PlayStartFrame: >= 0 } manager)
         {
-            Take(Time.FrameCount - _playStartFrame);
+            Take(Time.FrameCount - manager.PlayStartFrame);
         }
     }
 
@@ -59,18 +58,10 @@ public sealed class SolutionRecorder : Behaviour
             _unevenFrames++;
         }
         _lastFixedSteps = clock.FixedStepCount;
-        if (LevelManager.Instance is not { } manager)
-        {
-            return;
-        }
-        if (_playStartFrame < 0 && manager.gameStarted)
-        {
-            _playStartFrame = clock.FrameCount;
-        }
-        if (!_sawOver && manager.gameOver)
+        if (LevelManager.Instance is { gameOver: true } manager && !_sawOver)
         {
             _sawOver = true;
-            if (Recording && IsWin(manager))
+            if (Recording && manager.Won)
             {
                 _blobsAtWin = manager.blobs.Count;
             }
@@ -177,8 +168,4 @@ public sealed class SolutionRecorder : Behaviour
         var digits = name[prefix.Length..].TakeWhile(char.IsAsciiDigit).ToArray();
         return digits.Length > 0 && int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
     }
-
-    /// <summary>The level ended in a win: the target has been drawn into a blob, which only a win completes.</summary>
-    private static bool IsWin(LevelManager manager) =>
-        manager.level?.target is { } target && Alive(target) && target.touched && !target.GameObject.ActiveSelf;
 }

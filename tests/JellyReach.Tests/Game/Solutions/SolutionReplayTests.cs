@@ -48,6 +48,25 @@ public class SolutionReplayTests
     }
 
     [Fact]
+    public void A_blob_that_falls_out_of_the_level_loses_it_on_the_frame_the_game_says_so()
+    {
+        using var assets = JellyReach.Tests.App.LevelProblemsTests.GameAssetsWith("Level", "");
+        File.WriteAllText(Path.Combine(assets.Path, "Levels", "Level0.json"), """
+            { "name": "Level0", "components": [ { "type": "Level", "fields": { "goo": 1 } } ], "children": [
+              { "name": "Ledge", "position": [4, 0], "components": [ { "type": "BoxCollider2D", "fields": { "size": [2, 1] } } ] },
+              { "name": "Start", "position": [0, 0], "components": [ { "type": "LevelObject", "fields": { "objType": "Blob" } } ] },
+              { "name": "Goal", "position": [4, 1], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] } ] }
+            """);
+
+        var outcome = LevelReplay.Play(0, null, Options with { AssetsDir = assets.Path });
+
+        // The blob drops 3.5 m to the death line (with the drag of its particles) and the loss comes one second after.
+        Assert.Equal(ReplayResult.Lost, outcome.Result);
+        Assert.InRange(outcome.Frames, 60, 180);
+        Assert.Equal((0, 0), (outcome.LiveBlobs, outcome.Stars));
+    }
+
+    [Fact]
     public void A_level_number_without_an_authored_level_never_starts()
     {
         var outcome = LevelReplay.Play(137, null, Options);
