@@ -72,7 +72,8 @@ public sealed class SolutionRecorder : Behaviour
     {
         if (Recording)
         {
-            Stop();
+            // The scene is going: the message line may already be gone, so only the log hears of it.
+            Stop(showMessage: false);
         }
     }
 
@@ -116,14 +117,17 @@ public sealed class SolutionRecorder : Behaviour
         _path = null;
     }
 
-    private void Stop()
+    private void Stop(bool showMessage = true)
     {
         Recording = false;
         EndGesture();
         if (_gestures.Count == 0)
         {
             Log.Info("Recording stopped: no gesture recorded, nothing saved");
-            UIManager.Instance?.message?.Show("", 0, 1f);
+            if (showMessage)
+            {
+                UIManager.Instance?.message?.Show("", 0, 1f);
+            }
             return;
         }
         if (Engine.Current?.Options.DataDir is not { } dataDir)
@@ -145,7 +149,10 @@ public sealed class SolutionRecorder : Behaviour
         SavedPath = path;
         var uneven = _unevenFrames > 0 ? $"; {_unevenFrames} frames did not hold exactly one physics step, so a replay may differ" : "";
         Log.Info($"Saved {path}: {_gestures.Count} gestures{(_blobsAtWin is { } n ? $", won with {n} blobs" : ", not won while recording")}{uneven}");
-        UIManager.Instance?.message?.Show("Saved " + Path.GetFileName(path), 0, 2f);
+        if (showMessage)
+        {
+            UIManager.Instance?.message?.Show("Saved " + Path.GetFileName(path), 0, 2f);
+        }
     }
 
     /// <summary>The authored level being played: named by its root ("Level3", "Level3(Clone)"), else the current level's.</summary>
