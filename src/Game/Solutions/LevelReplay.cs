@@ -31,12 +31,14 @@ public sealed class LevelReplay : IDisposable
     private int _overFrame = -1;
     private int _liveBlobsAtEnd;
     private LevelManager? _manager;
+    private readonly List<string> _errors = [];
 
     /// <summary>Starts the game for level <paramref name="levelNumber"/>, ready for the first frame.</summary>
     public LevelReplay(int levelNumber, Solution? solution, ReplayOptions options)
     {
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
+        Log.Written += NoteError;
         GameRun.Prepare(options.AssetsDir);
         // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
         Prefs.Store = new MemoryPreferenceStore();
@@ -105,6 +107,7 @@ public sealed class LevelReplay : IDisposable
 
     public void Dispose()
     {
+        Log.Written -= NoteError;
         foreach (var go in Engine.Objects.ToArray())
         {
             if (!go.IsDestroyed && go.Transform.Parent is null)
@@ -193,7 +196,15 @@ public sealed class LevelReplay : IDisposable
     private void Finish(ReplayResult result, string detail, int stars = 0)
     {
         var frames = _overFrame >= 0 ? _overFrame : Math.Max(Player.PlayFrame, 0);
-        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail);
+        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors] };
+    }
+
+    private void NoteError(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            _errors.Add(message);
+        }
     }
 
     /// <summary>Takes the game's report of the end of the level: won or not (the report of a win comes with its stars stored).</summary>
