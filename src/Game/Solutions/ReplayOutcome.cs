@@ -1,0 +1,22 @@
+namespace JellyReach.Game;
+
+/// <summary>
+/// The end of a headless play: the result, the play frame the level was won or lost in (or the last frame run),
+/// the blobs alive in that frame, the stars stored for a win (0 otherwise) and, for anything but a win or a
+/// loss, why.
+/// </summary>
+public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlobs, int Stars, string Detail = "")
+{
+    public bool Won => Result == ReplayResult.Won;
+
+    /// <summary>The error lines the game wrote to its log during the play (a level the builder complains about, a fault).</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
+
+    /// <summary>"won", "lost", or the result with its detail.</summary>
+    public string Describe() => Result switch
+    {
+        ReplayResult.Won => "won",
+        ReplayResult.Lost => "lost",
+        _ => Detail.Length > 0 ? Detail : Result.ToString(),
+    };
+}
