@@ -19,7 +19,7 @@ internal sealed class DebrisBody
     private Quaternion _lastRotation;
     private bool _removed;
 
-    public DebrisBody(World world, Core.Transform transform, BoxCollider? box, float mass, bool dynamic, bool useGravity)
+    public DebrisBody(World world, Core.Transform transform, BoxCollider? box, Rigidbody? rigidbody, float dt)
     {
         _world = world;
         _body = world.CreateRigidBody();
@@ -29,10 +29,12 @@ internal sealed class DebrisBody
             var s = box.WorldSize();
             _body.AddShape(new BoxShape(s.X, s.Y, s.Z));
         }
-        if (dynamic)
+        if (rigidbody is not null)
         {
-            _body.SetMassInertia(MathF.Max(mass, 1e-4f));
-            _body.AffectedByGravity = useGravity;
+            _body.SetMassInertia(MathF.Max(rigidbody.mass, 1e-4f));
+            _body.AffectedByGravity = rigidbody.useGravity;
+            // Jitter damps by a fraction per step; the component's drag is per second.
+            _body.Damping = (Math.Clamp(rigidbody.drag * dt, 0f, 1f), Math.Clamp(rigidbody.angularDrag * dt, 0f, 1f));
         }
         else
         {
@@ -86,22 +88,22 @@ internal sealed class DebrisBody
         _body.ApplyImpulse(j);
     }
 
-    /// <summary>An impulse of at most <paramref name="impulse"/> N·s away from <paramref name="centre"/>, at the nearest point of the box, falling off to zero at <paramref name="radius"/>.</summary>
+    /// <summary>
+    /// An impulse of at most <paramref name="impulse"/> N·s along the line from <paramref name="centre"/> to the
+    /// box centre, at the box's point nearest the centre (so an off-centre blast also turns the body), falling
+    /// off with that point's distance to zero at <paramref name="radius"/>.
+    /// </summary>
     public void Explode(float impulse, Vector3 centre, float radius)
     {
         var near = NearestPoint(centre);
-        var away = near - centre;
-        var distance = away.Length();
+        var distance = Vector3.Distance(near, centre);
         if (radius > 0f && distance > radius)
         {
             return;
         }
-        if (distance < 1e-6f)
-        {
-            away = Position - centre;
-            distance = away.Length();
-        }
-        var dir = distance > 1e-6f ? away / distance : Vector3.UnitY;
+        var away = Position - centre;
+        var length = away.Length();
+        var dir = length > 1e-6f ? away / length : Vector3.UnitY;
         var falloff = radius > 0f ? 1f - (distance / radius) : 1f;
         var j = ToJitter(dir * (impulse * falloff));
         var at = ToJitter(near);

@@ -17,8 +17,11 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
     private readonly List<BoxCollider> _fixed = [];
     private bool _buildPending;
 
-    private DebrisWorld()
+    private readonly Engine _engine;
+
+    private DebrisWorld(Engine engine)
     {
+        _engine = engine;
         _world = new World();
         ApplyGravity();
     }
@@ -34,7 +37,7 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
 
     public static DebrisWorld Get(Engine engine) => engine.GetService(static e =>
     {
-        var w = new DebrisWorld();
+        var w = new DebrisWorld(e);
         e.AddFixedStepSystem(w);
         return w;
     });
@@ -135,14 +138,14 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
                 if (rb.Body is null && rb.IsActiveAndEnabled)
                 {
                     var box = rb.GetComponent<BoxCollider>() is { IsActiveAndEnabled: true } b ? b : null;
-                    rb.Body = new DebrisBody(_world, rb.Transform, box, rb.mass, dynamic: true, rb.useGravity);
+                    rb.Body = new DebrisBody(_world, rb.Transform, box, rb, _engine.Clock.FixedDeltaTime);
                 }
             }
             foreach (var box in _fixed)
             {
                 if (box.Body is null && box.IsActiveAndEnabled)
                 {
-                    box.Body = new DebrisBody(_world, box.Transform, box, 0f, dynamic: false, useGravity: false);
+                    box.Body = new DebrisBody(_world, box.Transform, box, null, _engine.Clock.FixedDeltaTime);
                 }
             }
         }

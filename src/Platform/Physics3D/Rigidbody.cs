@@ -18,6 +18,12 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Whether <see cref="Physics3D.Gravity"/> pulls the body.</summary>
     public bool useGravity = true;
 
+    /// <summary>Linear damping per second: velocity shrinks by the factor (1 − dt · drag) each step.</summary>
+    public float drag;
+
+    /// <summary>Angular damping per second, like <see cref="drag"/>.</summary>
+    public float angularDrag = 0.05f;
+
     internal DebrisBody? Body { get; set; }
 
     /// <summary>Velocity of the box centre (m/s); zero until the body is in the world.</summary>
@@ -31,8 +37,8 @@ public sealed class Rigidbody : Behaviour
 
     /// <summary>
     /// A blast from <paramref name="explosionPosition"/> that acts once, like a force of
-    /// <paramref name="explosionForce"/> newtons held for one fixed step. It pushes at the point of the
-    /// body's box nearest the centre, away from the centre, and falls off linearly to nothing at
+    /// <paramref name="explosionForce"/> newtons held for one fixed step. It pushes along the line from the
+    /// centre to the box's centre, at the point of the box nearest the centre, and falls off linearly to nothing at
     /// <paramref name="explosionRadius"/> metres (a radius of 0 or less: no fall-off). A body whose box lies
     /// farther than the radius gets nothing.
     /// </summary>

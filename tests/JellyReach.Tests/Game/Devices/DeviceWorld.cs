@@ -132,8 +132,5 @@ internal sealed class DeviceWorld : IDisposable
     public static List<GameObject> Pieces() =>
         [.. Engine.Current!.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith("Triangle ", StringComparison.Ordinal))];
 
-    /// <summary>Live objects made from the template "Blink".</summary>
-    public static int Blinks() => Engine.Current!.Objects.Count(o => !o.IsDestroyed && o.GetComponent<GlassBlink>() is not null);
-
     public void Dispose() => Run.Dispose();
 }
