@@ -56,7 +56,7 @@ public static class DebrisShatter
         ReadOnlySpan<int> faces = variant.DoubleSided ? [0, 1, 2, 2, 1, 0] : [0, 1, 2];
         Span<Vector3> v = stackalloc Vector3[3];
         Span<Vector2> uv = stackalloc Vector2[3];
-        var count = 0;
+        var made = new List<(Rigidbody Body, Vector3 Min, Vector3 Max)>(triangles.Length / 3);
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
             for (var k = 0; k < 3; k++)
@@ -87,9 +87,32 @@ public static class DebrisShatter
             var life = 5f + Rng.Range(0f, 5f);
             FadeOut(pieceRenderer, life);
             GameObject.Destroy(piece, life);
-            count++;
+            made.Add((body, pieceMesh.Bounds.Min, pieceMesh.Bounds.Max));
         }
-        return count;
+        IgnoreBornOverlaps(made);
+        return made.Count;
+    }
+
+    /// <summary>
+    /// Pieces whose boxes overlap where they are made never touch each other: pushing them apart would
+    /// throw the shards about and cost the 3D step dearly. Every other pair touches as usual.
+    /// </summary>
+    private static void IgnoreBornOverlaps(List<(Rigidbody Body, Vector3 Min, Vector3 Max)> pieces)
+    {
+        var margin = new Vector3(BoxCollider.MinExtent);
+        for (var a = 0; a < pieces.Count; a++)
+        {
+            var (bodyA, minA, maxA) = pieces[a];
+            for (var b = a + 1; b < pieces.Count; b++)
+            {
+                var (bodyB, minB, maxB) = pieces[b];
+                if (Vector3.Max(minA - margin, minB - margin) is var lo && Vector3.Min(maxA + margin, maxB + margin) is var hi
+                    && lo.X <= hi.X && lo.Y <= hi.Y && lo.Z <= hi.Z)
+                {
+                    Physics3D.IgnoreCollision(bodyA, bodyB);
+                }
+            }
+        }
     }
 
     /// <summary>Fades the piece's own copy of the material to nothing over its last second.</summary>

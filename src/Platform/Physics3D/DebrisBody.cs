@@ -23,6 +23,8 @@ internal sealed class DebrisBody
     {
         _world = world;
         _body = world.CreateRigidBody();
+        _body.Tag = this;
+        Id = rigidbody?.Id ?? 0;
         _offset = box?.ScaledCenter() ?? Vector3.Zero;
         if (box is not null)
         {
@@ -42,6 +44,9 @@ internal sealed class DebrisBody
         }
         MoveTo(transform);
     }
+
+    /// <summary>The id of the body's component for ignored pairs (0 for a fixed box).</summary>
+    public int Id { get; }
 
     public Vector3 Velocity => ToNumerics(_body.Velocity);
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using JellyReach.Platform.Core;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace JellyReach.Platform.Physics3D;
@@ -10,8 +12,11 @@ namespace JellyReach.Platform.Physics3D;
 /// steps after the 2D world in each fixed step, single-threaded so runs repeat exactly. Bodies are built
 /// lazily before the next step (or a force on them) and their poses written back after it.
 /// </summary>
-internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
+internal sealed class DebrisWorld : IFixedStepSystem, IBroadPhaseFilter, IDisposable
 {
+    private readonly HashSet<long> _ignored = [];
+    private readonly Dictionary<int, List<int>> _ignoredBy = [];
+    private int _nextId = 1;
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<BoxCollider> _fixed = [];
@@ -23,6 +28,9 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
     {
         _engine = engine;
         _world = new World();
+        _world.BroadPhaseFilter = this;
+        _world.SolverIterations = (4, 2);
+        _world.EnableAuxiliaryContactPoints = false;
         ApplyGravity();
     }
 
@@ -55,6 +63,7 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
 
     public void Register(Rigidbody rb)
     {
+        EnsureId(rb);
         if (!_bodies.Contains(rb))
         {
             _bodies.Add(rb);
@@ -123,6 +132,80 @@ internal sealed class DebrisWorld : IFixedStepSystem, IDisposable
         rb.Body?.Remove();
         rb.Body = null;
         _buildPending = true;
+    }
+
+    // ---- ignored pairs ------------------------------------------------------------------------
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    /// <summary>Stops (or restores) contacts between two bodies; forgotten when either is destroyed.</summary>
+    public void SetIgnored(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        EnsureId(a);
+        EnsureId(b);
+        var key = PairKey(a.Id, b.Id);
+        if (!ignore)
+        {
+            _ignored.Remove(key);
+            return;
+        }
+        if (_ignored.Add(key))
+        {
+            Partners(a.Id).Add(b.Id);
+            Partners(b.Id).Add(a.Id);
+        }
+    }
+
+    public bool IsIgnored(Rigidbody a, Rigidbody b) => a.Id != 0 && b.Id != 0 && _ignored.Contains(PairKey(a.Id, b.Id));
+
+    private List<int> Partners(int id)
+    {
+        if (!_ignoredBy.TryGetValue(id, out var list))
+        {
+            list = [];
+            _ignoredBy[id] = list;
+        }
+        return list;
+    }
+
+    /// <summary>The body is gone for good: its ignored pairs go with it.</summary>
+    public void Forget(Rigidbody rb) => ForgetPairs(rb.Id);
+
+    private void EnsureId(Rigidbody rb)
+    {
+        if (rb.Id == 0)
+        {
+            rb.Id = _nextId++;
+        }
+    }
+
+    private void ForgetPairs(int id)
+    {
+        if (id == 0 || !_ignoredBy.Remove(id, out var partners))
+        {
+            return;
+        }
+        foreach (var other in partners)
+        {
+            _ignored.Remove(PairKey(id, other));
+            if (_ignoredBy.TryGetValue(other, out var back))
+            {
+                back.Remove(id);
+            }
+        }
+    }
+
+    /// <summary>Jitter asks for each pair of overlapping boxes: ignored pairs are never tested.</summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (_ignored.Count == 0)
+        {
+            return true;
+        }
+        return proxyA is not RigidBodyShape { RigidBody.Tag: DebrisBody a }
+            || proxyB is not RigidBodyShape { RigidBody.Tag: DebrisBody b }
+            || a.Id == 0 || b.Id == 0
+            || !_ignored.Contains(PairKey(a.Id, b.Id));
     }
 
     // ---- stepping -----------------------------------------------------------------------------

@@ -28,5 +28,16 @@ public static class Physics3D
     /// <summary>How long the last debris step took (zero when there was nothing to step); for the benchmark.</summary>
     public static TimeSpan LastStepDuration => Current?.LastStepDuration ?? TimeSpan.Zero;
 
+    /// <summary>Stops (or with <paramref name="ignore"/> false, restores) contacts between two bodies; the pair is forgotten when either is destroyed.</summary>
+    public static void IgnoreCollision(Rigidbody a, Rigidbody b, bool ignore = true)
+    {
+        if (a.GameObject.Engine is { } e)
+        {
+            DebrisWorld.Get(e).SetIgnored(a, b, ignore);
+        }
+    }
+
+    public static bool GetIgnoreCollision(Rigidbody a, Rigidbody b) => Current?.IsIgnored(a, b) ?? false;
+
     private static DebrisWorld? Current => Engine.Current?.FindService<DebrisWorld>();
 }

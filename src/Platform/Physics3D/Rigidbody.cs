@@ -26,6 +26,9 @@ public sealed class Rigidbody : Behaviour
 
     internal DebrisBody? Body { get; set; }
 
+    /// <summary>Handed out by the world on first registration; names the body in ignored pairs.</summary>
+    internal int Id { get; set; }
+
     /// <summary>Velocity of the box centre (m/s); zero until the body is in the world.</summary>
     public Vector3 Velocity => Body?.Velocity ?? Vector3.Zero;
 
@@ -74,5 +77,12 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnDisable() => DebrisWorld.Find(this)?.Unregister(this);
 
-    protected override void OnDestroy() => DebrisWorld.Find(this)?.Unregister(this);
+    protected override void OnDestroy()
+    {
+        if (DebrisWorld.Find(this) is { } world)
+        {
+            world.Unregister(this);
+            world.Forget(this);
+        }
+    }
 }
