@@ -129,4 +129,25 @@ public sealed class BombTests
         Assert.DoesNotContain("explosion", world.Played);
         Assert.False(bomb.explosion!.ActiveSelf);
     }
+
+    [Fact]
+    public void TheLevelBuilderMakesAWorkingBombOfABombPlaceholder()
+    {
+        using var world = new DeviceWorld();
+        var placeholder = world.Child("Bomb", new Vector2(2f, -2.5f)).AddComponent<LevelObject>();
+        placeholder.objType = ObjType.Bomb;
+        placeholder.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        var builder = world.Manager.GameObject.AddComponent<LevelBuilder>();
+
+        builder.ProcessLevel(world.Root);
+        world.Frames(1);
+
+        var bomb = Assert.IsType<Bomb>(placeholder.derivedObject);
+        Assert.Equal(ObjType.Bomb, bomb.objType);
+        Assert.Contains(bomb, world.Manager.objects);
+        Assert.Same(world.Root.Transform, bomb.Transform.Parent);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), bomb.Transform.LocalScale);
+        Assert.False(bomb.Burning);
+        Assert.False(bomb.explosion!.ActiveSelf);
+    }
 }

@@ -114,4 +114,26 @@ public sealed class DebrisWorldTests
 
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void BodiesOfAnIgnoredPairPassThroughEachOtherWhileOthersCollide()
+    {
+        using var test = new TestEngine();
+        Shelf(Vector3.Zero);
+        var lower = Crate(new Vector3(-1f, 0.5f, 0f), new Vector3(0.5f));
+        var upper = Crate(new Vector3(-1f, 1.5f, 0f), new Vector3(0.5f));
+        var lowerToo = Crate(new Vector3(1f, 0.5f, 0f), new Vector3(0.5f));
+        var upperToo = Crate(new Vector3(1f, 1.5f, 0f), new Vector3(0.5f));
+        JellyReach.Platform.Physics3D.Physics3D.IgnoreCollision(lower, upper);
+
+        test.Seconds(2f);
+
+        Assert.True(JellyReach.Platform.Physics3D.Physics3D.GetIgnoreCollision(upper, lower));
+        Assert.Equal(lower.Transform.Position.Y, upper.Transform.Position.Y, 0.05f);
+        Assert.Equal(lowerToo.Transform.Position.Y + 0.5f, upperToo.Transform.Position.Y, 0.05f);
+
+        GameObject.Destroy(lower.GameObject);
+        test.Frames(1);
+        Assert.False(JellyReach.Platform.Physics3D.Physics3D.GetIgnoreCollision(upper, lower));
+    }
 }
