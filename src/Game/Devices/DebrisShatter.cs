@@ -90,7 +90,26 @@ public static class DebrisShatter
             made.Add((body, pieceMesh.Bounds.Min, pieceMesh.Bounds.Max));
         }
         IgnoreBornOverlaps(made);
+        if (variant.Scatter > 0f)
+        {
+            Scatter(made, position, rotation, variant.Scatter);
+        }
         return made.Count;
+    }
+
+    /// <summary>Sends each shard off from the middle at up to <paramref name="speed"/>, pushed at one corner so it turns (drawn after every piece is made).</summary>
+    private static void Scatter(List<(Rigidbody Body, Vector3 Min, Vector3 Max)> pieces, Vector3 position, Quaternion rotation, float speed)
+    {
+        foreach (var (body, min, max) in pieces)
+        {
+            var local = (min + max) * 0.5f;
+            var outward = new Vector3(local.X, local.Y, 0f);
+            outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : Vector3.UnitY;
+            var direction = Vector3.Normalize(outward + new Vector3(0f, 0.3f, Rng.Range(-0.8f, 0.8f)));
+            var corner = new Vector3(Rng.Range(min.X, max.X), Rng.Range(min.Y, max.Y), local.Z);
+            var push = Vector3.Transform(direction, rotation) * (speed * Rng.Range(0.4f, 1f) * body.mass);
+            body.AddImpulseAtPosition(push, position + Vector3.Transform(corner, rotation));
+        }
     }
 
     /// <summary>

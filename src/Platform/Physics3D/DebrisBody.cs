@@ -93,6 +93,13 @@ internal sealed class DebrisBody
         _body.ApplyImpulse(j);
     }
 
+    public void AddImpulse(Vector3 impulse, Vector3 position)
+    {
+        var j = ToJitter(impulse);
+        var at = ToJitter(position);
+        _body.ApplyImpulse(j, at);
+    }
+
     /// <summary>
     /// An impulse of at most <paramref name="impulse"/> N·s along the line from <paramref name="centre"/> to the
     /// box centre, at the box's point nearest the centre (so an off-centre blast also turns the body), falling

@@ -67,6 +67,17 @@ public sealed class Rigidbody : Behaviour
         Body?.AddImpulse(impulse);
     }
 
+    /// <summary>Adds an impulse (N·s) at a world point; off-centre points also turn the body.</summary>
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 position)
+    {
+        if (!IsActiveAndEnabled || GameObject.Engine is not { } e)
+        {
+            return;
+        }
+        DebrisWorld.Get(e).Flush();
+        Body?.AddImpulse(impulse, position);
+    }
+
     protected override void OnEnable()
     {
         if (!GameObject.IsTemplate && GameObject.Engine is { } e)
