@@ -14,7 +14,7 @@ namespace JellyReach.Game.Showcase;
 public sealed class BombScene : IShowcaseScene
 {
     /// <summary>Seconds from the start to the blast.</summary>
-    public const float BlastAt = 0.8f;
+    public const float BlastAt = 0.85f;
 
     private const int Style = 0;
     private const float GroundY = -4.95f;
@@ -29,25 +29,26 @@ public sealed class BombScene : IShowcaseScene
     public void Build(Engine engine)
     {
         GamePhysics.Apply();
-        var cam = ShowcaseStage.Build(new Vector3(0f, -2.7f, -10.5f), Style).GameObject;
+        var cam = ShowcaseStage.Build(new Vector3(0.2f, -3.1f, -9f), Style).GameObject;
         var controller = new GameObject("LevelManager");
         var manager = controller.AddComponent<LevelManager>();
         var root = new GameObject("Level");
 
         Terrain(root, "Meadow", Meadow, Vector2.Zero, "Static").GetComponent<PolygonMesh>()!.themeId = Style;
-        Terrain(root, "Pane", Pane, new Vector2(3.3f, GroundY + 1.6f), "Glass").AddComponent<Glass>();
+        Terrain(root, "Pane", Pane, new Vector2(2.9f, GroundY + 1.6f), "Glass").AddComponent<Glass>();
 
         var bomb = Place(root, "Bomb", new Vector2(0f, GroundY + 0.42f), 1f, cam);
         Place(root, "DynamicBox", new Vector2(-1.6f, GroundY + 0.5f), 1f, cam);
         Place(root, "DynamicBox", new Vector2(-1.6f, GroundY + 1.5f), 1f, cam);
-        Place(root, "DynamicBox", new Vector2(1.4f, GroundY + 0.4f), 0.8f, cam);
-        Place(root, "DynamicSphere", new Vector2(2.3f, GroundY + 0.45f), 0.9f, cam);
+        Place(root, "DynamicBox", new Vector2(1.2f, GroundY + 0.4f), 0.8f, cam);
+        Place(root, "DynamicSphere", new Vector2(2f, GroundY + 0.4f), 0.8f, cam);
         if (TerrainStyle.Load<GameObject>("Blob", cam) is { } blobTemplate)
         {
             var blobs = new BlobScenario(blobTemplate);
             blobs.Root.Transform.SetParent(root.Transform);
-            blobs.Spawn(new Vector2(-2.9f, GroundY + blobs.Reach));
+            blobs.Spawn(new Vector2(-2.7f, GroundY + blobs.Reach));
             blobs.Spawn(new Vector2(-0.9f, GroundY + 2.6f + blobs.Reach));
+            blobs.Spawn(new Vector2(1.3f, GroundY + 1.9f + blobs.Reach));
         }
         // Last, so its death line lies below every collider of the scene.
         manager.level = root.AddComponent<Level>();
