@@ -213,6 +213,27 @@ internal sealed class DebrisWorld : IFixedStepSystem, IBroadPhaseFilter, IDispos
     /// <summary>Builds pending bodies and moves fixed boxes (and bodies moved by code) to their transforms.</summary>
     public void Flush()
     {
+        BuildPending();
+        foreach (var box in _fixed)
+        {
+            box.Body?.FollowIfMoved(box.Transform);
+        }
+        foreach (var rb in _bodies)
+        {
+            rb.Body?.FollowIfMoved(rb.Transform);
+        }
+    }
+
+    /// <summary>Makes <paramref name="rb"/>'s body if it has none yet and puts it where its object is now (before a force on it).</summary>
+    public DebrisBody? Ready(Rigidbody rb)
+    {
+        BuildPending();
+        rb.Body?.FollowIfMoved(rb.Transform);
+        return rb.Body;
+    }
+
+    private void BuildPending()
+    {
         if (_buildPending)
         {
             _buildPending = false;
@@ -231,14 +252,6 @@ internal sealed class DebrisWorld : IFixedStepSystem, IBroadPhaseFilter, IDispos
                     box.Body = new DebrisBody(_world, box.Transform, box, null, _engine.Clock.FixedDeltaTime);
                 }
             }
-        }
-        foreach (var box in _fixed)
-        {
-            box.Body?.FollowIfMoved(box.Transform);
-        }
-        foreach (var rb in _bodies)
-        {
-            rb.Body?.FollowIfMoved(rb.Transform);
         }
     }
 

@@ -51,9 +51,7 @@ public sealed class Rigidbody : Behaviour
         {
             return;
         }
-        var world = DebrisWorld.Get(e);
-        world.Flush();
-        Body?.Explode(explosionForce * e.Clock.FixedDeltaTime, explosionPosition, explosionRadius);
+        DebrisWorld.Get(e).Ready(this)?.Explode(explosionForce * e.Clock.FixedDeltaTime, explosionPosition, explosionRadius);
     }
 
     /// <summary>Adds an impulse (N·s) at the box centre.</summary>
@@ -63,8 +61,7 @@ public sealed class Rigidbody : Behaviour
         {
             return;
         }
-        DebrisWorld.Get(e).Flush();
-        Body?.AddImpulse(impulse);
+        DebrisWorld.Get(e).Ready(this)?.AddImpulse(impulse);
     }
 
     /// <summary>Adds an impulse (N·s) at a world point; off-centre points also turn the body.</summary>
@@ -74,8 +71,7 @@ public sealed class Rigidbody : Behaviour
         {
             return;
         }
-        DebrisWorld.Get(e).Flush();
-        Body?.AddImpulse(impulse, position);
+        DebrisWorld.Get(e).Ready(this)?.AddImpulse(impulse, position);
     }
 
     protected override void OnEnable()
