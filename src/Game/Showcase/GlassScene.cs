@@ -51,7 +51,7 @@ public sealed class GlassScene : IShowcaseScene
                 look.sharedMaterial = TerrainStyle.Load<Material>(TerrainStyle.ResourceName(Style, "Static"), block);
             }
         }
-        BombScene.Place(root, "DynamicBox", new Vector2(-0.3f, 1.6f), 0.9f, cam);
+        BombScene.Place(root, "DynamicBox", new Vector2(-0.3f, 0.95f), 0.9f, cam);
         if (TerrainStyle.Load<GameObject>("Blob", cam) is { } blobTemplate)
         {
             var blobs = new BlobScenario(blobTemplate);

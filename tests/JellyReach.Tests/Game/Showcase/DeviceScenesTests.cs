@@ -37,7 +37,7 @@ public sealed class DeviceScenesTests : IDisposable
         var scene = Assert.IsType<GlassScene>(ShowcaseScenes.Find("glass"));
 
         scene.Build(world.Engine);
-        world.Test.Frames(70);
+        world.Test.Seconds(1f);
 
         var glass = world.Engine.Objects.Where(o => !o.IsDestroyed).Select(o => o.GetComponent<Glass>()).Where(g => g is { destroyed: false }).ToList();
         var pane = Assert.Single(glass)!;
