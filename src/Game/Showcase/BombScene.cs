@@ -32,6 +32,8 @@ public sealed class BombScene : IShowcaseScene
         var cam = ShowcaseStage.Build(new Vector3(0.2f, -3.1f, -9f), Style).GameObject;
         var controller = new GameObject("LevelManager");
         var manager = controller.AddComponent<LevelManager>();
+        // Only its contact and removal handlers are wanted: started, it would take the placed level over.
+        manager.Enabled = false;
         var root = new GameObject("Level");
 
         Terrain(root, "Meadow", Meadow, Vector2.Zero, "Static").GetComponent<PolygonMesh>()!.themeId = Style;

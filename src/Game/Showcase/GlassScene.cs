@@ -35,6 +35,8 @@ public sealed class GlassScene : IShowcaseScene
         var cam = ShowcaseStage.Build(new Vector3(0f, -1.4f, -11f), Style).GameObject;
         var controller = new GameObject("LevelManager");
         var manager = controller.AddComponent<LevelManager>();
+        // Only its contact and removal handlers are wanted: started, it would take the placed level over.
+        manager.Enabled = false;
         var root = new GameObject("Level");
 
         BombScene.Terrain(root, "Meadow", Meadow, Vector2.Zero, "Static");

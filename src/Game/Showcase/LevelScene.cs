@@ -39,6 +39,8 @@ public static class LevelScene
 
         var controller = new GameObject("LevelManager");
         var manager = controller.AddComponent<LevelManager>();
+        // Only its contact and removal handlers are wanted: started, it would take the placed level over.
+        manager.Enabled = false;
         var builder = controller.AddComponent<LevelBuilder>();
         if (Resources.Load(resourceName) is not { } template)
         {
