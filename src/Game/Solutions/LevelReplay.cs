@@ -7,12 +7,12 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// One headless play of a level on the real game loop, the way the game starts it after a reload: a fresh run with
-/// its own data folder in a temporary folder (recordings land there), the current level set to the level number, the start condition
-/// <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
+/// its own data folder in a temporary folder (recordings land there), the current level set to the level number,
+/// the start condition <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
 /// catalogue, is placed in the scene for the controller to play. A <see cref="Solution"/> is fed through the
 /// pointer by a <see cref="SolutionPlayer"/>; <see cref="Step"/> runs one frame, <see cref="Run"/> plays on to the
-/// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit. Main thread only;
-/// one at a time in a process. Preferences live in memory for the run.
+/// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit, with every error
+/// line the game logged. Main thread only; one at a time in a process. Preferences live in memory for the run.
 /// </summary>
 public sealed class LevelReplay : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class LevelReplay : IDisposable
 
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("jellyreach-replay-");
     private readonly FinishRecorder _analytics = new();
+    private readonly List<string> _errors = [];
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
@@ -31,7 +32,6 @@ public sealed class LevelReplay : IDisposable
     private int _overFrame = -1;
     private int _liveBlobsAtEnd;
     private LevelManager? _manager;
-    private readonly List<string> _errors = [];
 
     /// <summary>Starts the game for level <paramref name="levelNumber"/>, ready for the first frame.</summary>
     public LevelReplay(int levelNumber, Solution? solution, ReplayOptions options)
