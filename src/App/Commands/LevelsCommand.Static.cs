@@ -7,7 +7,8 @@ using JellyReach.Platform.Physics2D;
 namespace JellyReach.App.Commands;
 
 // Problems an authored level has without being played: it is laid out in a bare headless engine (no frame runs)
-// and read the way the level builder reads it.
+// and walked the way the level builder walks it, each placeholder standing in for its working object as the
+// walk passes it, so joint markers and chains find what they would find in play.
 internal static partial class LevelsCommand
 {
     /// <summary>Overlap with the terrain that counts as a problem, metres: less is a body resting on it as authored.</summary>
@@ -42,6 +43,11 @@ internal static partial class LevelsCommand
         private readonly List<Collider2D> _terrain = [];
         private readonly List<Collider2D> _found = [];
 
+        /// <summary>Placeholders already replaced and markers already bound: the builder's objects to destroy.</summary>
+        private readonly List<GameObject> _replaced = [];
+
+        private readonly List<GameObject> _standIns = [];
+
         public void Check()
         {
             if (root.GetComponent<Level>() is not { } settings)
@@ -55,22 +61,40 @@ internal static partial class LevelsCommand
             CollectTerrain();
             var targets = 0;
             var blobs = 0;
-            foreach (var child in root.Transform.Children)
+            var chains = new List<Chains>();
+            try
             {
-                var go = child.GameObject;
-                if (go.GetComponent<LevelObject>() is { } placeholder && go.GetComponent<Blob>() is null)
+                // By index, as the builder: the walk meets the children in file order.
+                for (var i = 0; i < root.Transform.ChildCount; i++)
                 {
-                    targets += placeholder.objType == ObjType.Target || go.GetComponent<Target>() is not null ? 1 : 0;
-                    blobs += placeholder.objType == ObjType.Blob ? 1 : 0;
-                    CheckPlaceholder(placeholder);
+                    var go = root.Transform.GetChild(i).GameObject;
+                    if (go.GetComponent<LevelObject>() is { } placeholder && go.GetComponent<Blob>() is null)
+                    {
+                        targets += placeholder.objType == ObjType.Target || go.GetComponent<Target>() is not null ? 1 : 0;
+                        blobs += placeholder.objType == ObjType.Blob ? 1 : 0;
+                        CheckPlaceholder(placeholder);
+                        StandIn(placeholder);
+                    }
+                    if (go.GetComponent<Chains>() is { } chain)
+                    {
+                        chains.Add(chain);
+                    }
+                    if (go.GetComponent<MyJoint>() is { } marker)
+                    {
+                        CheckMarker(marker);
+                    }
                 }
-                if (go.GetComponent<MyJoint>() is { } marker)
-                {
-                    CheckMarker(marker);
-                }
-                if (go.GetComponent<Chains>() is { } chain)
+                // Chains are built after the walk, over the working objects, with the markers gone.
+                foreach (var chain in chains)
                 {
                     CheckChain(chain);
+                }
+            }
+            finally
+            {
+                foreach (var standIn in _standIns)
+                {
+                    Engine.RequireCurrent().DestroyImmediate(standIn);
                 }
             }
             if (targets == 0)
@@ -81,6 +105,34 @@ internal static partial class LevelsCommand
             {
                 Add(root, "", "no starting blob: the level has no placeholder of kind Blob");
             }
+        }
+
+        /// <summary>What the builder puts in a placeholder's place: the working object of its kind where it stands, or for a
+        /// starting blob a circle of the blob's reach. The placeholder itself no longer counts from here on.</summary>
+        private void StandIn(LevelObject placeholder)
+        {
+            var go = placeholder.GameObject;
+            _replaced.Add(go);
+            GameObject working;
+            if (placeholder.objType == ObjType.Blob)
+            {
+                working = new GameObject(go.Name + " (blob)");
+                working.AddComponent<CircleCollider2D>().radius = BlobReach();
+                working.Transform.Position = go.Transform.Position;
+            }
+            else if (Resources.Load(placeholder.objType.ToString()) is { } template && template.GetComponent<LevelObject>() is not null)
+            {
+                working = GameObject.Instantiate(template);
+                working.Transform.LocalScale = go.Transform.LocalScale;
+                working.Transform.SetPositionAndRotation(go.Transform.Position, go.Transform.Rotation);
+                placeholder.derivedObject = working.GetComponent<LevelObject>();
+            }
+            else
+            {
+                return;
+            }
+            _standIns.Add(working);
+            Physics2D.SyncTransforms();
         }
 
         /// <summary>Terrain: the solid colliders of the children that are not level objects, markers, chains or the hand.</summary>
@@ -154,12 +206,12 @@ internal static partial class LevelsCommand
             }
         }
 
+        /// <summary>Binds the marker as the builder would, on this throwaway copy of the level.</summary>
         private void CheckMarker(MyJoint marker)
         {
-            var at = marker.Transform.Position.Xy();
-            if (!BindsAt(at, marker.GameObject))
+            if (marker.Bind(_replaced) is null)
             {
-                Add(marker.GameObject, "position", $"the {marker.type} marker binds nothing: no collider lies under it at {Point(at)}");
+                Add(marker.GameObject, "position", $"the {marker.type} marker binds nothing: no collider lies under it at {Point(marker.Transform.Position.Xy())}");
             }
         }
 
@@ -182,11 +234,11 @@ internal static partial class LevelsCommand
             }
         }
 
-        /// <summary>Whether a collider other than those of <paramref name="self"/> lies under <paramref name="at"/>.</summary>
+        /// <summary>Whether a collider other than those of <paramref name="self"/>, of replaced placeholders and of markers lies under <paramref name="at"/>.</summary>
         private bool BindsAt(Vector2 at, GameObject self)
         {
             Physics2D.OverlapPoint(at, _found);
-            return _found.Any(c => c.GameObject != self && !c.Transform.IsChildOf(self.Transform));
+            return _found.Any(c => c.GameObject != self && !c.Transform.IsChildOf(self.Transform) && !_replaced.Contains(c.GameObject));
         }
 
         private Collider2D? TerrainIn(Collider2D[] colliders) => colliders.FirstOrDefault(_terrain.Contains);

@@ -1,7 +1,7 @@
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Storage;
 using JellyReach.Platform.Tweening;
+using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
@@ -31,13 +31,18 @@ public partial class UIManager
     /// <summary>The in-game panel: goo bar and level label.</summary>
     public GameObject? inGamePanel;
 
-    /// <summary>The level label of the in-game panel.</summary>
-    public TextRenderer? levelLabel;
-
     /// <summary>The flow of the loaded scene.</summary>
     public static UIManager? Instance => _instance;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // The in-game panel shows once a level plays.
+        if (GameObject.Alive(inGamePanel))
+        {
+            inGamePanel!.SetActive(false);
+        }
+    }
 
     protected override void Start()
     {
@@ -57,12 +62,19 @@ public partial class UIManager
         }
     }
 
-    /// <summary>Play has started: the in-game panel shows the level label.</summary>
+    /// <summary>Name of the in-game panel's child that shows the level label.</summary>
+    public const string LevelLabelName = "LevelLabel";
+
+    /// <summary>Play has started: the in-game panel shows, with the level label.</summary>
     public void OnPlay()
     {
-        if (Alive(levelLabel))
+        if (GameObject.Alive(inGamePanel) && !Prefs.GetBool(PrefKeys.DebugHideUI))
         {
-            levelLabel!.text = LevelLabel(GlobalManager.GetCurrentLevel());
+            inGamePanel!.SetActive(true);
+        }
+        if (GameObject.Alive(inGamePanel) && inGamePanel!.Transform.Find(LevelLabelName)?.GameObject.GetComponent<UIText>() is { } label)
+        {
+            label.text = LevelLabel(GlobalManager.GetCurrentLevel());
         }
     }
 
@@ -81,7 +93,13 @@ public partial class UIManager
         message?.Show(WinText, 1, NextLevelDelay + 1f);
         Tween.DelayedCall(GameObject, NextLevelDelay, () =>
         {
-            Prefs.SetInt(PrefKeys.Level, GlobalManager.GetCurrentLevel() + 1);
+            var next = GlobalManager.GetCurrentLevel() + 1;
+            Prefs.SetInt(PrefKeys.Level, next);
+            // "9" opens a level the player had not reached yet.
+            if (GlobalManager.GetLevelResults(next) <= 0)
+            {
+                GlobalManager.SaveLevelResults(next, 9);
+            }
             Reload();
         });
     }
@@ -102,7 +120,7 @@ public partial class UIManager
             var current = GlobalManager.GetCurrentLevel();
             if (HighestPlayableLevel(current) is not { } fallback)
             {
-                Log.Error($"Level {current}: no authored level exists to fall back to");
+                Log.Warning($"Level {current}: no authored level exists to fall back to");
                 return;
             }
             Log.Info($"Level {current} is not available: playing level {fallback}");
@@ -115,21 +133,23 @@ public partial class UIManager
     /// seconds (at once for 0), each with its own tween bound to <paramref name="go"/>.</summary>
     public static void FadeGO(GameObject go, float alpha, float duration)
     {
-        foreach (var text in go.GetComponentsInChildren<TextRenderer>())
+        foreach (var text in go.GetComponentsInChildren<UIText>())
         {
-            var t = text;
-            Fade(go, () => t.color, c => t.color = c, alpha, duration);
+            Fade(go, text, alpha, duration);
         }
-        foreach (var sprite in go.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var image in go.GetComponentsInChildren<UIImage>())
         {
-            var s = sprite;
-            Fade(go, () => s.color, c => s.color = c, alpha, duration);
+            Fade(go, image, alpha, duration);
         }
     }
 
-    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20".</summary>
+    /// <summary>"Level " then the chunk and the place in it: level 47 is "Level 3 | 7", level 40 "Level 2 | 20"; the test level 0 is "Level 0".</summary>
     public static string LevelLabel(int level)
     {
+        if (level < 1)
+        {
+            return "Level " + level;
+        }
         var chunk = ((level - 1) / LevelData.levelsPerChunk) + 1;
         var place = level % LevelData.levelsPerChunk;
         return $"Level {chunk} | {(place == 0 ? LevelData.levelsPerChunk : place)}";
@@ -154,14 +174,14 @@ public partial class UIManager
         return above;
     }
 
-    private static void Fade(GameObject owner, Func<Color> get, Action<Color> set, float alpha, float duration)
+    private static void Fade(GameObject owner, UIGraphic graphic, float alpha, float duration)
     {
         if (duration == 0f)
         {
-            set(get().WithAlpha(alpha));
+            graphic.color = graphic.color.WithAlpha(alpha);
             return;
         }
-        Tween.Value(owner, get().A, alpha, duration, a => set(get().WithAlpha(a)));
+        Tween.Value(owner, graphic.color.A, alpha, duration, a => graphic.color = graphic.color.WithAlpha(a));
     }
 
     private static void Reload()

@@ -48,7 +48,11 @@ public class LevelProblemsTests
     [Fact]
     public void A_sound_small_level_has_no_problems()
     {
-        using var assets = GameAssetsWith("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Pin", "position": [0, -1.5], "components": [ { "type": "MyJoint" } ] }""");
+        // A marker in the air over a saw placeholder binds the working saw that the walk has put there.
+        using var assets = GameAssetsWith("Level", $"{Floor}, {Blob}, {Goal}, " +
+            """{ "name": "Pin", "position": [0, -1.5], "components": [ { "type": "MyJoint" } ] }, """ +
+            """{ "name": "Saw", "position": [-2, 3], "components": [ { "type": "LevelObject", "fields": { "objType": "Saw" } } ] }, """ +
+            """{ "name": "Axle", "position": [-2, 3], "components": [ { "type": "MyJoint", "fields": { "toWorld": true } } ] }""");
         var output = new StringWriter();
 
         Assert.Equal(0, LevelsCommand.Check(assets.Path, output));
