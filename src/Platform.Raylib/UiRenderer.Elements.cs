@@ -121,19 +121,30 @@ internal sealed partial class UiRenderer
         Push(new Matrix3x2(1, 0, 0, -1, 0, 0) * toWindow);
         var spacing = size * UiTextLayout.LetterSpacing;
         var colour = Rgba(text.color, alpha);
-        var outline = Rgba(text.outlineColor, text.outlineColor.A * alpha);
+        var rim = text.outlineColor.WithAlpha(text.outlineColor.A * alpha);
+        // The rim in the atlas's pixels: within the glyphs' padding one shader pass draws it.
+        var rimAtlas = text.outlineWidth * font.BaseSize / size;
+        var onePass = text.outlineWidth > 0f && rimAtlas <= font.GlyphPadding - 0.5f && _outline.Ready;
+        if (onePass)
+        {
+            _outline.Begin(font, rimAtlas, rim);
+        }
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (bytes, width) = layout.Lines[i];
             var at = new Vector2(r.X + ((r.Width - width) * f.X), -(top - (i * lineHeight)));
             fixed (byte* p = bytes)
             {
-                if (text.outlineWidth > 0f)
+                if (text.outlineWidth > 0f && !onePass)
                 {
-                    DrawOutline(font, (sbyte*)p, at, size, spacing, text.outlineWidth, pixels, outline);
+                    DrawOutline(font, (sbyte*)p, at, size, spacing, text.outlineWidth, pixels, RaylibBackend.ToRaylib(rim));
                 }
                 DrawTextEx(font, (sbyte*)p, at, size, spacing, colour);
             }
+        }
+        if (onePass)
+        {
+            UiOutlineShader.End();
         }
         Rlgl.PopMatrix();
     }
