@@ -12,7 +12,7 @@ internal static class LevelsCommand
     {
         var check = new Command("check", "Load every level and template; print each error with its file, object and field; exit 1 on any.");
         check.SetAction(_ => Check(GameHost.AssetsDir, Console.Out));
-        return new Command("levels", "Tools for the game's level and template files.") { check };
+        return new Command("levels", "Tools for the game's level and template files.") { check, LevelsSolveCommand.Create() };
     }
 
     /// <summary>Loads everything under <paramref name="assetsDir"/>; 0 when it all loads clean, 1 otherwise.</summary>
