@@ -33,9 +33,9 @@ internal sealed class ControllerWorld : IDisposable
               ] }
             """);
         File.WriteAllText(_folder.File($"Level{levelNumber}.json"), json);
-        // The test's level first, so it stands in for a shipped level of the same number.
-        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
+        // The provider added last is asked first: the test's level stands in for a shipped level of the same number.
         JsonResourceProvider.Install(AssetsDir);
+        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
         JellyReach.Platform.Storage.Prefs.SetInt("level", levelNumber);
         Run.StartGame();
         Run.Frames(1);

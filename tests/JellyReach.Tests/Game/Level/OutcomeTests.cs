@@ -15,7 +15,8 @@ public class OutcomeTests
     [Fact]
     public void ALevelPlayedThroughThePointerIsWonStoredAndTheNextLevelLoads()
     {
-        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(2f, -1.5f));
+        // Level 30: the next number has no authored level, in this test or among the shipped ones.
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(2f, -1.5f), levelNumber: 30);
         world.Run.Frames(30);
         var blob = world.Manager.blobs[0];
         var first = world.Manager;
@@ -28,19 +29,19 @@ public class OutcomeTests
         Assert.True(capturer.touchesTarget);
         Assert.False(first.level!.target!.GameObject.ActiveSelf);
         Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.WinText, 3 * 60));
-        Assert.Equal([(1, true)], world.Reports.Finished);
+        Assert.Equal([(30, true)], world.Reports.Finished);
         Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
-        Assert.Equal(3, JellyReach.Game.GlobalManager.GetLevelResults(1));
+        Assert.Equal(3, JellyReach.Game.GlobalManager.GetLevelResults(30));
 
-        // Then level 2, which this test has not written: the message says so and level 1 is played again.
+        // Then level 31, which nobody has written: the message says so and level 30 is played again.
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
-        Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal(31, JellyReach.Game.GlobalManager.GetCurrentLevel());
         world.Run.Frames(2);
         Assert.Equal(LevelManager.LevelMissingText, world.Message);
         Assert.False(LevelManager.Instance!.gameStarted);
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
-        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal([1, 1], world.Reports.Started);
+        Assert.Equal(30, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([30, 30], world.Reports.Started);
     }
 
     [Theory]
