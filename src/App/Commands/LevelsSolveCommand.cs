@@ -20,14 +20,15 @@ internal static class LevelsSolveCommand
         var level = new Argument<int>("N") { Description = "The level number to solve." };
         var seconds = new Option<int>("--seconds") { Description = $"Time budget of the search (default {DefaultSeconds}).", DefaultValueFactory = _ => DefaultSeconds };
         var beam = new Option<int>("--beam") { Description = $"States kept from one depth to the next (default {DefaultBeam}).", DefaultValueFactory = _ => DefaultBeam };
+        var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
-        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, output };
-        command.SetAction(r => Run(r.GetValue(level), TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), r.GetValue(output), Console.Out, Console.Error));
+        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, output };
+        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep)), r.GetValue(output), Console.Out, Console.Error));
         return command;
     }
 
     /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win.</summary>
-    public static int Run(int level, TimeSpan budget, int beam, string? outFile, TextWriter output, TextWriter progress)
+    public static int Run(int level, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
     {
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
@@ -39,8 +40,8 @@ internal static class LevelsSolveCommand
                 output.WriteLine($"level {level}: play does not start, or the level has no target or starting blob");
                 return 1;
             }
-            var search = new LevelsSolveSearch(moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options), setup.Field, setup.Target, setup.Goo, setup.Reach);
-            search.Run(budget, beam, MaxDepth, progress);
+            var search = new LevelsSolveSearch(moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options), setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
+            search.Run(settings.Budget, settings.Beam, MaxDepth, progress);
             if (search.Best is not { } best)
             {
                 output.WriteLine($"level {level}: no win found in {search.Trials} plays");
@@ -65,6 +66,9 @@ internal static class LevelsSolveCommand
         }
     }
 
+    /// <summary>The search's time budget, beam width and whether it may release blobs.</summary>
+    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases);
+
     private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach);
 
     /// <summary>Starts the level once, without gestures, to read its field, target, budget and blob reach.</summary>
@@ -79,7 +83,8 @@ internal static class LevelsSolveCommand
         {
             return null;
         }
-        return new Setup(LevelsSolveField.Measure(manager), target.Transform.Position.Xy(), manager.level!.goo, LevelManager.Reach(manager.blobs[0]));
+        var at = target.Transform.Position.Xy();
+        return new Setup(LevelsSolveField.Measure(manager.level!, at), at, manager.level!.goo, LevelManager.Reach(manager.blobs[0]));
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>

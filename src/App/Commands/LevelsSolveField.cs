@@ -1,6 +1,5 @@
 using System.Numerics;
 using JellyReach.Game;
-using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
 namespace JellyReach.App.Commands;
@@ -29,13 +28,12 @@ internal sealed class LevelsSolveField
         _target = target;
     }
 
-    /// <summary>The field of the level that <paramref name="manager"/> plays, read from the physics world as it stands.</summary>
-    public static LevelsSolveField Measure(LevelManager manager)
+    /// <summary>The field of <paramref name="level"/> towards <paramref name="target"/>, read from the physics world as it stands.</summary>
+    public static LevelsSolveField Measure(Level level, Vector2 target)
     {
-        var target = manager.level!.target!.Transform.Position.Xy();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var collider in manager.level.GetComponentsInChildren<Collider2D>())
+        foreach (var collider in level.GetComponentsInChildren<Collider2D>())
         {
             min = Vector2.Min(min, collider.Bounds.Min);
             max = Vector2.Max(max, collider.Bounds.Max);

@@ -6,10 +6,10 @@ namespace JellyReach.App.Commands;
 /// <summary>
 /// A beam search over gestures: from each kept state it tries a drag from the blob nearest the target (by the
 /// free-space field) in sixteen directions and a few more around the direction of the target, each also after
-/// releasing the blob farthest behind; every try is played from the start and left to settle. States are ranked
+/// releasing the blob farthest behind (unless releases are off, to see what the plain route costs); every try is played from the start and left to settle. States are ranked
 /// by how close their front blob is, with a small charge per live blob; a win ranks by its live blobs, then by time.
 /// </summary>
-internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, LevelsSolveField field, Vector2 target, int goo, float reach)
+internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, LevelsSolveField field, Vector2 target, int goo, float reach, bool releases = true)
 {
     /// <summary>Frames between one move and the next: time for the new blob to land and stick.</summary>
     public const int SettleFrames = 45;
@@ -82,7 +82,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             {
                 yield return [.. moves, LevelsSolveMove.Drag(frame, front, angle)];
             }
-            if (ranked.Count > 1)
+            if (releases && ranked.Count > 1)
             {
                 var release = LevelsSolveMove.Release(frame, back);
                 yield return [.. moves, release, LevelsSolveMove.Drag(release.UpFrame(reach) + 1, front, angle)];
