@@ -117,9 +117,9 @@ public partial class LevelManager
         {
             return;
         }
-        if (!Alive(pressed) || pressed.dead)
+        if (!Alive(pressed) || pressed.dead || !blobs.Contains(pressed))
         {
-            // The pressed blob died or fell during the gesture.
+            // The pressed blob died or fell out of the level during the gesture.
             EndGesture(null);
             return;
         }

@@ -11,25 +11,25 @@ public static partial class GamePlayScene
 
     /// <summary>What the play screen shows over the level: the goo bar with its three stars at the top, the level
     /// label under it and the message line under that. Nothing of it takes the pointer.</summary>
-    private static (Canvas Canvas, StarsBar StarsBar, GameObject InGamePanel, UIText LevelLabel, UIMessage Message) BuildHud()
+    private static (Canvas Canvas, StarsBar StarsBar, GameObject InGamePanel, UIMessage Message) BuildHud()
     {
         var canvas = UIObjects.Canvas("HUD");
         var panel = UIObjects.Rect("InGamePanel", canvas.Transform);
         panel.Stretch();
         var bar = BuildGooBar(panel.Transform);
 
-        var label = UIObjects.Text("LevelLabel", panel.Transform, "", 50f, Color.White);
+        var label = UIObjects.Text(UIManager.LevelLabelName, panel.Transform, "", 50f, Color.White);
         Place(label.RectTransform, new Vector2(0, -225), new Vector2(800, 70));
         label.outlineWidth = 5f;
         label.outlineColor = Ink;
 
-        var message = UIObjects.Text("Message", canvas.Transform, "", 60f, Color.White);
-        Place(message.RectTransform, new Vector2(0, -380), new Vector2(1000, 200));
+        var message = UIObjects.Text("Message", canvas.Transform, "", 52f, Color.White);
+        Place(message.RectTransform, new Vector2(0, -340), new Vector2(1040, 200));
         message.wrap = true;
         message.outlineWidth = 6f;
         message.outlineColor = Ink;
         var line = message.GameObject.AddComponent<UIMessage>();
-        return (canvas, bar, panel.GameObject, label, line);
+        return (canvas, bar, panel.GameObject, line);
     }
 
     /// <summary>A rounded dark frame holding the track with its glossy fill and star marks, and three star sockets on

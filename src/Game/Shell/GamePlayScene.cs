@@ -24,8 +24,8 @@ public static partial class GamePlayScene
     /// <summary>Where the camera stands before the level controller places it: the nearest framing distance.</summary>
     public static readonly Vector3 CameraStart = new(0f, 0f, -14f);
 
-    /// <summary>Where the win burst goes off, in front of the camera: above the middle of the view.</summary>
-    public static readonly Vector3 WinBurstOnCamera = new(0f, -4f, 12f);
+    /// <summary>Where the win burst goes off: 12 units in front of the camera, its emitters placed around the middle of the view.</summary>
+    public static readonly Vector3 WinBurstOnCamera = new(0f, 0f, 12f);
 
     /// <summary>Registers the builder of "GamePlay" on <paramref name="engine"/>; load it with <c>engine.LoadSceneNow(GamePlayScene.Name)</c>
     /// at start-up and with <see cref="SceneManager.LoadScene"/> afterwards.</summary>
@@ -51,6 +51,7 @@ public static partial class GamePlayScene
         var manager = controller.AddComponent<LevelManager>();
         controller.AddComponent<LevelBuilder>();
         var flow = controller.AddComponent<UIManager>();
+        controller.AddComponent<SolutionRecorder>();
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();
@@ -60,7 +61,6 @@ public static partial class GamePlayScene
         manager.canvas = hud.Canvas;
         manager.starsBar = hud.StarsBar;
         flow.inGamePanel = hud.InGamePanel;
-        flow.levelLabel = hud.LevelLabel;
         flow.message = hud.Message;
 
         // The level controller's creation makes the application object on the first load of the run.

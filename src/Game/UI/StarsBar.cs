@@ -54,7 +54,18 @@ public sealed partial class StarsBar : Behaviour
             return;
         }
         var to = (lvl.goo - bodyCounter) / (float)lvl.goo;
-        Tween.Value(GameObject, fill.anchorMax.X, to, 1f, v => fill.anchorMax = fill.anchorMax with { X = v }).SetEase(Ease.InOutCubic);
+        Tween.Value(GameObject, fill.anchorMax.X, to, 1f, v => SetFill(fill, v)).SetEase(Ease.InOutCubic);
+    }
+
+    private static void SetFill(RectTransform fill, float share)
+    {
+        fill.anchorMax = fill.anchorMax with { X = share };
+        // An empty bar shows no sliver of its rounded fill.
+        var shown = share > 0.03f;
+        if (fill.GameObject.ActiveSelf != shown)
+        {
+            fill.GameObject.SetActive(shown);
+        }
     }
 
     /// <summary>A quick wobble of the bar's first child: seven scale steps of 0.02 s.</summary>
@@ -80,12 +91,19 @@ public sealed partial class StarsBar : Behaviour
         }
     }
 
-    /// <summary>Shows or hides star <paramref name="index"/>.</summary>
+    /// <summary>Shows or hides star <paramref name="index"/>; a star coming back pops in.</summary>
     public void SetStar(int index, bool on)
     {
-        if (index < stars.Length && GameObject.Alive(stars[index]) && stars[index].ActiveSelf != on)
+        if (index >= stars.Length || !GameObject.Alive(stars[index]) || stars[index].ActiveSelf == on)
         {
-            stars[index].SetActive(on);
+            return;
+        }
+        var star = stars[index];
+        star.SetActive(on);
+        if (on)
+        {
+            star.Transform.LocalScale = new System.Numerics.Vector3(1.4f);
+            Tween.Scale(star, 1f, 0.25f).SetEase(Ease.OutBounce);
         }
     }
 

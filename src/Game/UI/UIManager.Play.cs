@@ -31,13 +31,18 @@ public partial class UIManager
     /// <summary>The in-game panel: goo bar and level label.</summary>
     public GameObject? inGamePanel;
 
-    /// <summary>The level label of the in-game panel.</summary>
-    public UIText? levelLabel;
-
     /// <summary>The flow of the loaded scene.</summary>
     public static UIManager? Instance => _instance;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // The in-game panel shows once a level plays.
+        if (GameObject.Alive(inGamePanel))
+        {
+            inGamePanel!.SetActive(false);
+        }
+    }
 
     protected override void Start()
     {
@@ -57,12 +62,19 @@ public partial class UIManager
         }
     }
 
-    /// <summary>Play has started: the in-game panel shows the level label.</summary>
+    /// <summary>Name of the in-game panel's child that shows the level label.</summary>
+    public const string LevelLabelName = "LevelLabel";
+
+    /// <summary>Play has started: the in-game panel shows, with the level label.</summary>
     public void OnPlay()
     {
-        if (Alive(levelLabel))
+        if (GameObject.Alive(inGamePanel) && !Prefs.GetBool(PrefKeys.DebugHideUI))
         {
-            levelLabel!.text = LevelLabel(GlobalManager.GetCurrentLevel());
+            inGamePanel!.SetActive(true);
+        }
+        if (GameObject.Alive(inGamePanel) && inGamePanel!.Transform.Find(LevelLabelName)?.GameObject.GetComponent<UIText>() is { } label)
+        {
+            label.text = LevelLabel(GlobalManager.GetCurrentLevel());
         }
     }
 
@@ -81,7 +93,13 @@ public partial class UIManager
         message?.Show(WinText, 1, NextLevelDelay + 1f);
         Tween.DelayedCall(GameObject, NextLevelDelay, () =>
         {
-            Prefs.SetInt(PrefKeys.Level, GlobalManager.GetCurrentLevel() + 1);
+            var next = GlobalManager.GetCurrentLevel() + 1;
+            Prefs.SetInt(PrefKeys.Level, next);
+            // "9" opens a level the player had not reached yet.
+            if (GlobalManager.GetLevelResults(next) <= 0)
+            {
+                GlobalManager.SaveLevelResults(next, 9);
+            }
             Reload();
         });
     }
@@ -102,7 +120,7 @@ public partial class UIManager
             var current = GlobalManager.GetCurrentLevel();
             if (HighestPlayableLevel(current) is not { } fallback)
             {
-                Log.Error($"Level {current}: no authored level exists to fall back to");
+                Log.Warning($"Level {current}: no authored level exists to fall back to");
                 return;
             }
             Log.Info($"Level {current} is not available: playing level {fallback}");

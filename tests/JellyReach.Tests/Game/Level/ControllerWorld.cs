@@ -40,6 +40,11 @@ internal sealed class ControllerWorld : IDisposable
         Run.StartGame();
         Run.Frames(1);
         Manager = LevelManager.Instance!;
+        if (!Manager.gameStarted)
+        {
+            // A flow that opens on a start screen waits for its play control, which starts the level like this.
+            Manager.OnPlay();
+        }
     }
 
     public ShellGame Run { get; }
