@@ -11,7 +11,7 @@ namespace JellyReach.App.Commands;
 /// </summary>
 internal static class LevelsSolveCommand
 {
-    private const int DefaultSeconds = 120;
+    private const int DefaultSeconds = 300;
     private const int DefaultBeam = 3;
     private const int MaxDepth = 40;
 
