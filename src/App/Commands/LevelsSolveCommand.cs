@@ -40,7 +40,10 @@ internal static class LevelsSolveCommand
                 output.WriteLine($"level {level}: play does not start, or the level has no target or starting blob");
                 return 1;
             }
-            var search = new LevelsSolveSearch(moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options), setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
+            var search = new LevelsSolveSearch(
+                moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
+                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options),
+                setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
             search.Run(settings.Budget, settings.Beam, MaxDepth, progress);
             if (search.Best is not { } best)
             {
@@ -65,6 +68,13 @@ internal static class LevelsSolveCommand
             Log.ToStderr = toStderr;
         }
     }
+
+    /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
+    private static readonly int[] OtherSeeds = [2, 3, 4];
+
+    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/>.</summary>
+    private static bool Holds(int level, Solution solution, ReplayOptions options) =>
+        OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
 
     /// <summary>The search's time budget, beam width and whether it may release blobs.</summary>
     public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases);

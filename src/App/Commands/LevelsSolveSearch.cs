@@ -7,9 +7,10 @@ namespace JellyReach.App.Commands;
 /// A beam search over gestures: from each kept state it tries a drag from the blob nearest the target (by the
 /// free-space field) in sixteen directions and a few more around the direction of the target, each also after
 /// releasing the blob farthest behind (unless releases are off, to see what the plain route costs); every try is played from the start and left to settle. States are ranked
-/// by how close their front blob is, with a small charge per live blob; a win ranks by its live blobs, then by time.
+/// by how close their front blob is, with a small charge per live blob; a win ranks by its live blobs, then by time,
+/// and counts only when it also wins under other seeds.
 /// </summary>
-internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, LevelsSolveField field, Vector2 target, int goo, float reach, bool releases = true)
+internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, Func<IReadOnlyList<LevelsSolveMove>, bool> holds, LevelsSolveField field, Vector2 target, int goo, float reach, bool releases = true)
 {
     /// <summary>Frames between one move and the next: time for the new blob to land and stick.</summary>
     public const int SettleFrames = 45;
@@ -41,6 +42,11 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
                     }
                     var result = play(candidate);
                     Trials++;
+                    if (result.Won && !holds(candidate))
+                    {
+                        // A win that other random draws (the eyes a released blob throws) undo is no solution.
+                        result = result.AsNotWon();
+                    }
                     result.Score = Score(result);
                     if (!result.Won)
                     {
