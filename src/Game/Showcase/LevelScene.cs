@@ -38,18 +38,17 @@ public static class LevelScene
         new GameObject("Light").AddComponent<Light>();
 
         var controller = new GameObject("LevelManager");
-        var manager = controller.AddComponent<LevelManager>();
-        // Only its contact and removal handlers are wanted: started, it would take the placed level over.
-        manager.Enabled = false;
-        var builder = controller.AddComponent<LevelBuilder>();
+        controller.AddComponent<LevelManager>();
+        controller.AddComponent<LevelBuilder>();
         if (Resources.Load(resourceName) is not { } template)
         {
             Log.Error($"Level scene: no level resource named \"{resourceName}\"");
             return;
         }
         var level = GameObject.Instantiate(template);
-        manager.level = level.GetComponent<Level>();
-        builder.ProcessLevel(level);
+        // The controller takes the placed level when it starts and has its builder make it playable; the
+        // application object it made on waking asked for the start screen, which this scene has not.
+        UIManager.startCondition = StartCondition.Level;
         Frame(camera, level);
     }
 

@@ -25,8 +25,11 @@ public sealed class WindowRunTests : IDisposable
         }
         var (width, height, pixels) = ReadPng(png);
         Assert.Equal((540, 960), (width, height));
-        // The game's sky colour, 7E C8 F2.
-        Assert.Equal((0x7E, 0xC8, 0xF2), pixels[0]);
+        // The game's sky colour, 7E C8 F2: the clear colour, or the top of the level style's sky gradient once a level is shown.
+        var (r, g, b) = pixels[0];
+        Assert.InRange(r, 0x7E - 2, 0x7E + 2);
+        Assert.InRange(g, 0xC8 - 2, 0xC8 + 2);
+        Assert.InRange(b, 0xF2 - 2, 0xF2 + 2);
     }
 
     [Fact]

@@ -1,0 +1,113 @@
+using System.CommandLine;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+
+namespace JellyReach.App.Commands;
+
+/// <summary>
+/// <c>jellyreach levels solve N</c>: an author's tool that searches for gestures winning level N with as few live
+/// blobs at the win as it finds within the time budget, checks the find by a full replay, and writes it as the
+/// level's stored solution.
+/// </summary>
+internal static class LevelsSolveCommand
+{
+    private const int DefaultSeconds = 300;
+    private const int DefaultBeam = 3;
+    private const int MaxDepth = 40;
+
+    public static Command Create()
+    {
+        var level = new Argument<int>("N") { Description = "The level number to solve." };
+        var seconds = new Option<int>("--seconds") { Description = $"Time budget of the search (default {DefaultSeconds}).", DefaultValueFactory = _ => DefaultSeconds };
+        var beam = new Option<int>("--beam") { Description = $"States kept from one depth to the next (default {DefaultBeam}).", DefaultValueFactory = _ => DefaultBeam };
+        var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
+        var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
+        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, output };
+        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep)), r.GetValue(output), Console.Out, Console.Error));
+        return command;
+    }
+
+    /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win.</summary>
+    public static int Run(int level, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
+    {
+        var toStderr = Log.ToStderr;
+        Log.ToStderr = false;
+        try
+        {
+            var options = new ReplayOptions { AssetsDir = GameHost.AssetsDir };
+            if (Prepare(level, options) is not { } setup)
+            {
+                output.WriteLine($"level {level}: play does not start, or the level has no target or starting blob");
+                return 1;
+            }
+            var search = new LevelsSolveSearch(
+                moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
+                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options),
+                setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
+            search.Run(settings.Budget, settings.Beam, MaxDepth, progress);
+            if (search.Best is not { } best)
+            {
+                output.WriteLine($"level {level}: no win found in {search.Trials} plays");
+                return 1;
+            }
+            var solution = LevelsSolveTrial.ToSolution(level, best.Moves, setup.Reach, best.Trial.LiveAtWin);
+            var check = LevelReplay.Play(level, solution, options);
+            if (!check.Won)
+            {
+                output.WriteLine($"level {level}: the find did not win on replay ({check.Describe()})");
+                return 1;
+            }
+            solution = solution with { BlobsAtWin = check.LiveBlobs };
+            var path = outFile ?? DefaultPath(LevelData.GetLevelIndex(level));
+            SolutionFile.Write(path, solution);
+            output.WriteLine($"level {level}: won with {check.LiveBlobs} live blobs in {solution.Gestures.Count} gestures, {check.Frames} frames ({search.Trials} plays); written to {path}");
+            return 0;
+        }
+        finally
+        {
+            Log.ToStderr = toStderr;
+        }
+    }
+
+    /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
+    private static readonly int[] OtherSeeds = [2, 3, 4];
+
+    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/>.</summary>
+    private static bool Holds(int level, Solution solution, ReplayOptions options) =>
+        OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
+
+    /// <summary>The search's time budget, beam width and whether it may release blobs.</summary>
+    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases);
+
+    private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach);
+
+    /// <summary>Starts the level once, without gestures, to read its field, target, budget and blob reach.</summary>
+    private static Setup? Prepare(int level, ReplayOptions options)
+    {
+        using var replay = new LevelReplay(level, null, options);
+        for (var i = 0; i < 20 && replay.Outcome is null; i++)
+        {
+            replay.Step();
+        }
+        if (!replay.Started || LevelManager.Instance is not { level.target: { } target } manager || manager.blobs.Count == 0)
+        {
+            return null;
+        }
+        var at = target.Transform.Position.Xy();
+        return new Setup(LevelsSolveField.Measure(manager.level!, at), at, manager.level!.goo, LevelManager.Reach(manager.blobs[0]));
+    }
+
+    /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>
+    private static string DefaultPath(int levelIndex)
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            var source = Path.Combine(dir.FullName, "src", "Game", "Assets");
+            if (Directory.Exists(source))
+            {
+                return SolutionFile.PathOf(source, levelIndex);
+            }
+        }
+        return SolutionFile.PathOf(GameHost.AssetsDir, levelIndex);
+    }
+}
