@@ -21,6 +21,15 @@ public sealed class BoxCollider2D : Collider2D
         ShapeMath.AddConvex(w, corners, localToHost, densityPerUnit, shapes);
     }
 
+    private protected override void AddOutlineBounds(Matrix4x4 localToWorld, ref Vector2 min, ref Vector2 max)
+    {
+        var h = size * 0.5f;
+        Include(offset + new Vector2(-h.X, -h.Y), localToWorld, ref min, ref max);
+        Include(offset + new Vector2(h.X, -h.Y), localToWorld, ref min, ref max);
+        Include(offset + new Vector2(h.X, h.Y), localToWorld, ref min, ref max);
+        Include(offset + new Vector2(-h.X, h.Y), localToWorld, ref min, ref max);
+    }
+
     private protected override bool ShapeFieldsChanged() => size != _appliedSize;
 
     private protected override void RecordShapeFields() => _appliedSize = size;

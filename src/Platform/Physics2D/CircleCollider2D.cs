@@ -21,6 +21,14 @@ public sealed class CircleCollider2D : Collider2D
         shapes.Add(new CircleShape(w.ToAether(r), densityPerUnit) { Position = w.ToAether(center) });
     }
 
+    private protected override void AddOutlineBounds(Matrix4x4 localToWorld, ref Vector2 min, ref Vector2 max)
+    {
+        var r = new Vector2(radius * ShapeMath.MaxScale(localToWorld));
+        var c = Vector2.Transform(offset, localToWorld);
+        min = Vector2.Min(min, c - r);
+        max = Vector2.Max(max, c + r);
+    }
+
     private protected override bool ShapeFieldsChanged() => radius != _appliedRadius;
 
     private protected override void RecordShapeFields() => _appliedRadius = radius;

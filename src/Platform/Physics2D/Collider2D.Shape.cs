@@ -313,14 +313,44 @@ public abstract partial class Collider2D
         }
     }
 
+    /// <summary>The box of the authored shape under the transform, for a collider whose shape is not built yet
+    /// (a parent's creation handler runs before its children's colliders join the world); a collider
+    /// that is switched off has the empty box at its position.</summary>
+    private Bounds2D UnbuiltBounds()
+    {
+        if (!IsAttached)
+        {
+            return new Bounds2D(Vector2.Zero, Vector2.Zero);
+        }
+        var at = Transform.Position.Xy();
+        if (!IsActiveAndEnabled)
+        {
+            return new Bounds2D(at, at);
+        }
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        AddOutlineBounds(Transform.LocalToWorldMatrix, ref min, ref max);
+        // No points, or points that are not numbers: nothing to measure.
+        return min.X <= max.X && min.Y <= max.Y ? new Bounds2D(min, max) : new Bounds2D(at, at);
+    }
+
+    /// <summary>Grows <paramref name="min"/>..<paramref name="max"/> by the authored shape placed with <paramref name="localToWorld"/>.</summary>
+    private protected abstract void AddOutlineBounds(Matrix4x4 localToWorld, ref Vector2 min, ref Vector2 max);
+
+    private protected static void Include(Vector2 local, Matrix4x4 localToWorld, ref Vector2 min, ref Vector2 max)
+    {
+        var p = Vector2.Transform(local, localToWorld);
+        min = Vector2.Min(min, p);
+        max = Vector2.Max(max, p);
+    }
+
     private Bounds2D ComputeBounds()
     {
         var w = PhysicsWorld2D.Find(this);
         w?.Flush();
         if (w is null || _host is null || _fixtures.Count == 0)
         {
-            var p = IsAttached ? Transform.Position.Xy() : Vector2.Zero;
-            return new Bounds2D(p, p);
+            return UnbuiltBounds();
         }
         var xf = _host.GetTransform();
         var min = new Vector2(float.MaxValue);

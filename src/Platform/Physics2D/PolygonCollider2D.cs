@@ -62,6 +62,14 @@ public sealed class PolygonCollider2D : Collider2D
         ShapeMath.AddOutline(w, local, localToHost, densityPerUnit, shapes);
     }
 
+    private protected override void AddOutlineBounds(Matrix4x4 localToWorld, ref Vector2 min, ref Vector2 max)
+    {
+        foreach (var p in points)
+        {
+            Include(p + offset, localToWorld, ref min, ref max);
+        }
+    }
+
     private protected override bool ShapeFieldsChanged() => !ReferenceEquals(points, _appliedPoints) || PathVersion != _appliedPathVersion;
 
     private protected override string? EmptyShapeReason() =>

@@ -38,6 +38,21 @@ public class LevelModelTests
     }
 
     [Fact]
+    public void ALevelMadeFromItsFileMeasuresItsTerrainBeforeTheTerrainJoinsTheWorld()
+    {
+        // The level's creation handler runs before its children's colliders are built, so the line must
+        // come from the authored shapes: the shipped test level's floor reaches down to -4.5.
+        using var test = new TestEngine();
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var template = Resources.Load("Level0") ?? throw new InvalidOperationException("The shipped level \"Level0\" did not load.");
+
+        var level = GameObject.Instantiate(template).GetComponent<JellyReach.Game.Level>()!;
+
+        Assert.Equal(-7.5f, level.bottomMargin, 3);
+    }
+
+    [Fact]
     public void ALevelWithoutCollidersPutsItsLineAt996()
     {
         using var test = new TestEngine();
