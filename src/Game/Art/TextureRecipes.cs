@@ -38,6 +38,10 @@ internal static class TextureRecipes
         Add("Crate", PropTextures.Crate);
         Add("Candy", PropTextures.Candy);
 
+        Add("Ring", WaveTextures.Ring);
+        Add("Sparkle", GlassTextures.Sparkle);
+        Add("Flash", BombTextures.Flash);
+
         Add("Tuft", GroundDecorTextures.Tuft);
         Add("Flower", GroundDecorTextures.Flower);
         Add("Bush", GroundDecorTextures.Bush);

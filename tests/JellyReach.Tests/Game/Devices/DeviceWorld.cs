@@ -1,0 +1,136 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Audio;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Game.Shell;
+
+namespace JellyReach.Tests.Game.Devices;
+
+/// <summary>
+/// The scene "GamePlay" with its level controller and the shipped device templates, and a level whose
+/// floor's top is at y = -3 (x from -10 to 10) and whose death line is at y = -8.
+/// </summary>
+internal sealed class DeviceWorld : IDisposable
+{
+    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+    private static readonly string[] Shipped = ["Blob", "Bomb", "Wave", "Blink"];
+    private static readonly string[] Clips = ["explosion", "glass"];
+
+    public DeviceWorld()
+    {
+        Run = new ShellGame();
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(AssetsDir);
+        var shipped = Shipped.ToDictionary(n => n, n => Resources.Load(n) ?? throw new InvalidOperationException($"The shipped template \"{n}\" did not load."));
+        Resources.Reset();
+        Resources.AddProvider(Run.Assets);
+        foreach (var (name, template) in shipped)
+        {
+            Run.Assets.Add(name, template);
+        }
+        foreach (var clip in Clips)
+        {
+            Run.Assets.Add(clip, new AudioClip(clip, new short[100], 1000));
+        }
+        Run.StartGame();
+        Run.Frames(1);
+        Manager = LevelManager.Instance!;
+        Root = new GameObject("Level");
+        var ground = Child("Ground", new Vector2(0f, -4f));
+        ground.Layer = Layers.Ground;
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 2f);
+        Level = Root.AddComponent<JellyReach.Game.Level>();
+        Manager.level = Level;
+        Blobs = new BlobScenario(shipped["Blob"]);
+    }
+
+    public ShellGame Run { get; }
+    public LevelManager Manager { get; }
+    public GameObject Root { get; }
+    public JellyReach.Game.Level Level { get; }
+    public BlobScenario Blobs { get; }
+
+    public IReadOnlyList<string> Played => Run.Backend.HeadlessAudio.Played;
+
+    public void Frames(int count) => Run.Frames(count);
+
+    public void Seconds(float seconds) => Run.Test.Seconds(seconds);
+
+    /// <summary>A blob made and listed as the level controller does it, centred at (x, y).</summary>
+    public JellyReach.Game.Blob Blob(float x, float y)
+    {
+        var blob = Blobs.Spawn(new Vector2(x, y));
+        // A blob of the level is a direct child of its root, where a blast looks for it.
+        blob.Transform.SetParent(Root.Transform);
+        Manager.blobs.Add(blob);
+        return blob;
+    }
+
+    /// <summary>A new child of the level root at <paramref name="at"/>.</summary>
+    public GameObject Child(string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Root.Transform);
+        go.Transform.Position = new Vector3(at, 0f);
+        return go;
+    }
+
+    /// <summary>A bomb from the shipped template under the level root, listed among the working objects.</summary>
+    public Bomb Bomb(Vector2 at)
+    {
+        var go = GameObject.Instantiate(Resources.Load("Bomb")!, new Vector3(at, 0f), Quaternion.Identity);
+        go.Transform.SetParent(Root.Transform);
+        var bomb = go.GetComponent<Bomb>()!;
+        Manager.objects.Add(bomb);
+        return bomb;
+    }
+
+    /// <summary>A free body under the level root: a circle of <paramref name="radius"/>, or a box of that half size.</summary>
+    public Rigidbody2D Body(Vector2 at, float radius, float mass, bool box = false, float gravityScale = 1f)
+    {
+        var go = Child(box ? "Box" : "Ball", at);
+        if (box)
+        {
+            go.AddComponent<BoxCollider2D>().size = new Vector2(2f * radius);
+        }
+        else
+        {
+            go.AddComponent<CircleCollider2D>().radius = radius;
+        }
+        var body = go.AddComponent<Rigidbody2D>();
+        body.mass = mass;
+        body.gravityScale = gravityScale;
+        return body;
+    }
+
+    /// <summary>A glass slab under the level root at <paramref name="at"/>; its slab is built on the next frame.</summary>
+    public Glass Glass(Vector2[] outline, Vector2 at)
+    {
+        var go = Child("Glass", at);
+        go.Layer = Layers.Ground;
+        go.AddComponent<PolygonCollider2D>().points = outline;
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material { name = "Glass", transparent = true };
+        go.AddComponent<PolygonMesh>();
+        return go.AddComponent<Glass>();
+    }
+
+    /// <summary>A regular outline of <paramref name="points"/> corners and radius <paramref name="radius"/>, counter-clockwise.</summary>
+    public static Vector2[] Outline(int points, float radius)
+    {
+        var p = new Vector2[points];
+        for (var i = 0; i < points; i++)
+        {
+            var a = MathF.Tau * (i + 0.5f) / points;
+            p[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        return p;
+    }
+
+    /// <summary>The debris pieces in the scene.</summary>
+    public static List<GameObject> Pieces() =>
+        [.. Engine.Current!.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith("Triangle ", StringComparison.Ordinal))];
+
+    public void Dispose() => Run.Dispose();
+}
