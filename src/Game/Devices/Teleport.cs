@@ -51,15 +51,13 @@ public sealed partial class Teleport : LevelObject
         {
             return;
         }
-        if (ignoreObjects.Count > 0 || busy || go.Layer == Layers.Poo)
+        // Unpaired, a portal would pull a body in and hold it out of every collision for good.
+        if (ignoreObjects.Count > 0 || busy || go.Layer == Layers.Poo || connectedPortal is null)
         {
             return;
         }
         busy = true;
-        if (connectedPortal is not null)
-        {
-            connectedPortal.busy = true;
-        }
+        connectedPortal.busy = true;
         GlobalManager.sfx?.PlaySound("teleport");
         PlayTravelEffect();
         // A blob is never carried: its particle only closes the pair for good.
