@@ -89,12 +89,15 @@ public sealed partial class Teleport : LevelObject
         {
             GameObject.Destroy(joint);
         }
-        var body = go.GetComponent<Rigidbody2D>();
-        if (body is null || go.Transform.Parent is not { } parent)
+        if (go.GetComponent<Rigidbody2D>() is not { } body)
         {
             return;
         }
-        foreach (var joint in parent.GameObject.GetComponentsInChildren<Joint2D>(includeInactive: true))
+        // An object at the top of the scene has no parent's tree to look in; any joint may hold it then.
+        var holders = go.Transform.Parent is { } parent
+            ? parent.GameObject.GetComponentsInChildren<Joint2D>(includeInactive: true)
+            : GameObject.FindObjectsOfType<Joint2D>(includeInactive: true);
+        foreach (var joint in holders)
         {
             if (joint.connectedBody == body)
             {

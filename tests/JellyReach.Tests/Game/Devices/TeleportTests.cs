@@ -65,7 +65,7 @@ public sealed class TeleportTests
     [InlineData(0.6f, false)]
     [InlineData(0.7f, true)]
     [InlineData(3f, true)]
-    public void TheExitStaysClosedWhileTheArrivedBoxOverlapsItsAreaAndReopensAtMostAPollAfter(float offset, bool reopens)
+    public void TheExitStaysClosedWhileTheArrivedBoxStillReachesIntoMostOfItsCircle(float offset, bool reopens)
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);
@@ -84,12 +84,34 @@ public sealed class TeleportTests
 
         Assert.Equal(reopens, !exit.busy);
         Assert.Equal(reopens, !entry.busy);
-        if (reopens)
+        Assert.Equal(reopens, exit.ignoreObjects.Count == 0);
+    }
+
+    [Fact]
+    public void TheExitReopensAtMostAPollAfterItIsClearWhereverThePollStands()
+    {
+        var worst = 0;
+        // One start for every frame of a 0.3 s poll: the box leaves at every phase of the exit's polling.
+        for (var hold = 0; hold < 18; hold++)
         {
-            // A poll every 0.3 s, and the frame in which the routine runs.
-            Assert.InRange(frames, 1, 19);
-            Assert.Empty(exit.ignoreObjects);
+            using var world = new PortalWorld();
+            var (_, exit) = world.Pair(EntryAt, ExitAt);
+            var box = world.Box("Box", EntryAt, gravityScale: 0f);
+            world.Frames(60 + hold);
+            Assert.True(exit.busy);
+
+            box.Transform.Position = new Vector3(0f, 3f, 0f);
+            var frames = 0;
+            while (exit.busy && frames < 60)
+            {
+                world.Frames(1);
+                frames++;
+            }
+            worst = Math.Max(worst, frames);
         }
+
+        // 0.3 s, and the frame in which the routine runs.
+        Assert.InRange(worst, 1, 19);
     }
 
     [Fact]
@@ -129,6 +151,48 @@ public sealed class TeleportTests
         Assert.Equal(carried, entry.busy);
         Assert.Equal(carried ? 1 : 0, world.TeleportSounds);
         Assert.Equal(carried ? 1 : 0, GameObject.FindObjectsOfType<TeleportTravel>(includeInactive: true).Length);
+    }
+
+    public enum Holder
+    {
+        OwnJoint,
+        SiblingsJoint,
+        JointAtTheTopOfTheScene,
+    }
+
+    [Theory]
+    [InlineData(Holder.OwnJoint)]
+    [InlineData(Holder.SiblingsJoint)]
+    [InlineData(Holder.JointAtTheTopOfTheScene)]
+    public void ABodyHeldByAJointIsFreedAndCarried(Holder holder)
+    {
+        using var world = new PortalWorld();
+        world.Pair(EntryAt, ExitAt);
+        var box = world.Box("Box", EntryAt + new Vector2(0f, 0.2f));
+        Joint2D joint;
+        if (holder == Holder.OwnJoint)
+        {
+            // No connected body: pinned to the world.
+            joint = box.GameObject.AddComponent<HingeJoint2D>();
+        }
+        else
+        {
+            var post = world.Child("Post", EntryAt + new Vector2(0f, 2f));
+            post.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+            if (holder == Holder.JointAtTheTopOfTheScene)
+            {
+                post.Transform.SetParent(null);
+                box.Transform.SetParent(null);
+            }
+            var rod = post.AddComponent<DistanceJoint2D>();
+            rod.connectedBody = box;
+            joint = rod;
+        }
+
+        world.Seconds(0.5f);
+
+        Assert.True(joint.IsDestroyed);
+        Assert.Equal(ExitAt.X, box.Transform.Position.X, 0.05f);
     }
 
     [Fact]
