@@ -24,6 +24,7 @@ public sealed partial class Teleport
         {
             return;
         }
+        inTransit = null;
         Tint(Color.White);
         connectedPortal.Tint(Color.White);
         go.Transform.Position = connectedPortal.Transform.Position + go.Transform.Position - Transform.Position;
@@ -53,16 +54,22 @@ public sealed partial class Teleport
             centre = Transform.Position.Xy();
         }
         ExitHits.Clear();
-        Tint(color);
-        PaintGlow(color);
+        Reopen(color);
+        ignoreObjects.Clear();
+    }
+
+    /// <summary>Both portals of the pair take <paramref name="tint"/> and are free again.</summary>
+    private void Reopen(Color tint)
+    {
+        Tint(tint);
+        PaintGlow(tint);
         busy = false;
         if (connectedPortal is not null)
         {
-            connectedPortal.Tint(color);
-            connectedPortal.PaintGlow(color);
+            connectedPortal.Tint(tint);
+            connectedPortal.PaintGlow(tint);
             connectedPortal.busy = false;
         }
-        ignoreObjects.Clear();
     }
 
     /// <summary>The portal's size in world units: its circle's radius at the portal's scale.</summary>

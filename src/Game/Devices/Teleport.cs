@@ -33,7 +33,21 @@ public sealed partial class Teleport : LevelObject
     /// <summary>Set on both portals of a pair while a transfer is in progress.</summary>
     public bool busy;
 
+    /// <summary>The object being pulled into this portal, until it is put down at the partner.</summary>
+    private GameObject? inTransit;
+
     protected override void Awake() => objType = ObjType.Teleport;
+
+    protected override void Update()
+    {
+        base.Update();
+        // Destroyed on its way in (a bomb going off, a level object removed), it never arrives: reopen.
+        if (inTransit is { IsDestroyed: true })
+        {
+            inTransit = null;
+            Reopen(color);
+        }
+    }
 
     protected override void Start()
     {
@@ -67,6 +81,7 @@ public sealed partial class Teleport : LevelObject
         }
         go.Layer = Layers.NonCollidable;
         FreeFromJoints(go);
+        inTransit = go;
         Tween.Move(go, Transform, PullSeconds).SetEase(Ease.InCubic).OnComplete(() => TeleportTo(go));
     }
 

@@ -115,6 +115,24 @@ public sealed class TeleportTests
     }
 
     [Fact]
+    public void ABodyDestroyedOnItsWayInLeavesThePairOpen()
+    {
+        using var world = new PortalWorld();
+        var (entry, exit) = world.Pair(EntryAt, ExitAt);
+        var box = world.Box("Box", EntryAt, gravityScale: 0f);
+        world.Frames(3);
+        Assert.True(entry.busy);
+
+        GameObject.Destroy(box.GameObject);
+        world.Frames(2);
+        Assert.False(entry.busy || exit.busy);
+
+        var next = world.Box("Next", EntryAt, gravityScale: 0f);
+        world.Seconds(0.5f);
+        Assert.Equal(ExitAt, next.Transform.Position.Xy());
+    }
+
+    [Fact]
     public void ABlobTouchingAnIdlePairPlaysOnceAndLeavesItBusyForGood()
     {
         using var world = new PortalWorld();
