@@ -106,6 +106,7 @@ public sealed partial class LevelBuilder : Behaviour
         instance.Transform.LocalScale = tr.LocalScale;
         instance.Transform.SetPositionAndRotation(tr.Position, tr.Rotation);
         placeholder.derivedObject = working;
+        (placeholder as Teleport)?.HandOver(working);
         if (placeholder.connectedObject is { } holder && Alive(holder))
         {
             if (holder.GetComponent<Joint2D>() is { } joint)
