@@ -72,6 +72,7 @@ public partial class LevelManager
             Log.Error($"{GameObject.Path}: no LevelBuilder beside the level controller; the level is played as authored");
         }
         starsBar?.InitLevel(level!);
+        _solutionStars = Solution.DefaultStarBlobs(LevelData.GetLevelIndex(GlobalManager.GetCurrentLevel()));
         gameStarted = true;
         PlayStartFrame = Time.FrameCount;
         UIManager.Instance?.OnPlay();

@@ -3,14 +3,18 @@ namespace JellyReach.Game;
 /// <summary>Stars during play: the goo bar's second and third stars show while few enough blobs are alive.</summary>
 public partial class LevelManager
 {
+    // Read once when play starts: the stored solution's count of blobs alive at its win.
+    private StarBlobs? _solutionStars;
+
     /// <summary>Most live blobs that keep the third star.</summary>
-    public int ThreeStarBlobs => StarLimit(level?.threeStarBlobs ?? 0);
+    public int ThreeStarBlobs => StarLimit(level?.threeStarBlobs ?? 0, _solutionStars?.Three);
 
     /// <summary>Most live blobs that keep the second star.</summary>
-    public int TwoStarBlobs => StarLimit(level?.twoStarBlobs ?? 0);
+    public int TwoStarBlobs => StarLimit(level?.twoStarBlobs ?? 0, _solutionStars?.Two);
 
-    /// <summary>An authored star limit, or for 0 (not authored) the default: the whole goo budget, so the star is always earned.</summary>
-    public int StarLimit(int authored) => authored > 0 ? authored : level?.goo ?? 0;
+    /// <summary>An authored star limit; for 0 (not authored) the stored solution's default, and without one the
+    /// whole goo budget, so the star is always earned.</summary>
+    public int StarLimit(int authored, int? fromSolution = null) => authored > 0 ? authored : fromSolution ?? level?.goo ?? 0;
 
     /// <summary>Shows the third star while at most <see cref="ThreeStarBlobs"/> blobs live, the second while at most
     /// <see cref="TwoStarBlobs"/>, and puts the bar's marks where the fill crosses those limits.</summary>
