@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace JellyReach.Platform.Raylib;
 
 /// <summary>
-/// Draws one frame's scene through the main camera: opaque meshes, transparent meshes farthest first,
+/// Draws one frame's scene through the main camera: opaque meshes, traced spheres, transparent meshes farthest first,
 /// sprites, particles and trails, then the camera's post effects and the texts on top. The backend has
 /// cleared the screen with the camera's background colour and presents the frame afterwards. Device
 /// resources are made on first use and kept; a steady frame allocates nothing.
@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<GpuMesh> _meshes = [];
     private GpuTextures? _textures;
     private LitPass? _lit;
+    private SpherePass? _spheres;
     private OverlayPass? _overlay;
     private PostProcess? _post;
     private TextPass? _text;
@@ -70,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawMesh(m);
         }
+        _spheres!.Draw(_queue.Spheres, FirstLight(registry), eyeGl, GlSpace.Mirror(camera.Transform.Up));
         if (_queue.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -146,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
         TextureLibrary.Install();
         _textures ??= new GpuTextures();
         _lit ??= new LitPass();
+        _spheres ??= new SpherePass();
         _overlay ??= new OverlayPass(_textures);
         _post ??= new PostProcess();
     }
@@ -161,10 +164,12 @@ public sealed class SceneRenderer : IDisposable
         _text?.Dispose();
         _post?.Dispose();
         _lit?.Dispose();
+        _spheres?.Dispose();
         _textures?.Dispose();
         _text = null;
         _post = null;
         _lit = null;
+        _spheres = null;
         _textures = null;
         _overlay = null;
     }

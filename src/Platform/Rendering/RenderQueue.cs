@@ -7,14 +7,18 @@ public readonly record struct DrawItem(Renderer Renderer, int SortingOrder, floa
 
 /// <summary>
 /// The frame's draw order, rebuilt each frame into reused lists (no allocation once warm): opaque meshes
-/// first (any order; the depth buffer sorts them), then transparent meshes farthest first, then sprites,
+/// first, nearest first (the depth buffer sorts them; near first lets a software rasterizer skip what is
+/// hidden, so the sky behind everything is shaded only where it shows), then spheres (in the order they were enabled), then transparent meshes farthest first, then sprites,
 /// particles and trails by sorting order and, within one order, farthest first; texts last, by order.
 /// </summary>
 public sealed class RenderQueue
 {
     private static readonly FarFirst Comparer = new();
+    private static readonly NearFirst NearComparer = new();
+    private readonly List<DrawItem> _opaqueByDistance = [];
 
     public List<MeshRenderer> Opaque { get; } = [];
+    public List<SphereRenderer> Spheres { get; } = [];
     public List<DrawItem> Transparent { get; } = [];
     public List<DrawItem> Overlays { get; } = [];
     public List<DrawItem> Texts { get; } = [];
@@ -23,6 +27,8 @@ public sealed class RenderQueue
     public void Build(RenderRegistry registry, Vector3 eye)
     {
         Opaque.Clear();
+        _opaqueByDistance.Clear();
+        Spheres.Clear();
         Transparent.Clear();
         Overlays.Clear();
         Texts.Clear();
@@ -38,7 +44,19 @@ public sealed class RenderQueue
             }
             else
             {
-                Opaque.Add(m);
+                _opaqueByDistance.Add(new DrawItem(m, 0, Vector3.DistanceSquared(eye, m.Transform.Position)));
+            }
+        }
+        _opaqueByDistance.Sort(NearComparer);
+        foreach (var item in _opaqueByDistance)
+        {
+            Opaque.Add((MeshRenderer)item.Renderer);
+        }
+        foreach (var s in registry.Spheres)
+        {
+            if (s.IsActiveAndEnabled && s.cover > 0f && s.radius > 0f)
+            {
+                Spheres.Add(s);
             }
         }
         AddAll(registry.Sprites, Overlays, eye);
@@ -59,6 +77,11 @@ public sealed class RenderQueue
                 to.Add(new DrawItem(r, r.sortingOrder, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
         }
+    }
+
+    private sealed class NearFirst : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
     }
 
     private sealed class FarFirst : IComparer<DrawItem>
