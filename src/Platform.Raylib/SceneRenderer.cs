@@ -208,7 +208,19 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
+        if (!material.doubleSided)
+        {
+            // A closed mesh hides its back faces anyway; culling them spares the rasterizer. The mirror
+            // into GL's axes turns the game's front winding into GL's back one.
+            Rlgl.SetCullFace(0);
+            Rlgl.EnableBackfaceCulling();
+        }
         _lit!.Draw(material, device, _textures!.ByName(material.texture), localToWorld);
+        if (!material.doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+        }
     }
 
     private void DrawTexts(Camera? camera, int width, int height, Vector2 offset)

@@ -47,9 +47,13 @@ internal static class SphereShaders
             fragColor = spheres[k + 3];
             fragSurface = spheres[k + 4];
             fragShape = spheres[k + 5];
-            vec3 centre = vec3(r0.w, r1.w, r2.w);
+            // A cap up to a half sphere fits in the sphere around its rim circle; a bigger one needs the whole.
+            float reachCos = fragShape.y;
+            vec4 bound = reachCos >= 0.0 ? vec4(0.0, fragShape.x * reachCos, 0.0, fragShape.x * sqrt(1.0 - reachCos * reachCos)) : vec4(0.0, 0.0, 0.0, fragShape.x);
+            vec4 boundCentre = vec4(bound.xyz, 1.0);
+            vec3 centre = vec3(dot(r0, boundCentre), dot(r1, boundCentre), dot(r2, boundCentre));
             float stretch = max(length(vec3(r0.x, r1.x, r2.x)), max(length(vec3(r0.y, r1.y, r2.y)), length(vec3(r0.z, r1.z, r2.z))));
-            float radius = fragShape.x * stretch;
+            float radius = bound.w * stretch;
             vec3 axis = centre - viewPosition;
             float dist = length(axis);
             axis /= dist;

@@ -13,8 +13,14 @@ public readonly record struct DrawItem(Renderer Renderer, int SortingOrder, floa
 /// </summary>
 public sealed class RenderQueue
 {
-    private static readonly FarFirst Comparer = new();
-    private static readonly NearFirst NearComparer = new();
+    // Sorting through a kept delegate: a list sorted with a comparer object makes a new delegate each time.
+    private static readonly Comparison<DrawItem> FarFirst = static (a, b) =>
+    {
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
+        return byOrder != 0 ? byOrder : b.Distance.CompareTo(a.Distance);
+    };
+
+    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly List<DrawItem> _opaqueByDistance = [];
 
     public List<MeshRenderer> Opaque { get; } = [];
@@ -47,7 +53,7 @@ public sealed class RenderQueue
                 _opaqueByDistance.Add(new DrawItem(m, 0, Vector3.DistanceSquared(eye, m.Transform.Position)));
             }
         }
-        _opaqueByDistance.Sort(NearComparer);
+        _opaqueByDistance.Sort(NearFirst);
         foreach (var item in _opaqueByDistance)
         {
             Opaque.Add((MeshRenderer)item.Renderer);
@@ -63,9 +69,9 @@ public sealed class RenderQueue
         AddAll(registry.Particles, Overlays, eye);
         AddAll(registry.Trails, Overlays, eye);
         AddAll(registry.Texts, Texts, eye);
-        Transparent.Sort(Comparer);
-        Overlays.Sort(Comparer);
-        Texts.Sort(Comparer);
+        Transparent.Sort(FarFirst);
+        Overlays.Sort(FarFirst);
+        Texts.Sort(FarFirst);
     }
 
     private static void AddAll<T>(List<T> from, List<DrawItem> to, Vector3 eye) where T : Renderer
@@ -76,20 +82,6 @@ public sealed class RenderQueue
             {
                 to.Add(new DrawItem(r, r.sortingOrder, Vector3.DistanceSquared(eye, r.Transform.Position)));
             }
-        }
-    }
-
-    private sealed class NearFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b) => a.Distance.CompareTo(b.Distance);
-    }
-
-    private sealed class FarFirst : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-            return byOrder != 0 ? byOrder : b.Distance.CompareTo(a.Distance);
         }
     }
 }

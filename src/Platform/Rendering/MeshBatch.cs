@@ -1,19 +1,18 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Platform.Raylib;
+namespace JellyReach.Platform.Rendering;
 
 /// <summary>
 /// Opaque meshes rebuilt every frame (the blobs' bodies) that share a look, put together in world space
 /// into one mesh and drawn with one call: each member's material colour goes into its vertex colours,
 /// so blobs of different colours still share the batch. The buffers are kept; a steady frame allocates
-/// nothing, and the device copy is refreshed once a frame instead of once a member.
+/// nothing, and a backend refreshes its device copy once a frame instead of once a member.
 /// </summary>
-internal sealed class MeshBatch
+public sealed class MeshBatch
 {
     private readonly Mesh _mesh = new("batch") { IsDynamic = true };
-    private readonly Rendering.Material _look = new() { name = "batch" };
+    private readonly Material _look = new() { name = "batch" };
     private Vector3[] _positions = new Vector3[1024];
     private Vector3[] _normals = new Vector3[1024];
     private Vector2[] _uvs = new Vector2[1024];
@@ -26,7 +25,7 @@ internal sealed class MeshBatch
     public Mesh Mesh => _mesh;
 
     /// <summary>The look every member shares, coloured white (the colours are in the vertices).</summary>
-    public Rendering.Material Look => _look;
+    public Material Look => _look;
 
     public int VertexCount => _vertexCount;
 
@@ -34,17 +33,17 @@ internal sealed class MeshBatch
 
     /// <summary>Whether a mesh drawn with <paramref name="material"/> may join: rebuilt every frame, opaque,
     /// room left under the 16-bit index limit, and (unless the batch is empty) the batch's look.</summary>
-    public bool Accepts(Mesh mesh, Rendering.Material material) =>
+    public bool Accepts(Mesh mesh, Material material) =>
         mesh.IsDynamic && !material.transparent && _vertexCount + mesh.VertexCount <= ushort.MaxValue + 1
         && (_vertexCount == 0 || SameLook(material, _look));
 
     /// <summary>Two materials that draw alike but for their colour.</summary>
-    public static bool SameLook(Rendering.Material a, Rendering.Material b) =>
+    public static bool SameLook(Material a, Material b) =>
         a.texture == b.texture && a.tiling == b.tiling && a.offset == b.offset && a.shading == b.shading
-        && a.specular == b.specular && a.shininess == b.shininess && a.rim == b.rim;
+        && a.specular == b.specular && a.shininess == b.shininess && a.rim == b.rim && a.doubleSided == b.doubleSided;
 
     /// <summary>Adds <paramref name="mesh"/> placed by <paramref name="localToWorld"/>, tinted by <paramref name="material"/>'s colour.</summary>
-    public void Add(Mesh mesh, Rendering.Material material, Matrix4x4 localToWorld)
+    public void Add(Mesh mesh, Material material, Matrix4x4 localToWorld)
     {
         if (_vertexCount == 0)
         {
@@ -94,7 +93,7 @@ internal sealed class MeshBatch
         _indexCount = 0;
     }
 
-    private void TakeLook(Rendering.Material m)
+    private void TakeLook(Material m)
     {
         _look.texture = m.texture;
         _look.tiling = m.tiling;
@@ -103,6 +102,7 @@ internal sealed class MeshBatch
         _look.specular = m.specular;
         _look.shininess = m.shininess;
         _look.rim = m.rim;
+        _look.doubleSided = m.doubleSided;
     }
 
     private static void Grow<T>(ref T[] buffer, int size)
