@@ -7,13 +7,15 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The device copy of one game mesh: uploaded on first draw with room to spare, refreshed in place
-/// (positions, UVs, normals, indices, colours if it has them) whenever the mesh's version changes, and made again only when the
-/// mesh outgrows that room. Kept in <see cref="Rendering.Mesh.DeviceHandle"/>.
+/// (positions, normals, colours if it has them) whenever the mesh's version changes, and made again only
+/// when the mesh outgrows that room. UVs and indices are sent again only when they differ from what the
+/// device holds: a mesh rebuilt every frame keeps its topology. Kept in <see cref="Rendering.Mesh.DeviceHandle"/>.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
     private RlMesh _mesh;
     private ushort[] _indices = [];
+    private Vector2[] _uvs = [];
     private byte[] _colors = [];
     private bool _hasColors;
     private int _vertexCapacity;
@@ -57,12 +59,24 @@ internal sealed class GpuMesh : IDisposable
         _version = source.Version;
         if (_indices.Length < source.IndexCount)
         {
-            _indices = new ushort[source.IndexCount];
+            Array.Resize(ref _indices, source.IndexCount);
         }
         var tris = source.Triangles;
+        var indicesChanged = false;
         for (var i = 0; i < tris.Length; i++)
         {
-            _indices[i] = (ushort)tris[i];
+            var index = (ushort)tris[i];
+            indicesChanged |= _indices[i] != index;
+            _indices[i] = index;
+        }
+        var uvsChanged = !source.Uvs.SequenceEqual(_uvs.AsSpan(0, Math.Min(_uvs.Length, source.VertexCount)));
+        if (uvsChanged)
+        {
+            if (_uvs.Length < source.VertexCount)
+            {
+                _uvs = new Vector2[source.VertexCount];
+            }
+            source.Uvs.CopyTo(_uvs);
         }
         if (source.HasColors)
         {
@@ -78,9 +92,15 @@ internal sealed class GpuMesh : IDisposable
             UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexColors, (ReadOnlySpan<byte>)_colors.AsSpan(0, source.VertexCount * 4), 0);
         }
         UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexVertices, source.Vertices, 0);
-        UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexTexCoords, source.Uvs, 0);
         UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexNormals, source.Normals, 0);
-        UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)_indices.AsSpan(0, source.IndexCount), 0);
+        if (uvsChanged)
+        {
+            UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexTexCoords, source.Uvs, 0);
+        }
+        if (indicesChanged)
+        {
+            UpdateMeshBuffer(_mesh, RlMesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)_indices.AsSpan(0, source.IndexCount), 0);
+        }
     }
 
     private unsafe void Upload(Rendering.Mesh source)
@@ -105,6 +125,9 @@ internal sealed class GpuMesh : IDisposable
         source.Normals.CopyTo(_mesh.NormalsAs<Vector3>());
         source.Uvs.CopyTo(_mesh.TexCoordsAs<Vector2>());
         _indices.AsSpan(0, source.IndexCount).CopyTo(_mesh.IndicesAs<ushort>());
+        // The copies mirror the device's buffers, whose room past the counts starts zeroed.
+        _indices.AsSpan(source.IndexCount).Clear();
+        _uvs.AsSpan(source.VertexCount).Clear();
         UploadMesh(ref _mesh, source.IsDynamic);
         _uploaded = true;
     }

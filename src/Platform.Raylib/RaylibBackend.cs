@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
@@ -78,6 +79,9 @@ public sealed class RaylibBackend : IPlatformBackend
     /// <summary>The renderer that draws each frame's scene; the backend clears, offsets and presents around it.</summary>
     public SceneRenderer Renderer => _renderer;
 
+    /// <summary>The main thread's time in each stage of drawing the last frame, presenting included.</summary>
+    public FrameStages LastStages { get; private set; }
+
     public float BeginFrame(InputState input)
     {
         if (IsKeyPressed(KeyboardKey.F11))
@@ -105,7 +109,9 @@ public sealed class RaylibBackend : IPlatformBackend
             ScreenshotPath = null;
             SaveFrame(path);
         }
+        var present = Stopwatch.GetTimestamp();
         EndDrawing();
+        LastStages = _renderer.LastStages with { Present = Stopwatch.GetElapsedTime(present).TotalMilliseconds };
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
@@ -7,7 +8,8 @@ using static Raylib_cs.Raylib;
 namespace JellyReach.Platform.Raylib;
 
 /// <summary>
-/// Draws one frame's scene through the main camera: opaque meshes, transparent meshes farthest first,
+/// Draws one frame's scene through the main camera: opaque meshes (those rebuilt every frame batched by
+/// look, see <see cref="MeshBatch"/>), traced spheres, transparent meshes farthest first,
 /// sprites, particles and trails, then the camera's post effects and the texts on top. The backend has
 /// cleared the screen with the camera's background colour and presents the frame afterwards. Device
 /// resources are made on first use and kept; a steady frame allocates nothing.
@@ -16,30 +18,44 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly RenderQueue _queue = new();
     private readonly List<GpuMesh> _meshes = [];
+    private readonly List<MeshBatch> _batches = [];
+    private int _batchesUsed;
     private GpuTextures? _textures;
     private LitPass? _lit;
+    private SpherePass? _spheres;
     private OverlayPass? _overlay;
     private PostProcess? _post;
     private TextPass? _text;
+    private FrameStages _stages;
+
+    /// <summary>The main thread's time in each stage of the last frame drawn (present excluded; the backend adds it).</summary>
+    public FrameStages LastStages => _stages;
 
     /// <summary>Draws the scene of <paramref name="engine"/> into a picture of <paramref name="width"/>×<paramref name="height"/>
     /// pixels, shifted by <paramref name="offset"/> pixels (the screen shake; y up).</summary>
     public void Draw(Engine engine, int width, int height, Vector2 offset = default)
     {
+        _stages = default;
         var registry = RenderRegistry.Of(engine);
         var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
         if (camera is not null)
         {
             DrawScene(registry, camera, width, height, offset);
         }
+        var start = Stopwatch.GetTimestamp();
         DrawTexts(camera, width, height, offset);
+        _stages = _stages with { Effects = _stages.Effects + Since(start) };
     }
+
+    private static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
     private void DrawScene(RenderRegistry registry, Camera camera, int width, int height, Vector2 offset)
     {
+        var start = Stopwatch.GetTimestamp();
         EnsureDevice();
         var eye = camera.Transform.Position;
         _queue.Build(registry, eye);
+        var queued = Stopwatch.GetTimestamp();
         var blur = camera.Blur is { IsVisible: true } b ? Math.Clamp(b.amount, 0f, 1f) : 0f;
         var blendEffect = camera.Blend;
         var blend = blendEffect is { IsVisible: true } ? blendEffect.amount : 0f;
@@ -66,10 +82,10 @@ public sealed class SceneRenderer : IDisposable
         BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
         _lit!.Begin(FirstLight(registry), eyeGl);
-        foreach (var m in _queue.Opaque)
-        {
-            DrawMesh(m);
-        }
+        DrawOpaque();
+        var opaque = Stopwatch.GetTimestamp();
+        _spheres!.Draw(_queue.Spheres, FirstLight(registry), eyeGl, GlSpace.Mirror(camera.Transform.Up));
+        var spheres = Stopwatch.GetTimestamp();
         if (_queue.Transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -79,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        var transparent = Stopwatch.GetTimestamp();
         if (_queue.Overlays.Count > 0)
         {
             _overlay!.Begin(GlSpace.Mirror(camera.Transform.Right), GlSpace.Mirror(camera.Transform.Up));
@@ -90,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.EnableBackfaceCulling();
         EndMode3D();
+        var overlays = Stopwatch.GetTimestamp();
 
         if (effects)
         {
@@ -100,9 +118,73 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(0, 0, width, height);
         }
+        var f = Stopwatch.Frequency / 1000.0;
+        _stages = new FrameStages(
+            Queue: (queued - start) / f,
+            Meshes: (opaque - queued + transparent - spheres) / f,
+            Spheres: (spheres - opaque) / f,
+            Overlays: (overlays - transparent) / f,
+            Effects: Since(overlays),
+            Present: 0);
     }
 
     private static Light? FirstLight(RenderRegistry registry) => registry.Lights.Count > 0 ? registry.Lights[0] : null;
+
+    /// <summary>The batched meshes first (they are the nearest: the blobs), then the rest nearest first.</summary>
+    private void DrawOpaque()
+    {
+        _batchesUsed = 0;
+        foreach (var m in _queue.Opaque)
+        {
+            if (Batchable(m, out var mesh))
+            {
+                var material = m.sharedMaterial ?? DefaultMaterial;
+                BatchFor(mesh, material).Add(mesh, material, m.Transform.LocalToWorldMatrix);
+            }
+        }
+        for (var i = 0; i < _batchesUsed; i++)
+        {
+            var batch = _batches[i];
+            batch.Build();
+            Draw(batch.Mesh, batch.Look, Matrix4x4.Identity);
+        }
+        foreach (var m in _queue.Opaque)
+        {
+            if (!Batchable(m, out _))
+            {
+                DrawMesh(m);
+            }
+        }
+    }
+
+    /// <summary>A mesh rebuilt every frame with something to draw joins a batch.</summary>
+    private static bool Batchable(MeshRenderer r, out Rendering.Mesh mesh)
+    {
+        mesh = null!;
+        if (r.GetComponent<MeshFilter>() is not { HasMesh: true } filter)
+        {
+            return false;
+        }
+        mesh = filter.Mesh;
+        return mesh.IsDynamic && mesh.IndexCount > 0 && mesh.VertexCount is > 0 and <= ushort.MaxValue + 1;
+    }
+
+    /// <summary>This frame's batch of that look with room for <paramref name="mesh"/>, or a fresh one.</summary>
+    private MeshBatch BatchFor(Rendering.Mesh mesh, Rendering.Material material)
+    {
+        for (var i = 0; i < _batchesUsed; i++)
+        {
+            if (_batches[i].Accepts(mesh, material))
+            {
+                return _batches[i];
+            }
+        }
+        if (_batchesUsed == _batches.Count)
+        {
+            _batches.Add(new MeshBatch());
+        }
+        return _batches[_batchesUsed++];
+    }
 
     private void DrawMesh(MeshRenderer r)
     {
@@ -111,7 +193,11 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        var mesh = filter.Mesh;
+        Draw(filter.Mesh, r.sharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorldMatrix);
+    }
+
+    private void Draw(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 localToWorld)
+    {
         if (mesh.DeviceHandle is not GpuMesh gpu || gpu.Owner != this)
         {
             gpu = new GpuMesh(this);
@@ -122,8 +208,19 @@ public sealed class SceneRenderer : IDisposable
         {
             return;
         }
-        var material = r.sharedMaterial ?? DefaultMaterial;
-        _lit!.Draw(material, device, _textures!.ByName(material.texture), r.Transform.LocalToWorldMatrix);
+        if (!material.doubleSided)
+        {
+            // A closed mesh hides its back faces anyway; culling them spares the rasterizer. The mirror
+            // into GL's axes turns the game's front winding into GL's back one.
+            Rlgl.SetCullFace(0);
+            Rlgl.EnableBackfaceCulling();
+        }
+        _lit!.Draw(material, device, _textures!.ByName(material.texture), localToWorld);
+        if (!material.doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetCullFace(1);
+        }
     }
 
     private void DrawTexts(Camera? camera, int width, int height, Vector2 offset)
@@ -146,6 +243,7 @@ public sealed class SceneRenderer : IDisposable
         TextureLibrary.Install();
         _textures ??= new GpuTextures();
         _lit ??= new LitPass();
+        _spheres ??= new SpherePass();
         _overlay ??= new OverlayPass(_textures);
         _post ??= new PostProcess();
     }
@@ -161,10 +259,12 @@ public sealed class SceneRenderer : IDisposable
         _text?.Dispose();
         _post?.Dispose();
         _lit?.Dispose();
+        _spheres?.Dispose();
         _textures?.Dispose();
         _text = null;
         _post = null;
         _lit = null;
+        _spheres = null;
         _textures = null;
         _overlay = null;
     }

@@ -1,6 +1,6 @@
 namespace JellyReach.Platform.Raylib;
 
-/// <summary>The GLSL 3.30 programs of the renderer: the one lit surface shader and the two post-effect passes.</summary>
+/// <summary>The GLSL 3.30 programs of the renderer: the lit surface shader for meshes and for traced spheres, and the two post-effect passes.</summary>
 internal static class Shaders
 {
     public const string LitVertex = """
@@ -28,27 +28,18 @@ internal static class Shaders
         """;
 
     // Lambert diffuse with a little wrap (shaded sides keep their colour), Blinn-Phong highlight and a rim
-    // at grazing angles. Faces seen from behind are lit as their front, so thin meshes need no back copy.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    // at grazing angles; surface is (specular, shininess, rim, lit). Faces seen from behind are lit as
+    // their front, so thin meshes need no back copy. Shared by the mesh and the sphere shaders.
+    public const string Shading = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform vec4 surface;
-        out vec4 finalColor;
-        void main()
+        vec4 shade(vec4 base, vec3 normal, vec3 position, vec4 surface)
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (surface.w < 0.5) { finalColor = base; return; }
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPosition - fragPosition);
+            if (surface.w < 0.5) return base;
+            vec3 n = normalize(normal);
+            vec3 v = normalize(viewPosition - position);
             if (dot(n, v) < 0.0) n = -n;
             vec3 l = -lightDirection;
             float nl = dot(n, l);
@@ -59,7 +50,38 @@ internal static class Shaders
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse)
                      + lightColor * highlight
                      + mix(base.rgb, vec3(1.0), 0.6) * rim;
-            finalColor = vec4(min(lit, vec3(0.985)), base.a);
+            return vec4(min(lit, vec3(0.985)), base.a);
+        }
+        """;
+
+    public const string LitFragment = $$"""
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 surface;
+        out vec4 finalColor;
+        {{Shading}}
+        void main()
+        {
+            finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * fragColor, fragNormal, fragPosition, surface);
+        }
+        """;
+
+    // Unlit surfaces (the sky, flat decor) skip the light: a software rasterizer pays for every pixel.
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 

@@ -12,9 +12,11 @@ namespace JellyReach.App.Bench;
 /// Frame time with drawing of two busy scenes in a real window at the game's size and at twice it: thirty
 /// wobbling jelly discs with eyes on a slab (each disc rebuilt and uploaded every frame, plus text), and
 /// the test level with thirty real blobs heaped on its terrain (physics, blob meshes, eyes, background),
-/// with the limiter and vsync off: the whole engine frame, presenting included, and the managed bytes
-/// it allocates; without and with 4× multisampling, and with the camera blur at half strength.
-/// Needs a display (xvfb-run works).
+/// with the limiter and vsync off: the whole engine frame, presenting included, the managed bytes it
+/// allocates, the processor time it takes (the software rasterizer shades on threads of its own, so on a
+/// busy machine this is steadier than the wall time) and where the main thread spends the drawing;
+/// without and with 4× multisampling, and with the camera blur at half strength. Needs a display
+/// (xvfb-run works).
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -71,12 +73,12 @@ public sealed class RenderBench : IBenchmark
             engine.RegisterScene(scene.Name, scene.Build);
             engine.LoadSceneNow(scene.Name);
             var name = $"render.{scene.Name}.{width}x{height}{(msaa ? ".msaa4" : "")}";
-            Write(output, name, Frames(engine));
+            Write(output, name, Frames(engine, backend));
             if (!msaa)
             {
                 // The post effects draw into an offscreen picture without multisampling; one run covers them.
                 RenderRegistry.Of(engine).Cameras[0].GameObject.AddComponent<BlurEffect>().amount = 0.5f;
-                Write(output, $"{name}.blur", Frames(engine));
+                Write(output, $"{name}.blur", Frames(engine, backend));
             }
             return true;
         }
@@ -87,22 +89,40 @@ public sealed class RenderBench : IBenchmark
         }
     }
 
-    private static (double Median, double P95, double BytesPerFrame) Frames(Engine engine)
+    private static Figures Frames(Engine engine, RaylibBackend backend)
     {
         engine.RunFrames(WarmUpFrames);
+        // The game asks for 60 frames a second when it starts; the measure is of the frame's own cost.
+        engine.TargetFrameRate = 0;
         var times = new double[MeasuredFrames];
+        FrameStages stages = default;
+        var processCpu = CpuClock.Process();
+        var threadCpu = CpuClock.Thread();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             engine.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[i] = CpuClock.Since(start);
+            stages += backend.LastStages;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var mainThread = (CpuClock.Thread() - threadCpu) / MeasuredFrames;
+        var process = (CpuClock.Process() - processCpu) / MeasuredFrames;
         Array.Sort(times);
-        return (times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames);
+        return new Figures(times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames, process, mainThread, stages / MeasuredFrames);
     }
 
-    private static void Write(TextWriter output, string figure, (double Median, double P95, double BytesPerFrame) r) =>
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame"));
+    private static void Write(TextWriter output, string figure, Figures r)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame; processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
+        var s = r.Stages;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{figure}.stages\tmain thread, mean ms: queue {s.Queue:0.00}, meshes {s.Meshes:0.00}, spheres {s.Spheres:0.00}, overlays {s.Overlays:0.00}, effects {s.Effects:0.00}, present {s.Present:0.00}"));
+    }
+
+    /// <summary>Wall time per frame (median, 95th percentile), managed bytes, processor time of the process
+    /// and of the main thread per frame, and the mean drawing stages.</summary>
+    private readonly record struct Figures(double Median, double P95, double BytesPerFrame, double ProcessCpu, double MainThreadCpu, FrameStages Stages);
 }

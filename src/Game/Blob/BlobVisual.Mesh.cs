@@ -34,6 +34,7 @@ public sealed partial class BlobVisual
         vertexArrayLength = length;
         uvs = new Vector2[length];
         triangles = new int[6 * length];
+        drawOrder = new int[triangles.Length];
         positions = new Vector3[length];
         outline = new Vector2[Math.Max(c, 0)];
         if (c <= 0)
@@ -80,12 +81,17 @@ public sealed partial class BlobVisual
             }
         }
         // Front cap, around the last vertex, walking the front ring backwards.
+        var frontStart = t;
         for (var m = 0; m < c * s; m++)
         {
             triangles[t++] = length - 1;
             triangles[t++] = length - 2 - m;
             triangles[t++] = length - 3 - m;
         }
+        var cap = t - frontStart;
+        triangles.AsSpan(frontStart, cap).CopyTo(drawOrder);
+        triangles.AsSpan(cap, frontStart - cap).CopyTo(drawOrder.AsSpan(cap));
+        triangles.AsSpan(0, cap).CopyTo(drawOrder.AsSpan(frontStart));
     }
 
     /// <summary>
@@ -137,7 +143,7 @@ public sealed partial class BlobVisual
         mesh.Clear();
         mesh.SetVertices(positions);
         mesh.SetUvs(uvs);
-        mesh.SetTriangles(triangles);
+        mesh.SetTriangles(drawOrder);
         mesh.RecalculateNormals();
     }
 

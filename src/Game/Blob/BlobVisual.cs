@@ -34,6 +34,10 @@ public sealed partial class BlobVisual : Behaviour
     public int vertexArrayLength;
 
     private Vector3[] positions = [];
+
+    /// <summary><see cref="triangles"/> as the mesh gets them: front cap first, so the depth test spares
+    /// the hidden back cap the shading (a software rasterizer shades every pixel it does not reject).</summary>
+    private int[] drawOrder = [];
     private Vector2[] outline = [];
     private MeshFilter? filter;
 

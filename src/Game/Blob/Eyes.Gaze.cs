@@ -50,12 +50,15 @@ public sealed partial class Eyes
     private void TurnPupils(Vector3 direction)
     {
         var euler = MathUtil.ToEulerDegrees(LookRotation(direction, Vector3.UnitY));
-        foreach (var pupil in new[] { leftPupil, rightPupil })
+        TurnPupil(leftPupil, euler);
+        TurnPupil(rightPupil, euler);
+    }
+
+    private static void TurnPupil(Transform? pupil, Vector3 euler)
+    {
+        if (pupil is not null)
         {
-            if (pupil is not null)
-            {
-                Tween.Rotate(pupil.GameObject, euler, TurnSeconds).SetEase(Ease.InOutQuad);
-            }
+            Tween.Rotate(pupil.GameObject, euler, TurnSeconds).SetEase(Ease.InOutQuad);
         }
     }
 

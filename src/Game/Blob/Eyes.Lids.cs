@@ -74,7 +74,7 @@ public sealed partial class Eyes
         var shade = skin.Material.color * LidShade;
         foreach (var lid in veki)
         {
-            if (lid is { IsDestroyed: false } && lid.GetComponent<MeshRenderer>() is { } renderer)
+            if (lid is { IsDestroyed: false } && lid.GetComponent<SphereRenderer>() is { } renderer)
             {
                 renderer.Material.color = shade.WithAlpha(skin.Material.color.A);
             }
@@ -106,12 +106,12 @@ public sealed partial class Eyes
         lidsClosed = closed;
         for (var i = 0; i < veki.Length; i++)
         {
-            if (veki[i] is { IsDestroyed: false } lid && lid.GetComponent<SphereCap>() is { } cap)
+            if (veki[i] is { IsDestroyed: false } lid && lid.GetComponent<SphereRenderer>() is { } cap)
             {
                 var upper = i % 2 == 0;
                 var rest = upper ? upperRest : lowerRest;
                 var shut = upper ? upperLidClosed : lowerLidClosed;
-                cap.SetCover(MathUtil.Lerp(rest, shut, closed));
+                cap.cover = Math.Clamp(MathUtil.Lerp(rest, shut, closed), 0f, 180f);
             }
         }
     }

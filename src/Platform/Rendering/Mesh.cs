@@ -102,6 +102,18 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>Normals for the current vertices, as they are (a mesh put together from others keeps theirs).</summary>
+    public void SetNormals(ReadOnlySpan<Vector3> normals)
+    {
+        if (normals.Length != VertexCount)
+        {
+            throw new ArgumentException($"Mesh '{Name}': {normals.Length} normals for {VertexCount} vertices.", nameof(normals));
+        }
+        normals.CopyTo(_normals);
+        RecalculateBounds();
+        Version++;
+    }
+
     /// <summary>Area-weighted vertex normals from the triangles (a vertex shared by faces is smoothed).</summary>
     public void RecalculateNormals()
     {

@@ -11,6 +11,7 @@ public sealed class RenderRegistry
     public List<Camera> Cameras { get; } = [];
     public List<Light> Lights { get; } = [];
     public List<MeshRenderer> Meshes { get; } = [];
+    public List<SphereRenderer> Spheres { get; } = [];
     public List<SpriteRenderer> Sprites { get; } = [];
     public List<ParticleSystem> Particles { get; } = [];
     public List<TrailRenderer> Trails { get; } = [];

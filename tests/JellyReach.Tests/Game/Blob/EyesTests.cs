@@ -61,8 +61,8 @@ public class EyesTests
         var blob = world.Spawn();
         world.Test.Frames(1);
         var eyes = EyesOf(blob);
-        var lid = eyes.veki[0].GetComponent<SphereCap>()!;
-        Assert.Equal(eyes.upperLidOpen, lid.BuiltCover);
+        var lid = eyes.veki[0].GetComponent<SphereRenderer>()!;
+        Assert.Equal(eyes.upperLidOpen, lid.cover);
 
         eyes.BlinkAnim();
         var shut = 0f;
@@ -75,8 +75,8 @@ public class EyesTests
         world.Test.Frames(6);
 
         Assert.Equal(0f, eyes.LidsClosed);
-        Assert.Equal(eyes.upperLidOpen, lid.BuiltCover, 3);
-        Assert.Equal(eyes.lowerLidOpen, eyes.veki[1].GetComponent<SphereCap>()!.BuiltCover, 3);
+        Assert.Equal(eyes.upperLidOpen, lid.cover, 3);
+        Assert.Equal(eyes.lowerLidOpen, eyes.veki[1].GetComponent<SphereRenderer>()!.cover, 3);
         // Closed, the upper and lower lids overlap.
         Assert.True(eyes.upperLidClosed + eyes.lowerLidClosed > 180f);
     }
@@ -92,7 +92,7 @@ public class EyesTests
 
         foreach (var lid in EyesOf(blob).veki)
         {
-            var c = lid.GetComponent<MeshRenderer>()!.Material.color;
+            var c = lid.GetComponent<SphereRenderer>()!.Material.color;
             Assert.True(c.R < 1f && c.R > 0.4f);
             Assert.Equal(c.R / 2f, c.G, 4);
         }
@@ -130,8 +130,8 @@ public class EyesTests
         // The halo shows and rides with the drawn body.
         Assert.True(blob.shine!.ActiveSelf);
         Assert.Same(blob.GetComponentInChildren<BlobVisual>()!.Transform, blob.shine.Transform.Parent);
-        Assert.Equal(eyes.lowerLidWon, eyes.veki[1].GetComponent<SphereCap>()!.BuiltCover, 3);
-        Assert.Equal(eyes.upperLidWon, eyes.veki[2].GetComponent<SphereCap>()!.BuiltCover, 3);
+        Assert.Equal(eyes.lowerLidWon, eyes.veki[1].GetComponent<SphereRenderer>()!.cover, 3);
+        Assert.Equal(eyes.upperLidWon, eyes.veki[2].GetComponent<SphereRenderer>()!.cover, 3);
         for (var frame = 0; frame < 60 * 8; frame++)
         {
             world.Test.Frame();

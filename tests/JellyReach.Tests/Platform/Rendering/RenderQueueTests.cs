@@ -41,6 +41,28 @@ public sealed class RenderQueueTests
     }
 
     [Fact]
+    public void Opaque_meshes_come_nearest_first_and_spheres_with_something_to_draw_in_the_order_they_were_enabled()
+    {
+        using var t = new TestEngine();
+        var far = Add<MeshRenderer>("Sky", 20f);
+        var near = Add<MeshRenderer>("Blob", -1f);
+        var middle = Add<MeshRenderer>("Floor", 2f);
+        var ball = Add<SphereRenderer>("Ball", 0f);
+        var lid = Add<SphereRenderer>("Lid", -0.5f);
+        lid.cover = 38f;
+        var open = Add<SphereRenderer>("OpenLid", -0.5f);
+        open.cover = 0f;
+        var glint = Add<SphereRenderer>("Glint", -0.6f);
+        t.Frame();
+
+        var queue = new RenderQueue();
+        queue.Build(RenderRegistry.Of(t.Engine), new Vector3(0, 0, -10));
+
+        Assert.Equal([near, middle, far], queue.Opaque);
+        Assert.Equal([ball, lid, glint], queue.Spheres);
+    }
+
+    [Fact]
     public void A_destroyed_or_disabled_renderer_leaves_the_registry_and_each_engine_keeps_its_own()
     {
         using var t = new TestEngine();
