@@ -139,7 +139,7 @@ public partial class LevelManager
             }
             foreach (var lid in eyes.veki)
             {
-                if (GameObject.Alive(lid) && lid.GetComponent<MeshRenderer>() is { } lidSkin)
+                if (GameObject.Alive(lid) && lid.GetComponent<Renderer>() is { } lidSkin)
                 {
                     TintOver(lid, lidSkin, delay);
                 }
@@ -149,6 +149,6 @@ public partial class LevelManager
         }
     }
 
-    private static void TintOver(GameObject go, MeshRenderer renderer, float delay) =>
+    private static void TintOver(GameObject go, Renderer renderer, float delay) =>
         Tween.Color(go, () => renderer.Material.color, c => renderer.Material.color = c, WinColor, 1f).SetDelay(delay);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Storage;
 using static JellyReach.Tests.Game.Level.ControllerWorld;
 
@@ -113,6 +114,13 @@ public class OutcomeTests
         Assert.False(m.blobs[1].touchesTarget);
         Assert.Same(m.blobs[0].GetComponentInChildren<BlobVisual>()!.Transform, target.Transform.Parent);
         Assert.Equal([(1, true)], world.Reports.Finished);
+        // Every blob and every eyelid blushes orange at the win, whatever draws the lids.
+        var blush = new Color(1f, 0.3f, 0f, 1f);
+        foreach (var blob in m.blobs)
+        {
+            Assert.Equal(blush, blob.GetComponentInChildren<BlobVisual>()!.GetComponent<MeshRenderer>()!.Material.color);
+            Assert.All(blob.GetComponentInChildren<Eyes>()!.veki, lid => Assert.Equal(blush, lid.GetComponent<Renderer>()!.Material.color));
+        }
     }
 
     [Fact]
