@@ -38,7 +38,10 @@ public static class LevelScene
         new GameObject("Light").AddComponent<Light>();
 
         var controller = new GameObject("LevelManager");
-        controller.AddComponent<LevelManager>();
+        var manager = controller.AddComponent<LevelManager>();
+        // Played by hand below, at once, so the scene is whole when it is built; started by the engine, the
+        // controller would take the level over again and wait for the start screen.
+        manager.Enabled = false;
         controller.AddComponent<LevelBuilder>();
         if (Resources.Load(resourceName) is not { } template)
         {
@@ -46,9 +49,8 @@ public static class LevelScene
             return;
         }
         var level = GameObject.Instantiate(template);
-        // The controller takes the placed level when it starts and has its builder make it playable; the
-        // application object it made on waking asked for the start screen, which this scene has not.
-        UIManager.startCondition = StartCondition.Level;
+        manager.level = level.GetComponent<Level>();
+        manager.OnPlay();
         Frame(camera, level);
     }
 
