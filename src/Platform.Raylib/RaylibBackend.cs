@@ -99,6 +99,7 @@ public sealed class RaylibBackend : IPlatformBackend
         ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
         // The shake moves the whole picture; the renderer draws it shifted.
         _renderer.Draw(engine, width, height, offset);
+        UiRenderer.Draw(this, engine, width, height);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;

@@ -35,6 +35,10 @@ public sealed partial class Engine
         RunPendingStarts();
         RunFixedSteps();
         RunPendingStarts();
+        foreach (var s in _preUpdateSystems)
+        {
+            s.Tick();
+        }
 
         for (var i = 0; i < _behaviours.Count; i++)
         {

@@ -16,6 +16,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<IFixedStepSystem> _fixedSystems = [];
     private readonly List<IFrameSystem> _frameSystems = [];
     private IFrameSystem[] _frameSystemsSnapshot = [];
+    private IPreUpdateSystem[] _preUpdateSystems = [];
     private readonly Dictionary<Type, object> _services = [];
     private bool _behavioursDirty;
 
@@ -92,6 +93,12 @@ public sealed partial class Engine : IDisposable
         _frameSystems.Add(system);
         _frameSystems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _frameSystemsSnapshot = [.. _frameSystems];
+    }
+
+    public void AddPreUpdateSystem(IPreUpdateSystem system)
+    {
+        _preUpdateSystems = [.. _preUpdateSystems, system];
+        Array.Sort(_preUpdateSystems, static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     internal void ReportException(Exception e, Component? where, string what)

@@ -19,3 +19,11 @@ public interface IFrameSystem
 
     void Tick();
 }
+
+/// <summary>Work ticked once a frame after input is polled and new behaviours started, before Update (the user interface's pointer events).</summary>
+public interface IPreUpdateSystem
+{
+    int Order { get; }
+
+    void Tick();
+}

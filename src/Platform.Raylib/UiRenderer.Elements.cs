@@ -1,0 +1,119 @@
+using System.Numerics;
+using JellyReach.Platform.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace JellyReach.Platform.Raylib;
+
+internal sealed partial class UiRenderer
+{
+    private const int ShadowLayers = 8;
+
+    private void DrawImage(UIImage image, UI.Rect r, Matrix3x2 toWindow, float alpha)
+    {
+        var tint = image.StateTint;
+        var colour = image.color * tint;
+        var a = alpha * tint.A;
+        Push(toWindow);
+        var pixels = PixelScale(toWindow);
+        if (image.shadowColor.A > 0f)
+        {
+            DrawShadow(image, r, pixels, a);
+        }
+        var name = image.ActiveSprite;
+        if (name.Length > 0 || image.Sprite is not null)
+        {
+            var texture = name.Length > 0 ? _textures.ByName(name) : _textures.Of(image.Sprite!);
+            var dest = image.preserveAspect ? Fit(r, texture.Width, texture.Height) : r;
+            // The frame is y up and texture rows start at the bottom: the source is drawn as it stands.
+            DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(dest), Vector2.Zero, 0f, Rgba(colour, a));
+        }
+        else
+        {
+            DrawPanel(r, image.cornerRadius, pixels, Rgba(colour, a));
+        }
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>Layers of growing rounded rectangles, each a little see-through: a shadow that fades out over the softness.</summary>
+    private static void DrawShadow(UIImage image, UI.Rect r, float pixels, float alpha)
+    {
+        var soft = Math.Max(image.shadowSoftness, 0f);
+        var total = image.shadowColor.A * alpha;
+        var layerAlpha = 1f - MathF.Pow(1f - Math.Clamp(total, 0f, 0.999f), 1f / ShadowLayers);
+        var colour = RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(layerAlpha));
+        for (var i = 0; i < ShadowLayers; i++)
+        {
+            var grow = soft * ((i / (float)(ShadowLayers - 1)) - 0.5f);
+            var layer = new UI.Rect(r.X + image.shadowOffset.X - grow, r.Y + image.shadowOffset.Y - grow, r.Width + (2 * grow), r.Height + (2 * grow));
+            if (layer.Width > 0 && layer.Height > 0)
+            {
+                DrawPanel(layer, Math.Max(image.cornerRadius + grow, 0f), pixels, colour);
+            }
+        }
+    }
+
+    private static void DrawPanel(UI.Rect r, float radius, float pixels, Raylib_cs.Color colour)
+    {
+        var shorter = Math.Min(r.Width, r.Height);
+        if (radius <= 0f || shorter <= 0f)
+        {
+            DrawRectangleRec(ToRectangle(r), colour);
+            return;
+        }
+        var roundness = Math.Min(1f, 2f * radius / shorter);
+        var segments = Math.Clamp((int)(radius * pixels / 3f), 4, 24);
+        DrawRectangleRounded(ToRectangle(r), roundness, segments, colour);
+    }
+
+    private static UI.Rect Fit(UI.Rect r, int width, int height)
+    {
+        var k = Math.Min(r.Width / width, r.Height / height);
+        var w = width * k;
+        var h = height * k;
+        return new UI.Rect(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
+    }
+
+    private unsafe void DrawText(UIText text, UI.Rect r, Matrix3x2 toWindow, float alpha)
+    {
+        if (text.text.Length == 0 || text.fontSize <= 0f)
+        {
+            return;
+        }
+        var size = text.fontSize;
+        var font = _font.For(size * PixelScale(toWindow));
+        var layout = UiTextLayout.Of(text, font, r.Width);
+        var lineHeight = size * UiTextLayout.LineSpacing;
+        var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + size;
+        var f = text.alignment.ToFraction();
+        var top = r.Y + ((r.Height - blockHeight) * f.Y) + blockHeight;
+        // Letters run downwards: draw them in the frame turned y down.
+        Push(new Matrix3x2(1, 0, 0, -1, 0, 0) * toWindow);
+        var spacing = size * UiTextLayout.LetterSpacing;
+        var colour = Rgba(text.color, alpha);
+        var outline = Rgba(text.outlineColor, text.outlineColor.A * alpha);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var (bytes, width) = layout.Lines[i];
+            var at = new Vector2(r.X + ((r.Width - width) * f.X), -(top - (i * lineHeight)));
+            fixed (byte* p = bytes)
+            {
+                if (text.outlineWidth > 0f)
+                {
+                    DrawOutline(font, (sbyte*)p, at, size, spacing, text.outlineWidth, outline);
+                }
+                DrawTextEx(font, (sbyte*)p, at, size, spacing, colour);
+            }
+        }
+        Rlgl.PopMatrix();
+    }
+
+    private static unsafe void DrawOutline(Font font, sbyte* text, Vector2 at, float size, float spacing, float width, Raylib_cs.Color colour)
+    {
+        for (var k = 0; k < 8; k++)
+        {
+            var angle = k * MathF.PI / 4f;
+            DrawTextEx(font, text, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), size, spacing, colour);
+        }
+    }
+}
