@@ -22,6 +22,12 @@ public sealed class Level : Behaviour
     /// <summary>Authored but not read by the game.</summary>
     public int hintTaps;
 
+    /// <summary>Most blobs alive at once that still earn three stars; 0 takes the default.</summary>
+    public int threeStarBlobs;
+
+    /// <summary>Most blobs alive at once that still earn two stars; 0 takes the default.</summary>
+    public int twoStarBlobs;
+
     /// <summary>How far below the lowest collider the death line lies.</summary>
     public float distToDeathLine = 3f;
 

@@ -40,6 +40,8 @@ public partial class LevelManager
         {
             target.touched = true;
             blob.TouchedTarget(target);
+            Tween.DelayedCall(blob.GameObject, CaptureDelay, () => CaptureTarget(blob, target));
+            DestroyHand();
         }
         if (!blob.dead && obj.objType is ObjType.ElectricBall or ObjType.Saw)
         {
@@ -59,6 +61,12 @@ public partial class LevelManager
         }
         blob.Die(null);
         blobs.Remove(blob);
+        if (tappedBlob == blob)
+        {
+            EndGesture(blob);
+        }
+        UpdateGoo();
+        noGooCounter = 0;
         if (blob.touchesTarget && level?.target is { } target)
         {
             target.touched = false;
@@ -67,7 +75,12 @@ public partial class LevelManager
             target.Transform.SetParent(level.Transform);
             Tween.Scale(target.GameObject, Vector3.One, 1f).SetEase(Ease.OutQuad);
         }
+        HandAfterRemoval(blob);
         GameObject.Destroy(blob.GameObject);
+        if (blobs.Count == 0)
+        {
+            Lose();
+        }
     }
 
     /// <summary>Called once by a level object that fell below the death line; the object goes one second later.</summary>
@@ -79,8 +92,16 @@ public partial class LevelManager
         {
             // A fallen blob does not die: it just leaves the live list.
             blobs.Remove(blob);
+            UpdateGoo();
         }
-        Tween.DelayedCall(GameObject, 1f, () => GameObject.Destroy(obj.GameObject));
+        Tween.DelayedCall(GameObject, 1f, () =>
+        {
+            if (obj is Target || obj == level?.target || blobs.Count == 0)
+            {
+                Lose();
+            }
+            GameObject.Destroy(obj.GameObject);
+        });
     }
 
     private static void SpawnEffect(string templateName, Vector3 position, Vector3 scale)

@@ -55,9 +55,14 @@ public partial class LevelManager
         blob.layer = Layers.Blob;
         blob.Init();
         blobs.Add(blob);
+        HandAfterNewBlob(blob);
         if (effect)
         {
             AnnounceBlob(blob, pos);
+            if (blobs.Count > 1)
+            {
+                UpdateGoo();
+            }
         }
         return blob;
     }

@@ -8,9 +8,6 @@ public partial class LevelManager
     /// <summary>Room left around the outermost blob or object on every side, world units.</summary>
     public const float ViewMargin = 1.4f;
 
-    /// <summary>Play has begun in this load of the scene.</summary>
-    public bool gameStarted;
-
     /// <summary>The camera controller on the main camera, which frames the view rectangle.</summary>
     public CameraManager? camera;
 

@@ -1,4 +1,6 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Game;
 
@@ -18,6 +20,21 @@ public partial class LevelManager : Behaviour
 
     /// <summary>Set and cleared by the screen flow.</summary>
     public bool pause;
+
+    /// <summary>The scene light, switched on when play starts.</summary>
+    public Light? mainLight;
+
+    /// <summary>The start screen's animation, switched off when play starts.</summary>
+    public GameObject? startScreenAnim;
+
+    /// <summary>Authored but not read by the game.</summary>
+    public GameObject? fingerTracker;
+
+    /// <summary>Authored but not read by the game.</summary>
+    public Camera? startScreenCamera;
+
+    /// <summary>Authored but not read by the game.</summary>
+    public System.Numerics.Vector2 cumulativePos;
 
     /// <summary><paramref name="rotation1"/> − <paramref name="rotation2"/> in radians, brought once into −π..π:
     /// 2π is subtracted from a result above π, else added to one below −π.</summary>
@@ -48,6 +65,25 @@ public partial class LevelManager : Behaviour
         GlobalManager.GetInstance();
         Log.Info("LEVELMANAGER AWAKE !!!!!!!!!!!!!");
         GlobalManager.levelManager = this;
+        if (Alive(camera))
+        {
+            // Before play the camera stands where a level of the screen's width would be framed.
+            var z = -7f / PointerInput.ScreenWidth * PointerInput.ScreenHeight * 0.93f;
+            camera!.Transform.Position = new System.Numerics.Vector3(0f, 0f, z);
+        }
+    }
+
+    protected override void Start()
+    {
+        if (GameObject.FindObjectOfType<Level>() is { } placed && placed.IsActiveAndEnabled)
+        {
+            level = placed;
+            placed.GameObject.SetActive(false);
+        }
+        if (UIManager.startCondition is StartCondition.Level or StartCondition.ChooseLevel)
+        {
+            OnPlay();
+        }
     }
 
     /// <summary>Forgets the controller of a previous engine (tests that start the game afresh).</summary>

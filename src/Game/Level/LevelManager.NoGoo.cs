@@ -1,0 +1,39 @@
+using System.Numerics;
+using JellyReach.Platform.Tweening;
+
+namespace JellyReach.Game;
+
+/// <summary>What the player sees when they try to spend goo that is not there.</summary>
+public partial class LevelManager
+{
+    /// <summary>Failed attempts in a row after which the release hint shows.</summary>
+    public const int NoGooHintAfter = 3;
+
+    /// <summary>The pressed blob blinks and shakes its eyes, the goo bar shakes, and every third failed attempt in a row shows the release hint.</summary>
+    public void ShowNoGoo(Blob blob)
+    {
+        noGooCounter++;
+        if (noGooCounter >= NoGooHintAfter)
+        {
+            UIManager.Instance?.message?.Show(ReleaseGooHint, 0, 4f);
+            noGooCounter = 0;
+        }
+        if (blob.GetComponentInChildren<Eyes>() is { } eyes)
+        {
+            eyes.BlinkAnim();
+            ShakeEyes(eyes);
+        }
+        starsBar?.ShakeBar();
+    }
+
+    private static void ShakeEyes(Eyes eyes)
+    {
+        var go = eyes.GameObject;
+        void Set(float v) => eyes.offset = new Vector3(v, 0f, 0f);
+        Tween.Sequence(go)
+            .Append(Tween.Value(go, 0f, -0.1f, 0.05f, Set).SetEase(Ease.InOutQuad))
+            .Append(Tween.Value(go, 0f, 0.1f, 0.1f, Set).SetEase(Ease.InOutQuad))
+            .Append(Tween.Value(go, 0f, -0.1f, 0.1f, Set).SetEase(Ease.InOutQuad))
+            .Append(Tween.Value(go, 0f, 0f, 0.05f, Set).SetEase(Ease.InOutQuad));
+    }
+}

@@ -1,0 +1,91 @@
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Tweening;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// The goo bar of the in-game panel: its fill shows the share of the goo budget left, it shakes when the
+/// player tries to spend goo that is not there, and its stars show what the play would earn now.
+/// </summary>
+public sealed class StarsBar : Behaviour
+{
+    /// <summary>Authored layout parts no operation reads.</summary>
+    public GameObject? frame;
+
+    /// <summary>The last progress set by the layout; not read.</summary>
+    public float progress;
+
+    /// <summary>The stars on the bar, first to third; the level controller reads whether the second and third show.</summary>
+    public GameObject[] stars = [];
+
+    private Level? level;
+    private float fill = 1f;
+    private float threeStarMark = -1f;
+    private float twoStarMark = -1f;
+    private string caption = "";
+
+    /// <summary>The shown share of the goo budget, 0 empty to 1 full.</summary>
+    public float Fill => fill;
+
+    /// <summary>Where the fill crosses the three-star and two-star limits (0 to 1), or −1 where there is no mark.</summary>
+    public (float Three, float Two) Marks => (threeStarMark, twoStarMark);
+
+    /// <summary>The bar's caption.</summary>
+    public string Caption => caption;
+
+    /// <summary>The level being played.</summary>
+    public Level? Level => level;
+
+    /// <summary>Remembers the level whose goo budget the bar shows.</summary>
+    public void InitLevel(Level lvl) => level = lvl;
+
+    /// <summary>Moves the fill to the share of the goo budget left with <paramref name="bodyCounter"/> blobs alive, over 1 s.</summary>
+    public void UpdateProgress(int bodyCounter)
+    {
+        Tween.Cancel(GameObject);
+        if (level is not { goo: > 0 } lvl)
+        {
+            return;
+        }
+        var to = (lvl.goo - bodyCounter) / (float)lvl.goo;
+        Tween.Value(GameObject, fill, to, 1f, v => fill = v).SetEase(Ease.InOutCubic);
+    }
+
+    /// <summary>A quick wobble of the bar's first child: seven scale steps of 0.02 s.</summary>
+    public void ShakeBar()
+    {
+        if (Transform.ChildCount == 0)
+        {
+            return;
+        }
+        var part = Transform.GetChild(0).GameObject;
+        var shake = Tween.Sequence(part);
+        foreach (var s in ShakeScales)
+        {
+            shake.Append(Tween.Scale(part, s, 0.02f));
+        }
+    }
+
+    public void SetText(string txt) => caption = txt;
+
+    /// <summary>Shows or hides star <paramref name="index"/>.</summary>
+    public void SetStar(int index, bool on)
+    {
+        if (index < stars.Length && GameObject.Alive(stars[index]) && stars[index].ActiveSelf != on)
+        {
+            stars[index].SetActive(on);
+        }
+    }
+
+    /// <summary>Puts the marks where the fill stands with <paramref name="threeStarBlobs"/> and <paramref name="twoStarBlobs"/> blobs alive
+    /// out of a budget of <paramref name="goo"/>; a limit at the whole budget needs no mark.</summary>
+    public void SetMarks(int goo, int threeStarBlobs, int twoStarBlobs)
+    {
+        threeStarMark = MarkAt(goo, threeStarBlobs);
+        twoStarMark = MarkAt(goo, twoStarBlobs);
+    }
+
+    private static float MarkAt(int goo, int blobs) => goo > 0 && blobs < goo ? (goo - blobs) / (float)goo : -1f;
+
+    private static readonly float[] ShakeScales = [1.1f, 0.9f, 1.1f, 0.9f, 1.1f, 0.9f, 1f];
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Services;
+using JellyReach.Tests.Game.Shell;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Level;
+
+/// <summary>
+/// The real scene "GamePlay" with the shipped templates, playing level 1 from a small level file the test
+/// writes (a floor at y = -2, the objects it adds), driven through the headless pointer in screen pixels.
+/// </summary>
+internal sealed class ControllerWorld : IDisposable
+{
+    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
+    private readonly ScratchFolder _folder = new();
+
+    /// <summary>Level <paramref name="levelNumber"/> with a budget of <paramref name="goo"/>, the floor and <paramref name="children"/>
+    /// (JSON objects, comma separated); <paramref name="levelFields"/> adds fields to its Level (", \"twoStarBlobs\": 2").</summary>
+    public ControllerWorld(int goo, string children, int levelNumber = 1, string levelFields = "")
+    {
+        Run = new ShellGame();
+        Analytics.Service = Reports;
+        ComponentTypes.Register(GameAssembly.Assembly);
+        var json = string.Create(CultureInfo.InvariantCulture, $$"""
+            { "name": "Level{{levelNumber}}",
+              "components": [ { "type": "Level", "fields": { "goo": {{goo}} {{levelFields}} } } ],
+              "children": [
+                { "name": "Floor", "layer": "ground", "position": [0, -2.5], "components": [ { "type": "BoxCollider2D", "fields": { "size": [30, 1] } } ] }
+                {{(children.Length > 0 ? "," : "")}} {{children}}
+              ] }
+            """);
+        File.WriteAllText(_folder.File($"Level{levelNumber}.json"), json);
+        // The test's level first, so it stands in for a shipped level of the same number.
+        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
+        JsonResourceProvider.Install(AssetsDir);
+        JellyReach.Platform.Storage.Prefs.SetInt("level", levelNumber);
+        Run.StartGame();
+        Run.Frames(1);
+        Manager = LevelManager.Instance!;
+    }
+
+    public ShellGame Run { get; }
+    public LevelManager Manager { get; }
+    public AnalyticsRecorder Reports { get; } = new();
+    public HeadlessAudioPlayed Sounds => new(Run.Backend.HeadlessAudio.Played);
+
+    /// <summary>A placeholder child of the level at (x, y).</summary>
+    public static string Placeholder(string name, string kind, float x, float y) => string.Create(CultureInfo.InvariantCulture,
+        $$"""{ "name": "{{name}}", "position": [{{x}}, {{y}}], "components": [ { "type": "LevelObject", "fields": { "objType": "{{kind}}" } } ] }""");
+
+    /// <summary>A static box of terrain (or a trigger) centred at (x, y).</summary>
+    public static string Box(string name, float x, float y, float w, float h, bool trigger = false) => string.Create(CultureInfo.InvariantCulture,
+        $$"""{ "name": "{{name}}", "position": [{{x}}, {{y}}], "components": [ { "type": "BoxCollider2D", "fields": { "size": [{{w}}, {{h}}], "isTrigger": {{(trigger ? "true" : "false")}} } } ] }""");
+
+    public string Message => UIManager.Instance?.message?.Text ?? "";
+
+    public static Vector2 ToScreen(Vector2 world)
+    {
+        var p = JellyReach.Platform.Rendering.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The pointer goes down (or stays down) over the world point for one frame.</summary>
+    public void Hold(Vector2 world)
+    {
+        Run.Backend.Pointer = (true, ToScreen(world));
+        Run.Frames(1);
+    }
+
+    /// <summary>The pointer goes up over the world point it was last at; one frame.</summary>
+    public void Lift(Vector2 world)
+    {
+        Run.Backend.Pointer = (false, ToScreen(world));
+        Run.Frames(1);
+    }
+
+    /// <summary>Press on <paramref name="from"/>, drag to <paramref name="to"/> over a few frames, hold there one frame, lift.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 4)
+    {
+        for (var i = 0; i <= steps; i++)
+        {
+            Hold(Vector2.Lerp(from, to, i / (float)steps));
+        }
+        Hold(to);
+        Lift(to);
+    }
+
+    public void Tap(Vector2 at)
+    {
+        Hold(at);
+        Lift(at);
+    }
+
+    public void Dispose()
+    {
+        Run.Dispose();
+        _folder.Dispose();
+    }
+
+    internal sealed class AnalyticsRecorder : IAnalyticsService
+    {
+        public List<int> Started { get; } = [];
+        public List<(int Level, bool Won)> Finished { get; } = [];
+        public void Initialize() { }
+        public void LevelStarted(int level) => Started.Add(level);
+        public void LevelFinished(int level, bool won, int stars) => Finished.Add((level, won));
+    }
+
+    internal readonly record struct HeadlessAudioPlayed(List<string> Names)
+    {
+        public int Count(string name) => Names.Count(n => n == name);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using static JellyReach.Tests.Game.Level.ControllerWorld;
+
+namespace JellyReach.Tests.Game.Level;
+
+/// <summary>Press, drag and release through the headless pointer on a level with one blob on a floor.</summary>
+public class GestureTests
+{
+    private const string FarTarget = """{ "name": "Goal", "position": [9, -1.5], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] }""";
+
+    private static ControllerWorld OneBlob(int goo = 3, string extra = "")
+    {
+        var world = new ControllerWorld(goo, Placeholder("Start", "Blob", 0f, -1.5f) + "," + FarTarget + (extra.Length > 0 ? "," + extra : ""));
+        world.Run.Frames(30);
+        return world;
+    }
+
+    [Theory]
+    [InlineData(0.97f, true)]
+    [InlineData(1.03f, false)]
+    public void APressTakesTheBlobOnlyWithinItsReach(float reaches, bool taken)
+    {
+        using var world = OneBlob();
+        var blob = world.Manager.blobs[0];
+        var at = blob.pos.Xy() + new Vector2(0f, LevelManager.Reach(blob) * reaches);
+
+        world.Hold(at);
+
+        Assert.Equal(taken ? blob : null, world.Manager.tappedBlob);
+        Assert.Equal(taken, world.Manager.dashedBlob!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1.95f, 30f, false)]
+    [InlineData(2.05f, 30f, true)]
+    [InlineData(4f, 30f, true)]
+    [InlineData(3f, 150f, true)]
+    public void DraggingBeyondTwiceTheReachSpawnsABlobAtOnePointSixFiveReaches(float reaches, float degrees, bool spawns)
+    {
+        using var world = OneBlob();
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var reach = LevelManager.Reach(blob);
+        var dir = new Vector2(MathF.Cos(degrees * MathUtil.Deg2Rad), MathF.Sin(degrees * MathUtil.Deg2Rad));
+        var finger = centre + (dir * reach * reaches);
+
+        world.Hold(centre);
+        world.Hold(finger);
+
+        Assert.Equal(spawns ? 2 : 1, world.Manager.blobs.Count);
+        if (spawns)
+        {
+            var expected = centre + (dir * reach * LevelManager.SpawnDistance);
+            Assert.True(Vector2.Distance(expected, world.Manager.blobs[1].pos.Xy()) < 0.03f, $"spawned at {world.Manager.blobs[1].pos}, expected {expected}");
+            // The gesture is over: a second spawn needs a new press.
+            Assert.Null(world.Manager.tappedBlob);
+            Assert.False(world.Manager.dashedBlob!.ActiveSelf);
+            world.Hold(finger + (dir * 0.5f));
+            Assert.Equal(2, world.Manager.blobs.Count);
+        }
+        else
+        {
+            Assert.Same(blob, world.Manager.tappedBlob);
+            Assert.True(Vector2.Distance(finger, world.Manager.dashedBlob!.Transform.Position.Xy()) < 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData("terrain", false)]
+    [InlineData("trigger", true)]
+    [InlineData("blob", false)]
+    [InlineData("own particle", true)]
+    public void OnlyTriggersAndThePressedBlobsOwnParticlesLeaveTheSpotFree(string what, bool free)
+    {
+        var obstacle = what switch
+        {
+            "terrain" => Box("Rock", 1f, -1.5f, 0.3f, 0.3f),
+            "trigger" => Box("Zone", 1f, -1.5f, 0.3f, 0.3f, trigger: true),
+            "blob" => Placeholder("Other", "Blob", 1.4f, -1.5f),
+            _ => "",
+        };
+        using var world = OneBlob(goo: 3, extra: obstacle);
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var reach = LevelManager.Reach(blob);
+        var spot = centre + new Vector2(reach * LevelManager.SpawnDistance, 0f);
+        if (what == "own particle")
+        {
+            // Pin the blob's rightmost particle inside the spot.
+            var particle = blob.vertices[0].Body;
+            particle.bodyType = RigidbodyType2D.Kinematic;
+            particle.Position = spot;
+            world.Run.Frames(1);
+        }
+        var before = world.Manager.blobs.Count;
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(3f * reach, 0f));
+
+        Assert.Equal(free ? before + 1 : before, world.Manager.blobs.Count);
+        if (!free)
+        {
+            // The preview waits at the spot and the gesture goes on until the finger finds a free spot.
+            Assert.True(Vector2.Distance(spot, world.Manager.dashedBlob!.Transform.Position.Xy()) < 0.03f);
+            Assert.Same(blob, world.Manager.tappedBlob);
+            world.Hold(centre + new Vector2(0f, 3f * reach));
+            Assert.Equal(before + 1, world.Manager.blobs.Count);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    public void NearTheTargetTheGesturePushesTheBlobInsteadOfSpending(int goo, bool noGoo)
+    {
+        var target = """{ "name": "Goal", "position": [1.5, -1.4], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] }""";
+        using var world = new ControllerWorld(goo, Placeholder("Start", "Blob", 0f, -1.5f) + "," + target);
+        world.Run.Frames(30);
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var speedBefore = blob.vertices[0].Body.Velocity.X;
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(3f * LevelManager.Reach(blob), 0f));
+        world.Run.Frames(1);
+
+        Assert.Single(world.Manager.blobs);
+        Assert.Null(world.Manager.tappedBlob);
+        Assert.Equal(noGoo ? 1 : 0, world.Manager.noGooCounter);
+        // The particle nearest the target was thrown at it; without goo nothing moves.
+        var gained = blob.vertices[0].Body.Velocity.X - speedBefore;
+        Assert.True(noGoo ? gained < 0.5f : gained > 1f, $"the nearest particle gained {gained} m/s towards the target");
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left)
+    {
+        var level = Placeholder("A", "Blob", -2f, -1.5f) + (blobs > 1 ? "," + Placeholder("B", "Blob", 2f, -1.5f) : "") + "," + FarTarget;
+        using var world = new ControllerWorld(3, level);
+        world.Run.Frames(30);
+        var first = world.Manager.blobs[0];
+        world.Manager.noGooCounter = 2;
+
+        world.Tap(first.pos.Xy());
+
+        Assert.Equal(left, world.Manager.blobs.Count);
+        Assert.Equal(blobs > 1, first.dead);
+        Assert.Equal(blobs > 1 ? 0 : 2, world.Manager.noGooCounter);
+        Assert.False(world.Manager.gameOver);
+        Assert.Null(world.Manager.tappedBlob);
+    }
+
+    [Fact]
+    public void EveryThirdFailedSpendInARowShowsTheReleaseHint()
+    {
+        using var world = OneBlob(goo: 1);
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var far = centre + new Vector2(3f * LevelManager.Reach(blob), 0f);
+
+        var shown = new List<string>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            world.Hold(centre);
+            world.Hold(far);
+            world.Lift(far);
+            shown.Add(world.Message);
+        }
+
+        Assert.Equal(["", "", LevelManager.ReleaseGooHint], shown);
+        Assert.Equal(0, world.Manager.noGooCounter);
+        Assert.Single(world.Manager.blobs);
+    }
+
+    [Fact]
+    public void AfterTheLevelIsOverThePointerDoesNothingAndTheViewStays()
+    {
+        using var world = OneBlob();
+        var blob = world.Manager.blobs[0];
+        world.Manager.gameOver = true;
+        var view = world.Manager.camera!.viewRect;
+
+        world.Hold(blob.pos.Xy());
+        world.Hold(blob.pos.Xy() + new Vector2(3f * LevelManager.Reach(blob), 0f));
+        world.Lift(blob.pos.Xy());
+
+        Assert.Single(world.Manager.blobs);
+        Assert.Null(world.Manager.tappedBlob);
+        Assert.Equal(view, world.Manager.camera.viewRect);
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Storage;
+using static JellyReach.Tests.Game.Level.ControllerWorld;
+
+namespace JellyReach.Tests.Game.Level;
+
+/// <summary>How a play ends: reaching the target through the pointer, falling out of the level, hazards, and the stars.</summary>
+public class OutcomeTests
+{
+    private static string Target(float x, float y) => Placeholder("Goal", "Target", x, y);
+
+    [Fact]
+    public void ALevelPlayedThroughThePointerIsWonStoredAndTheNextLevelLoads()
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(2f, -1.5f));
+        world.Run.Frames(30);
+        var blob = world.Manager.blobs[0];
+        var first = world.Manager;
+
+        world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
+        Assert.Equal(2, first.blobs.Count);
+        var capturer = first.blobs[1];
+        Assert.True(world.Run.PumpUntil(() => first.gameOver, 6 * 60));
+
+        Assert.True(capturer.touchesTarget);
+        Assert.False(first.level!.target!.GameObject.ActiveSelf);
+        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.WinText, 3 * 60));
+        Assert.Equal([(1, true)], world.Reports.Finished);
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
+        Assert.Equal(3, JellyReach.Game.GlobalManager.GetLevelResults(1));
+
+        // Then level 2, which this test has not written: the message says so and level 1 is played again.
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
+        Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        world.Run.Frames(2);
+        Assert.Equal(LevelManager.LevelMissingText, world.Message);
+        Assert.False(LevelManager.Instance!.gameStarted);
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
+        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([1, 1], world.Reports.Started);
+    }
+
+    [Theory]
+    [InlineData("blob", true)]
+    [InlineData("blob beside a blob that stays", false)]
+    [InlineData("target", true)]
+    public void AFallOutOfTheLevelIsReportedOnceAndLosesOneSecondLater(string what, bool loses)
+    {
+        var stays = Placeholder("Stays", "Blob", 0f, -1.5f);
+        var level = what switch
+        {
+            "blob" => Placeholder("Faller", "Blob", 20f, -1.5f) + "," + Target(5f, -1.5f),
+            "target" => stays + "," + """{ "name": "Goal", "position": [20, 0], "components": [ { "type": "LevelObject", "fields": { "objType": "DynamicSphere" } } ] }""",
+            _ => stays + "," + Placeholder("Faller", "Blob", 20f, -1.5f) + "," + Target(5f, -1.5f),
+        };
+        using var world = new ControllerWorld(3, level);
+        var m = world.Manager;
+        LevelObject faller = what == "target" ? m.objects.First(o => o.objType == ObjType.DynamicSphere) : m.blobs[^1];
+        if (what == "target")
+        {
+            // A falling working object stands in for the target.
+            m.level!.target = faller.GameObject.AddComponent<Target>();
+        }
+
+        Assert.True(world.Run.PumpUntil(() => faller.Drowned, 5 * 60));
+        Assert.DoesNotContain(faller, m.objects);
+        Assert.DoesNotContain(faller, m.blobs);
+        var frames = 0;
+        while (!m.gameOver && frames < 3 * 60)
+        {
+            world.Run.Frames(1);
+            frames++;
+        }
+
+        Assert.Equal(loses, m.gameOver);
+        if (loses)
+        {
+            Assert.InRange(frames, 59, 61);
+        }
+        Assert.True(faller.GameObject.IsDestroyed);
+        world.Run.Frames(60);
+        Assert.Equal(loses ? [(1, false)] : [], world.Reports.Finished);
+    }
+
+    [Theory]
+    [InlineData("Saw")]
+    [InlineData("ElectricBall")]
+    public void AHazardKillingTheLastBlobLosesOnceAndTheLevelIsPlayedAgain(string hazard)
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, 0.5f) + "," + Placeholder("Hazard", hazard, 0f, -1.2f) + "," + Target(6f, -1.5f));
+        var first = world.Manager;
+        var blob = first.blobs[0];
+
+        Assert.True(world.Run.PumpUntil(() => first.gameOver, 3 * 60));
+        Assert.True(blob.dead);
+        Assert.Empty(first.blobs);
+        Assert.False(first.camera!.Enabled);
+        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.LoseText, 60));
+        Assert.Equal([(1, false)], world.Reports.Finished);
+
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true } m && m != first, 5 * 60));
+        Assert.Equal([(1, false)], world.Reports.Finished);
+        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
+    }
+
+    [Fact]
+    public void TwoBlobsTouchingTheTargetInOneFrameWinOnce()
+    {
+        using var world = new ControllerWorld(3, Placeholder("A", "Blob", -2f, -1.5f) + "," + Placeholder("B", "Blob", 2f, -1.5f) + "," + Target(0f, 3f));
+        var m = world.Manager;
+        var target = m.level!.target!;
+        var collider = target.GetComponent<Collider2D>()!;
+
+        m.BlobTouch(m.blobs[0], new Collision2D { Collider = collider });
+        m.BlobTouch(m.blobs[1], new Collision2D { Collider = collider });
+        Assert.True(world.Run.PumpUntil(() => m.gameOver, 5 * 60));
+        world.Run.Frames(3 * 60);
+
+        Assert.True(m.blobs[0].touchesTarget);
+        Assert.False(m.blobs[1].touchesTarget);
+        Assert.Same(m.blobs[0].GetComponentInChildren<BlobVisual>()!.Transform, target.Transform.Parent);
+        Assert.Equal([(1, true)], world.Reports.Finished);
+    }
+
+    [Fact]
+    public void ABlobKilledDuringTheCaptureGivesTheTargetBack()
+    {
+        using var world = new ControllerWorld(3, Placeholder("A", "Blob", -2f, -1.5f) + "," + Placeholder("B", "Blob", 2f, -1.5f) + "," + Target(0f, 3f));
+        var m = world.Manager;
+        var target = m.level!.target!;
+        var holder = m.blobs[0];
+
+        m.BlobTouch(holder, new Collision2D { Collider = target.GetComponent<Collider2D>()! });
+        world.Run.Frames(90);
+        Assert.Same(holder.GetComponentInChildren<BlobVisual>()!.Transform, target.Transform.Parent);
+        m.KillBlob(holder, true);
+        world.Run.Frames(5 * 60);
+
+        Assert.False(target.touched);
+        Assert.False(m.gameOver);
+        Assert.Same(m.level.Transform, target.Transform.Parent);
+        Assert.Equal(Vector3.One, target.Transform.LocalScale);
+    }
+
+    [Theory]
+    // goo 4; three-star and two-star limits; blobs alive; stars.
+    [InlineData(1, 2, 1, 3)]
+    [InlineData(1, 2, 2, 2)]
+    [InlineData(1, 2, 3, 1)]
+    [InlineData(0, 0, 4, 3)]
+    [InlineData(2, 0, 3, 2)]
+    public void TheStarsFollowTheBlobsAlive(int threeStarBlobs, int twoStarBlobs, int alive, int stars)
+    {
+        var blobs = string.Join(",", Enumerable.Range(0, alive).Select(i => Placeholder("B" + i, "Blob", (i * 2f) - 3f, -1.5f)));
+        using var world = new ControllerWorld(4, blobs + "," + Target(8f, -1.5f), levelFields: $", \"threeStarBlobs\": {threeStarBlobs}, \"twoStarBlobs\": {twoStarBlobs}");
+
+        Assert.Equal(stars, world.Manager.StarsShown());
+    }
+
+    [Theory]
+    [InlineData(true, true, 3)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 1)]
+    public void TheStarsOfAWinAreReadOffTheBar(bool second, bool third, int stars)
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(8f, -1.5f));
+        var bar = world.Manager.starsBar!;
+        bar.stars[1].SetActive(second);
+        bar.stars[2].SetActive(third);
+
+        Assert.Equal(stars, world.Manager.StarsShown());
+    }
+
+    [Theory]
+    [InlineData(3, 2, 3)]
+    [InlineData(9, 2, 2)]
+    [InlineData(1, 2, 2)]
+    [InlineData(2, 3, 3)]
+    public void AWinStoresItsStarsUnlessTheLevelHasMore(int stored, int stars, int kept)
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(8f, -1.5f));
+        JellyReach.Game.GlobalManager.SaveLevelResults(1, stored);
+
+        LevelManager.StoreWin(stars);
+
+        Assert.Equal(kept, JellyReach.Game.GlobalManager.GetLevelResults(1));
+        Assert.Equal(stars, Prefs.GetInt(PrefKeys.CurrentScore));
+    }
+}

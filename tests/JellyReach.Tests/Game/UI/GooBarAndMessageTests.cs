@@ -1,0 +1,132 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.UI;
+
+public class GooBarAndMessageTests
+{
+    private static StarsBar Bar(int goo)
+    {
+        var level = new GameObject("Level").AddComponent<JellyReach.Game.Level>();
+        level.goo = goo;
+        var go = new GameObject("StarsBar");
+        var part = new GameObject("Bar");
+        part.Transform.SetParent(go.Transform);
+        var bar = go.AddComponent<StarsBar>();
+        bar.InitLevel(level);
+        return bar;
+    }
+
+    [Theory]
+    [InlineData(5, 2, 0.6f)]
+    [InlineData(5, 5, 0f)]
+    [InlineData(3, 0, 1f)]
+    public void TheFillMovesToTheShareOfGooLeftOverOneSecond(int goo, int blobs, float share)
+    {
+        using var test = new TestEngine();
+        var bar = Bar(goo);
+        bar.UpdateProgress(goo);
+        test.Seconds(1.1f);
+
+        bar.UpdateProgress(blobs);
+        test.Seconds(0.5f);
+        var halfway = bar.Fill;
+        test.Seconds(0.55f);
+
+        Assert.Equal(share, bar.Fill, 4);
+        if (blobs < goo)
+        {
+            Assert.InRange(halfway, 0.01f, share - 0.01f);
+        }
+    }
+
+    [Fact]
+    public void ASecondUpdateStartsFromWhereTheFirstHadGot()
+    {
+        using var test = new TestEngine();
+        var bar = Bar(4);
+        bar.UpdateProgress(4);
+        test.Seconds(0.5f);
+        var between = bar.Fill;
+
+        bar.UpdateProgress(2);
+        test.Frame();
+
+        Assert.InRange(bar.Fill, between - 0.01f, between + 0.05f);
+        test.Seconds(1.1f);
+        Assert.Equal(0.5f, bar.Fill, 4);
+    }
+
+    [Fact]
+    public void TheShakeWobblesTheFirstChildAndSettlesAtItsSize()
+    {
+        using var test = new TestEngine();
+        var bar = Bar(3);
+        var part = bar.Transform.GetChild(0);
+
+        bar.ShakeBar();
+        var largest = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            test.Frame();
+            largest = MathF.Max(largest, part.LocalScale.X);
+        }
+
+        Assert.True(largest > 1.02f, $"largest scale {largest}");
+        Assert.Equal(Vector3.One, part.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(3, 1, 2, 2f / 3f, 1f / 3f)]
+    [InlineData(4, 4, 4, -1f, -1f)]
+    public void TheMarksStandWhereTheFillCrossesTheStarLimits(int goo, int three, int two, float threeMark, float twoMark)
+    {
+        using var test = new TestEngine();
+        var bar = Bar(goo);
+
+        bar.SetMarks(goo, three, two);
+
+        Assert.Equal(threeMark, bar.Marks.Three, 4);
+        Assert.Equal(twoMark, bar.Marks.Two, 4);
+    }
+
+    [Fact]
+    public void AnEmptyMessageClearsTheLineAndItsPendingClearing()
+    {
+        using var test = new TestEngine();
+        var line = new GameObject("Message").AddComponent<UIMessage>();
+        line.Show("first", 0, 0.5f);
+        test.Seconds(0.1f);
+
+        line.Show("", 0, 1f);
+        Assert.Equal("", line.Text);
+        line.Show("second", 2, 1f);
+        test.Seconds(0.7f);
+
+        // The first message's clearing at 0.5 s was cancelled with it.
+        Assert.Equal("second", line.Text);
+        test.Seconds(0.4f);
+        Assert.Equal("", line.Text);
+    }
+
+    [Fact]
+    public void ASecondSlideStartsTwoHundredBelowWhereTheFirstLeftTheLineAndEndsThere()
+    {
+        using var test = new TestEngine();
+        var line = new GameObject("Message").AddComponent<UIMessage>();
+        line.Transform.Position = new Vector3(270f, 700f, 0f);
+        line.Show("one", 0, 2f);
+        Assert.Equal(500f, line.Transform.Position.Y, 3);
+        test.Seconds(0.1f);
+        var left = line.Transform.Position.Y;
+
+        line.Show("two", 0, 2f);
+        Assert.Equal(left - UIMessage.SlideDistance, line.Transform.Position.Y, 3);
+        test.Seconds(0.4f);
+
+        Assert.Equal(left, line.Transform.Position.Y, 3);
+        Assert.Equal(1f, line.GetComponent<JellyReach.Platform.Rendering.TextRenderer>()!.color.A, 3);
+    }
+}
