@@ -49,7 +49,7 @@ public static class BlobSkins
     public static void Apply(Blob blob, int index)
     {
         var skin = At(index);
-        if (blob.GetComponentInChildren<MeshRenderer>() is { } renderer)
+        if (blob.GetComponentInChildren<BlobVisual>()?.GetComponent<MeshRenderer>() is { } renderer)
         {
             var material = renderer.Material;
             material.color = skin.Color;

@@ -63,6 +63,7 @@ public static class GamePlayScene
         flow.inGamePanel = panel;
         flow.levelLabel = MakeLevelLabel(panel);
         flow.message = MakeMessageLine(hud);
+        Screens.GameScreens.Build(controller);
 
         // The level controller's creation makes the application object on the first load of the run.
         controller.SetActive(true);

@@ -27,12 +27,14 @@ public class OutcomeTests
 
         Assert.True(capturer.touchesTarget);
         Assert.False(first.level!.target!.GameObject.ActiveSelf);
-        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.WinText, 3 * 60));
+        Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 3 * 60));
         Assert.Equal([(1, true)], world.Reports.Finished);
         Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(3, JellyReach.Game.GlobalManager.GetLevelResults(1));
 
         // Then level 2, which this test has not written: the message says so and level 1 is played again.
+        Flow.winPanel!.GetComponent<UIWinPanel>()!.OnWheelNoThanks();
+        PressButton("ButtonNext");
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
         Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
         world.Run.Frames(2);
@@ -98,7 +100,7 @@ public class OutcomeTests
         Assert.True(blob.dead);
         Assert.Empty(first.blobs);
         Assert.False(first.camera!.Enabled);
-        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.LoseText, 60));
+        Assert.True(world.Run.PumpUntil(() => Flow.losePanel!.ActiveSelf, 60));
         Assert.Equal([(1, false)], world.Reports.Finished);
 
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true } m && m != first, 5 * 60));

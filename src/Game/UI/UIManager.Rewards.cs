@@ -1,0 +1,173 @@
+using System.Globalization;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Game;
+
+// Rewarded videos and what they pay; the pacing of interstitial adverts.
+public partial class UIManager
+{
+    /// <summary>Coins a completed coins video pays, whatever the button named.</summary>
+    public const int CoinsPerVideo = 20;
+
+    private IAdsService? ads;
+
+    protected override void OnEnable()
+    {
+        ads = Ads.Service;
+        ads.RewardedCompleted += OnRWCompleted;
+        ads.RewardedLoaded += OnRWLoaded;
+        ads.RewardedClosed += OnRWClosed;
+        ads.InterstitialClosed += OnFSClosed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (ads is null)
+        {
+            return;
+        }
+        ads.RewardedCompleted -= OnRWCompleted;
+        ads.RewardedLoaded -= OnRWLoaded;
+        ads.RewardedClosed -= OnRWClosed;
+        ads.InterstitialClosed -= OnFSClosed;
+        ads = null;
+    }
+
+    /// <summary>A rewarded video was watched to the end: pays whatever is pending.</summary>
+    public void OnRWCompleted(string adUnitId, string hz, float hz2)
+    {
+        Log.Info("REWARDED complete ______________");
+        switch (reward)
+        {
+            case RewardType.SkipLevel:
+                OnNextLevel();
+                break;
+            case RewardType.ExtraStar:
+                ProvideExtraStar();
+                break;
+            case RewardType.Coins:
+                ProvideCoins(CoinsPerVideo);
+                break;
+            case RewardType.Wheel:
+                winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateRandom();
+                break;
+            case RewardType.Hints:
+                ProvideHints(1);
+                break;
+        }
+    }
+
+    public void OnRWLoaded(string adUnitId) => buttonExtraStar.SetInteractable(true);
+
+    public void OnRWClosed(string adUnitId) => Log.Info("####################### RW closed");
+
+    public void OnFSClosed(string adUnitId) => Log.Info("####################### FS closed");
+
+    /// <summary>Skips the level at once; no video is waited for.</summary>
+    public void OnSkipLevel()
+    {
+        reward = RewardType.SkipLevel;
+        OnNextLevel();
+    }
+
+    /// <summary>The win screen's extra star: a video for one more star on this level.</summary>
+    public void OnExtraStar()
+    {
+        if (Prefs.GetInt(PrefKeys.CurrentScore) >= 3)
+        {
+            return;
+        }
+        reward = RewardType.ExtraStar;
+        buttonExtraStar.SetInteractable(false);
+        ShowRewardedVideo();
+    }
+
+    /// <summary>The shop's coins button: a video for coins (always <see cref="CoinsPerVideo"/>; <paramref name="amount"/> is what the button shows).</summary>
+    public void OnShowRVForCoins(int amount)
+    {
+        reward = RewardType.Coins;
+        ShowRewardedVideo();
+    }
+
+    /// <summary>The shop's hint button: a video for one hint.</summary>
+    public void OnShowRVForHints()
+    {
+        reward = RewardType.Hints;
+        ShowRewardedVideo();
+    }
+
+    /// <summary>Asks the advertising service for a rewarded video; its completion pays the pending reward.</summary>
+    public static void ShowRewardedVideo()
+    {
+        if (!Ads.Service.IsShowing)
+        {
+            Ads.Service.ShowRewarded();
+        }
+    }
+
+    private void ProvideCoins(int amount)
+    {
+        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + amount);
+        skinsPanel?.GetComponent<UISkinsPanel>()?.UpdateUI();
+        RefreshCoinTexts();
+    }
+
+    private void ProvideHints(int hints)
+    {
+        var total = Prefs.GetInt(PrefKeys.Hints) + hints;
+        Prefs.SetInt(PrefKeys.Hints, total);
+        buttonTip.SetLabel(total.ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void ProvideExtraStar()
+    {
+        var score = Prefs.GetInt(PrefKeys.CurrentScore) + 1;
+        Prefs.SetInt(PrefKeys.CurrentScore, score);
+        var level = GlobalManager.GetCurrentLevel();
+        if (GlobalManager.GetCurrentLevelResults() < score)
+        {
+            GlobalManager.SaveLevelResults(level, score);
+        }
+        Log.Info($"Extra star: level {level} result {GlobalManager.GetCurrentLevelResults()}, score {score}");
+        var win = winPanel?.GetComponent<UIWinPanel>();
+        if (score >= 3)
+        {
+            Show(buttonExtraStar, false);
+            win?.ShowGoldStars();
+            return;
+        }
+        GlobalManager.sfx.PlaySound("starArrived");
+        buttonExtraStar.SetInteractable(true);
+        if (win is { stars.Length: > 1 })
+        {
+            Show(win.stars[1], true);
+        }
+    }
+
+    /// <summary>At the start of every level: an advert moment is recorded (and an interstitial shown) when the pacing rule allows one.</summary>
+    private void CheckAdvertMoment()
+    {
+        var now = Time.GameTime;
+        if (!AdPacing.IsAdvertMoment(startCondition, Prefs.GetBool(PrefKeys.FirstLaunch), now, GlobalManager.failsCounter,
+            lastAdTime, Prefs.GetInt(PrefKeys.ConfigTimeBetweenAds)))
+        {
+            return;
+        }
+        lastAdTime = now;
+        if (!Ads.Service.IsShowing)
+        {
+            Ads.Service.ShowInterstitial();
+        }
+    }
+
+    /// <summary>Every coin counter of the screens shows the stored coins again.</summary>
+    private void RefreshCoinTexts()
+    {
+        foreach (var counter in GameObject.FindObjectsOfType<CoinCounter>(includeInactive: true))
+        {
+            counter.Refresh();
+        }
+    }
+}
