@@ -63,13 +63,18 @@ public static class ScreenArt
     /// <summary>Signed distance to a five-pointed star of outer radius <paramref name="r"/> (negative inside), point up.</summary>
     private static float StarDistance(Vector2 p, float r)
     {
-        var angle = MathF.Atan2(p.Y, p.X) - MathF.PI / 2f;
         var sector = MathF.PI * 2f / 5f;
-        var a = ((angle % sector) + sector) % sector - sector / 2f;
-        // Between a point (a = 0) and the inner corner (a = ±36°) the edge runs straight.
-        var t = MathF.Abs(a) / (sector / 2f);
-        var edge = MathUtil.Lerp(r, r * 0.45f, MathF.Pow(t, 0.9f));
-        return p.Length() - edge;
+        var angle = MathF.Atan2(p.Y, p.X) - MathF.PI / 2f;
+        // The angle from the nearest point, folded so one straight edge serves the whole star.
+        var a = MathF.Abs((((angle + sector / 2f) % sector) + sector) % sector - sector / 2f);
+        var q = new Vector2(MathF.Cos(a), MathF.Sin(a)) * p.Length();
+        var outer = new Vector2(r, 0f);
+        var inner = new Vector2(MathF.Cos(sector / 2f), MathF.Sin(sector / 2f)) * r * 0.47f;
+        var edge = inner - outer;
+        var t = Math.Clamp(Vector2.Dot(q - outer, edge) / edge.LengthSquared(), 0f, 1f);
+        var distance = (q - (outer + edge * t)).Length();
+        var side = edge.X * (q.Y - outer.Y) - edge.Y * (q.X - outer.X);
+        return side > 0f ? -distance : distance;
     }
 
     private static Texture2D StarTexture(string name, Color fill, Color rim) => Clear(name, 128, p =>

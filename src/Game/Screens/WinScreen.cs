@@ -17,7 +17,7 @@ public static class WinScreen
         win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.9f), new Vector2(0f, -110f), new Vector2(800f, 70f),
             LevelLabel.For(GlobalManager.GetCurrentLevel()), 54f, Palette.White, outline: 5f);
 
-        var row = UiBuild.Node("Stars", panel.Transform, new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(800f, 260f));
+        var row = UiBuild.Node("Stars", panel.Transform, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 260f));
         var stars = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {
@@ -30,7 +30,7 @@ public static class WinScreen
             stars[i] = star;
         }
         win.stars = stars;
-        ui.buttonExtraStar = UiBuild.Button("ButtonExtraStar", panel.Transform, new Vector2(0.5f, 0.74f), new Vector2(0f, -200f), new Vector2(460f, 110f),
+        ui.buttonExtraStar = UiBuild.Button("ButtonExtraStar", panel.Transform, new Vector2(0.5f, 0.745f), new Vector2(0f, -190f), new Vector2(460f, 100f),
             "+1 star (video)", Palette.Gold, ui.OnExtraStar, 46f);
         win.buttonExtraStar = ui.buttonExtraStar;
 

@@ -11,18 +11,19 @@ public partial class UIManager
     public const float BlurSeconds = 0.5f;
 
     /// <summary>Fades every text, then every image, on <paramref name="go"/> and its active descendants to
-    /// <paramref name="alpha"/> over <paramref name="duration"/> seconds (at once for 0), each with its own tween bound to <paramref name="go"/>.</summary>
+    /// <paramref name="alpha"/> (a share of each one's laid-out alpha, <see cref="UiGraphics"/>) over <paramref name="duration"/> seconds (at once for 0), each with its own tween bound to <paramref name="go"/>.</summary>
     public static void FadeGO(GameObject go, float alpha, float duration)
     {
         foreach (var graphic in UiGraphics.Of(go))
         {
+            var target = alpha * UiGraphics.LaidOutAlpha(graphic);
             if (duration == 0f)
             {
-                graphic.Alpha = alpha;
+                graphic.Alpha = target;
                 continue;
             }
             var g = graphic;
-            Tween.Value(go, g.Alpha, alpha, duration, v => g.Alpha = v);
+            Tween.Value(go, g.Alpha, target, duration, v => g.Alpha = v);
         }
     }
 

@@ -20,7 +20,11 @@ public sealed class AdsStandIn : IAdsService, IFrameSystem
     {
         _engine = engine;
         engine.AddFrameSystem(this);
+        View = new AdsStandInView(this);
     }
+
+    /// <summary>The panel that shows the video.</summary>
+    public AdsStandInView View { get; }
 
     public event Action<string>? RewardedLoaded;
     public event Action<string, string, float>? RewardedCompleted;
@@ -29,6 +33,9 @@ public sealed class AdsStandIn : IAdsService, IFrameSystem
 
     /// <summary>Raised when a video starts or ends, for the view.</summary>
     public event Action? Changed;
+
+    /// <summary>Raised every frame a video plays, after its time moved on.</summary>
+    public event Action? Ticked;
 
     public int Order => 50;
 
@@ -67,7 +74,9 @@ public sealed class AdsStandIn : IAdsService, IFrameSystem
         if (Elapsed >= Duration)
         {
             End(kind, completed: true);
+            return;
         }
+        Ticked?.Invoke();
     }
 
     private void Begin(AdKind kind)
