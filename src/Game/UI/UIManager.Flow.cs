@@ -87,6 +87,8 @@ public partial class UIManager
     /// <summary>Two seconds after a win.</summary>
     public void ShowWinPanel()
     {
+        // A star can only be added while one is missing.
+        Show(buttonExtraStar, Prefs.GetInt(PrefKeys.CurrentScore) < 3);
         Show(winPanel, true);
         Show(inGamePanel, false);
         FadeIn(false, null);

@@ -11,29 +11,38 @@ public partial class UIManager
     /// <summary>Coins a completed coins video pays, whatever the button named.</summary>
     public const int CoinsPerVideo = 20;
 
-    private IAdsService? ads;
+    private static IAdsService? listenedTo;
 
+    /// <summary>Listens to the advertising service once per process (and again when it is replaced): its events
+    /// go to the flow controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
     protected override void OnEnable()
     {
-        ads = Ads.Service;
-        ads.RewardedCompleted += OnRWCompleted;
-        ads.RewardedLoaded += OnRWLoaded;
-        ads.RewardedClosed += OnRWClosed;
-        ads.InterstitialClosed += OnFSClosed;
-    }
-
-    protected override void OnDisable()
-    {
-        if (ads is null)
+        var service = Ads.Service;
+        if (ReferenceEquals(service, listenedTo))
         {
             return;
         }
-        ads.RewardedCompleted -= OnRWCompleted;
-        ads.RewardedLoaded -= OnRWLoaded;
-        ads.RewardedClosed -= OnRWClosed;
-        ads.InterstitialClosed -= OnFSClosed;
-        ads = null;
+        if (listenedTo is { } old)
+        {
+            old.RewardedCompleted -= ForwardCompleted;
+            old.RewardedLoaded -= ForwardLoaded;
+            old.RewardedClosed -= ForwardClosed;
+            old.InterstitialClosed -= ForwardInterstitialClosed;
+        }
+        service.RewardedCompleted += ForwardCompleted;
+        service.RewardedLoaded += ForwardLoaded;
+        service.RewardedClosed += ForwardClosed;
+        service.InterstitialClosed += ForwardInterstitialClosed;
+        listenedTo = service;
     }
+
+    private static void ForwardCompleted(string adUnitId, string hz, float hz2) => Instance?.OnRWCompleted(adUnitId, hz, hz2);
+
+    private static void ForwardLoaded(string adUnitId) => Instance?.OnRWLoaded(adUnitId);
+
+    private static void ForwardClosed(string adUnitId) => Instance?.OnRWClosed(adUnitId);
+
+    private static void ForwardInterstitialClosed(string adUnitId) => Instance?.OnFSClosed(adUnitId);
 
     /// <summary>A rewarded video was watched to the end: pays whatever is pending.</summary>
     public void OnRWCompleted(string adUnitId, string hz, float hz2)

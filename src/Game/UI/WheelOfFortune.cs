@@ -57,13 +57,18 @@ public sealed class WheelOfFortune : Behaviour
     public void RotateRandom()
     {
         Log.Info("ROTATE RANDOM");
+        RotateBy(Rng.Range(600, 3000));
+    }
+
+    /// <summary>The spin by <paramref name="d"/> degrees from where the wheel stands, over d × <see cref="SecondsPerDegree"/> seconds.</summary>
+    public void RotateBy(int d)
+    {
         if (wheel is null)
         {
             return;
         }
         var p = wheel.Transform.LocalPosition;
         wheel.Transform.LocalPosition = new Vector3(0f, p.Y, p.Z);
-        var d = Rng.Range(600, 3000);
         StartCoroutine(nameof(ArrowTick));
         numberOfSpins++;
         Tween.RotateZBy(wheel, d, d * SecondsPerDegree).SetEase(Ease.OutQuad).OnComplete(() =>

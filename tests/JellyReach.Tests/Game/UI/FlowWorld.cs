@@ -9,7 +9,7 @@ namespace JellyReach.Tests.Game.UI;
 
 /// <summary>
 /// The real scene "GamePlay" with its screens and the shipped templates, sounds and textures, on a device
-/// whose level 1 is a floor with one blob and a target far away (a level that stays in play). Buttons are
+/// whose levels 1 and 2 are a floor with one blob and a target far away (a level that stays in play). Buttons are
 /// pressed by name, the way a tap would press them.
 /// </summary>
 internal sealed class FlowWorld : IDisposable
@@ -31,6 +31,7 @@ internal sealed class FlowWorld : IDisposable
               ] }
             """;
         File.WriteAllText(_folder.File("Level1.json"), Level);
+        File.WriteAllText(_folder.File("Level2.json"), Level.Replace("Level1", "Level2", StringComparison.Ordinal));
         Resources.AddProvider(new JsonResourceProvider(_folder.Path));
         JsonResourceProvider.Install(AssetsDir);
         JellyReach.Game.Audio.SynthesizedSounds.Install();
