@@ -7,7 +7,7 @@ namespace JellyReach.Platform.Raylib;
 
 internal sealed partial class UiRenderer
 {
-    private const int ShadowLayers = 8;
+    private const int ShadowRings = 32;
 
     private void DrawImage(UIImage image, UI.Rect r, Matrix3x2 toWindow, float alpha)
     {
@@ -35,23 +35,49 @@ internal sealed partial class UiRenderer
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Layers of growing rounded rectangles, each a little see-through: a shadow that fades out over the softness.</summary>
+    /// <summary>
+    /// A soft shadow: a solid core, then thin concentric rounded rings whose alpha falls smoothly to nothing
+    /// across the softness. Rings cover only the fringe, so a large panel costs little fill.
+    /// </summary>
     private static void DrawShadow(UIImage image, UI.Rect r, float pixels, float alpha)
     {
         var soft = Math.Max(image.shadowSoftness, 0f);
-        var total = image.shadowColor.A * alpha;
-        var layerAlpha = 1f - MathF.Pow(1f - Math.Clamp(total, 0f, 0.999f), 1f / ShadowLayers);
-        var colour = RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(layerAlpha));
-        for (var i = 0; i < ShadowLayers; i++)
+        var total = Math.Clamp(image.shadowColor.A * alpha, 0f, 1f);
+        var at = new UI.Rect(r.X + image.shadowOffset.X, r.Y + image.shadowOffset.Y, r.Width, r.Height);
+        var radius = Math.Max(image.cornerRadius, 0f);
+        if (soft * pixels < 1f)
         {
-            var grow = soft * ((i / (float)(ShadowLayers - 1)) - 0.5f);
-            var layer = new UI.Rect(r.X + image.shadowOffset.X - grow, r.Y + image.shadowOffset.Y - grow, r.Width + (2 * grow), r.Height + (2 * grow));
-            if (layer.Width > 0 && layer.Height > 0)
+            DrawPanel(at, radius, pixels, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total)));
+            return;
+        }
+        var half = soft * 0.5f;
+        var core = Grow(at, -half);
+        if (core.Width > 0f && core.Height > 0f)
+        {
+            DrawPanel(core, Math.Max(radius - half, 0f), pixels, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total)));
+        }
+        var rings = Math.Clamp((int)MathF.Round(soft * pixels / 1.5f), 3, ShadowRings);
+        var step = soft / rings;
+        // One segment count for every ring, so neighbouring rings meet without cracks at the corners.
+        var segments = Math.Clamp((int)((radius + half) * pixels / 3f), 4, 24);
+        for (var i = 0; i < rings; i++)
+        {
+            var ring = Grow(at, -half + (i * step));
+            var shorter = Math.Min(ring.Width, ring.Height);
+            if (shorter <= 0f)
             {
-                DrawPanel(layer, Math.Max(image.cornerRadius + grow, 0f), pixels, colour);
+                continue;
             }
+            var t = (i + 0.5f) / rings;
+            var fade = 1f - (t * t * (3f - (2f * t)));
+            // A tiny radius keeps raylib on its rounded path, which draws the ring outside the rectangle.
+            var ringRadius = Math.Max(radius - half + (i * step), 1e-3f);
+            var roundness = Math.Min(1f, 2f * ringRadius / shorter);
+            DrawRectangleRoundedLinesEx(ToRectangle(ring), roundness, segments, step, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total * fade)));
         }
     }
+
+    private static UI.Rect Grow(UI.Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
 
     private static void DrawPanel(UI.Rect r, float radius, float pixels, Raylib_cs.Color colour)
     {

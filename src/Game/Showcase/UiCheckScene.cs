@@ -100,7 +100,9 @@ public sealed class UiCheckScene : IShowcaseScene
             var page = UIObjects.Rect($"Page{i}", content.Transform);
             var card = UIObjects.Image("Card", page.Transform, colours[i], 32f);
             card.RectTransform.Stretch(24, 24, 24, 24);
-            var label = UIObjects.Text("Name", card.Transform, names[i] + "\nswipe or tap the arrows", 52f, Color.White);
+            var label = UIObjects.Text("Name", card.Transform, names[i] + "\nswipe the list or tap the arrows to turn the page", 46f, Color.White);
+            label.RectTransform.Stretch(30, 20, 30, 20);
+            label.wrap = true;
             label.outlineWidth = 3f;
         }
         snap.prevButton = Arrow("Previous", root, "‹", -450);

@@ -140,6 +140,10 @@ public sealed partial class ScrollSnap
 
     private void UpdateButtons()
     {
+        if (IsActiveAndEnabled)
+        {
+            WireButtons();
+        }
         if (prevButton is not null)
         {
             prevButton.interactable = _page > 0;

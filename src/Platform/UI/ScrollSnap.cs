@@ -28,6 +28,10 @@ public sealed partial class ScrollSnap : Behaviour, ILayoutGroup, IDragHandler
     private float _dragStart;
     private bool _dragging;
     private int _page;
+    private Button? _wiredNext;
+    private Button? _wiredPrev;
+    private Action? _next;
+    private Action? _previous;
 
     /// <summary>Called with the page index when <see cref="CurrentPage"/> changes.</summary>
     public event Action<int>? PageChanged;
@@ -72,17 +76,34 @@ public sealed partial class ScrollSnap : Behaviour, ILayoutGroup, IDragHandler
         }
     }
 
-    protected override void OnEnable()
-    {
-        nextButton?.onClick.AddListener(NextScreen);
-        prevButton?.onClick.AddListener(PreviousScreen);
-    }
+    protected override void OnEnable() => WireButtons();
 
     protected override void OnDisable()
     {
-        nextButton?.onClick.RemoveListener(NextScreen);
-        prevButton?.onClick.RemoveListener(PreviousScreen);
+        _wiredNext?.onClick.RemoveListener(_next!);
+        _wiredPrev?.onClick.RemoveListener(_previous!);
+        _wiredNext = null;
+        _wiredPrev = null;
         _dragging = false;
+    }
+
+    /// <summary>Hooks the list to the buttons in its fields (again when a field was changed since).</summary>
+    private void WireButtons()
+    {
+        _next ??= NextScreen;
+        _previous ??= PreviousScreen;
+        if (!ReferenceEquals(_wiredNext, nextButton))
+        {
+            _wiredNext?.onClick.RemoveListener(_next);
+            nextButton?.onClick.AddListener(_next);
+            _wiredNext = nextButton;
+        }
+        if (!ReferenceEquals(_wiredPrev, prevButton))
+        {
+            _wiredPrev?.onClick.RemoveListener(_previous);
+            prevButton?.onClick.AddListener(_previous);
+            _wiredPrev = prevButton;
+        }
     }
 
     protected override void Start()

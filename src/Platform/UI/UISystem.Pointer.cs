@@ -83,6 +83,8 @@ public sealed partial class UISystem
                 return;
             }
             _event.Dragging = true;
+            // The first drag step covers the way from the press, so what is dragged keeps up with the pointer.
+            _event.Delta = pos - _event.PressPosition;
             Send(_dragTarget!, static (h, e) => h.OnBeginDrag(e), "OnBeginDrag");
         }
         if (_event.Delta != Vector2.Zero)

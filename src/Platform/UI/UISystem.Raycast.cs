@@ -11,7 +11,7 @@ public sealed partial class UISystem
         var canvases = Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            if (canvases[i].IsActiveAndEnabled && TopHit(canvases[i].Transform, screen) is { } hit)
+            if (canvases[i].IsActiveAndEnabled && IsRoot(canvases[i]) && TopHit(canvases[i].Transform, screen) is { } hit)
             {
                 return hit;
             }
@@ -30,7 +30,7 @@ public sealed partial class UISystem
         var canvases = Canvases;
         for (var i = canvases.Count - 1; i >= 0; i--)
         {
-            if (canvases[i].IsActiveAndEnabled)
+            if (canvases[i].IsActiveAndEnabled && IsRoot(canvases[i]))
             {
                 CollectHits(canvases[i].Transform, screen, results);
             }

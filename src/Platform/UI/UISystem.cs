@@ -66,7 +66,10 @@ public sealed partial class UISystem : IPreUpdateSystem
         var canvases = Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            LayoutTree(canvases[i].Transform);
+            if (IsRoot(canvases[i]))
+            {
+                LayoutTree(canvases[i].Transform);
+            }
         }
     }
 
@@ -95,7 +98,7 @@ public sealed partial class UISystem : IPreUpdateSystem
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsActiveAndEnabled || !IsRoot(c))
             {
                 continue;
             }
@@ -149,6 +152,9 @@ public sealed partial class UISystem : IPreUpdateSystem
             visitor.EndMask(rect!);
         }
     }
+
+    /// <summary>A canvas inside another is drawn and hit as part of it, in its place among its siblings.</summary>
+    private static bool IsRoot(Canvas c) => c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null;
 
     // Sorted on each use: a canvas's sortingOrder is a plain field that may change at any time.
     private void SortCanvases() =>
