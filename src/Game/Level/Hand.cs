@@ -47,7 +47,7 @@ public sealed class Hand : Behaviour
             var go = new GameObject("Picture");
             go.Transform.SetParent(Transform, worldPositionStays: false);
             picture = go.AddComponent<SpriteRenderer>();
-            picture.size = new Vector2(1.1f, 1.1f);
+            picture.size = new Vector2(1.7f, 1.7f);
             picture.sortingOrder = 50;
         }
         if (picture.Sprite is null && picture.texture.Length == 0)

@@ -3,6 +3,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
+using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
@@ -53,9 +54,11 @@ public partial class LevelManager
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Whether an element of the interface lies under the screen point <paramref name="mousePos"/>; such a touch
-    /// starts no gesture. The play screen has no element that takes touches yet.</summary>
-    public bool HasObjectsUnderPointer(Vector2 mousePos) => false;
+    /// <summary>The interface over the level; a touch on one of its elements starts no gesture.</summary>
+    public Canvas? canvas;
+
+    /// <summary>Whether an element of the interface that catches the pointer lies under the screen point <paramref name="mousePos"/>.</summary>
+    public bool HasObjectsUnderPointer(Vector2 mousePos) => UISystem.Current.IsOverUI(mousePos);
 
     protected override void Update()
     {
@@ -114,9 +117,9 @@ public partial class LevelManager
         {
             return;
         }
-        if (!Alive(pressed) || pressed.dead)
+        if (!Alive(pressed) || pressed.dead || !blobs.Contains(pressed))
         {
-            // The pressed blob died or fell during the gesture.
+            // The pressed blob died or fell out of the level during the gesture.
             EndGesture(null);
             return;
         }

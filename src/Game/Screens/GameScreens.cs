@@ -20,19 +20,21 @@ public static class GameScreens
         {
             managerObject.AddComponent<BlobSkinApplier>();
         }
-        // The level controller's own play overlay (goo bar, message line) stays; its bare label and panel give way to the in-game panel.
+        // The level controller's play overlay (goo bar and level label) goes into the in-game panel, behind its buttons.
         var playOverlay = ui.inGamePanel;
-        if (ui.levelLabel is { } oldLabel)
-        {
-            oldLabel.GameObject.SetActive(false);
-        }
         var root = new GameObject(CanvasName);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = 10;
         var main = UiBuild.Fill("MainPanel", root.Transform);
         ui.mainPanel = main.Rect();
         ui.inGamePanel = InGameScreen.Build(main.Transform, ui);
-        playOverlay?.Transform.SetParent(ui.inGamePanel.Transform, worldPositionStays: true);
+        if (playOverlay is not null)
+        {
+            playOverlay.Transform.SetParent(ui.inGamePanel.Transform, worldPositionStays: false);
+            playOverlay.Transform.SetAsFirstSibling();
+            playOverlay.SetActive(true);
+            ui.inGamePanel.GetComponent<UIInGamePanel>()!.textLevel = playOverlay.Transform.Find(UIManager.LevelLabelName)?.GameObject.GetComponent<UIText>();
+        }
         ui.startPanel = StartScreen.Build(main.Transform, ui);
         ui.levelsPanel = LevelsScreen.Build(main.Transform, ui);
         ui.winPanel = WinScreen.Build(main.Transform, ui);

@@ -18,8 +18,10 @@ public partial class UIManager
             var current = GlobalManager.GetCurrentLevel();
             if (HighestPlayableLevel(current) is not { } fallback)
             {
-                Log.Error($"Level {current}: no authored level exists to fall back to");
-                OnMainMenu();
+                // Nothing to play at all: the message stays over the start screen.
+                Log.Warning($"Level {current}: no authored level exists to fall back to");
+                Show(inGamePanel, false);
+                Show(startPanel, true);
                 return;
             }
             Log.Info($"Level {current} is not available: playing level {fallback}");

@@ -1,5 +1,4 @@
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Rendering;
 using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
@@ -50,8 +49,8 @@ public partial class UIManager : Behaviour
     /// <summary>The message line of the in-game screen, which the level controller writes to.</summary>
     public UIMessage? message;
 
-    /// <summary>The level controller's own label over the play; the in-game panel's label takes its place while the screens are laid out.</summary>
-    public TextRenderer? levelLabel;
+    /// <summary>Name of the in-game panel's child that shows the level label.</summary>
+    public const string LevelLabelName = "LevelLabel";
 
     /// <summary>The rectangle that holds the main interface; its lower edge is lifted clear of the unsafe bottom area at start.</summary>
     public RectTransform? mainPanel;

@@ -193,4 +193,56 @@ public class GestureTests
         Assert.Null(world.Manager.tappedBlob);
         Assert.Equal(view, world.Manager.camera.viewRect);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKeyQuitsInPlayAndAfterIt(bool over)
+    {
+        using var world = OneBlob();
+        world.Manager.gameOver = over;
+
+        world.Run.Backend.KeysHeld.Add(JellyReach.Platform.Input.Key.Back);
+        world.Run.Frames(1);
+
+        Assert.True(world.Run.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void TheStickPutsItsKnobSixtyFiveUnitsTowardsAMovingTouch()
+    {
+        using var world = OneBlob();
+        var stick = new GameObject("Stick");
+        stick.Transform.Position = new Vector3(100f, 100f, 0f);
+        var knob = new GameObject("Knob");
+        knob.Transform.SetParent(stick.Transform);
+        stick.AddComponent<Joystick>();
+
+        world.Run.Backend.Pointer = (true, new Vector2(100f, 400f));
+        world.Run.Frames(1);
+        world.Run.Frames(1);
+
+        Assert.Equal(new Vector3(0f, Joystick.KnobReach, 0f), knob.Transform.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void APressOverAnInterfaceElementThatCatchesThePointerStartsNoGesture(bool catches, bool taken)
+    {
+        using var world = OneBlob();
+        var blob = world.Manager.blobs[0];
+        var button = JellyReach.Platform.UI.UIObjects.Image("Button", world.Manager.canvas!.Transform, JellyReach.Platform.Core.Color.White);
+        button.raycastTarget = catches;
+        button.RectTransform.anchorMin = button.RectTransform.anchorMax = Vector2.Zero;
+        button.RectTransform.pivot = new Vector2(0.5f);
+        var canvasPoint = world.Manager.canvas.ScreenToCanvas(ToScreen(blob.pos.Xy()));
+        button.RectTransform.anchoredPosition = canvasPoint;
+        button.RectTransform.sizeDelta = new Vector2(200f, 200f);
+
+        world.Hold(blob.pos.Xy());
+
+        Assert.Equal(!taken, world.Manager.tappedOnUI);
+        Assert.Equal(taken ? blob : null, world.Manager.tappedBlob);
+    }
 }

@@ -13,36 +13,26 @@ public class OutcomeTests
     private static string Target(float x, float y) => Placeholder("Goal", "Target", x, y);
 
     [Fact]
-    public void ALevelPlayedThroughThePointerIsWonStoredAndTheNextLevelLoads()
+    public void ALevelPlayedThroughThePointerIsWonAndStored()
     {
         using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(2f, -1.5f));
         world.Run.Frames(30);
-        var blob = world.Manager.blobs[0];
-        var first = world.Manager;
+        var m = world.Manager;
+        var blob = m.blobs[0];
 
         world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
-        Assert.Equal(2, first.blobs.Count);
-        var capturer = first.blobs[1];
-        Assert.True(world.Run.PumpUntil(() => first.gameOver, 6 * 60));
+        Assert.Equal(2, m.blobs.Count);
+        var capturer = m.blobs[1];
+        Assert.True(world.Run.PumpUntil(() => m.gameOver, 6 * 60));
 
         Assert.True(capturer.touchesTarget);
-        Assert.False(first.level!.target!.GameObject.ActiveSelf);
-        Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 3 * 60));
+        Assert.False(m.level!.target!.GameObject.ActiveSelf);
+        Assert.Empty(world.Reports.Finished);
+        world.Run.Frames(2 * 60 + 1);
         Assert.Equal([(1, true)], world.Reports.Finished);
         Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(3, JellyReach.Game.GlobalManager.GetLevelResults(1));
-
-        // Then level 2, which this test has not written: the message says so and level 1 is played again.
-        Flow.winPanel!.GetComponent<UIWinPanel>()!.OnWheelNoThanks();
-        PressButton("ButtonNext");
-        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
-        Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        world.Run.Frames(2);
-        Assert.Equal(LevelManager.LevelMissingText, world.Message);
-        Assert.False(LevelManager.Instance!.gameStarted);
-        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
-        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal([1, 1], world.Reports.Started);
+        Assert.True(m.winParticles!.ActiveSelf);
     }
 
     [Theory]
@@ -90,22 +80,18 @@ public class OutcomeTests
     [Theory]
     [InlineData("Saw")]
     [InlineData("ElectricBall")]
-    public void AHazardKillingTheLastBlobLosesOnceAndTheLevelIsPlayedAgain(string hazard)
+    public void AHazardKillingTheLastBlobLosesOnce(string hazard)
     {
         using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, 0.5f) + "," + Placeholder("Hazard", hazard, 0f, -1.2f) + "," + Target(6f, -1.5f));
-        var first = world.Manager;
-        var blob = first.blobs[0];
+        var m = world.Manager;
+        var blob = m.blobs[0];
 
-        Assert.True(world.Run.PumpUntil(() => first.gameOver, 3 * 60));
+        Assert.True(world.Run.PumpUntil(() => m.gameOver, 3 * 60));
         Assert.True(blob.dead);
-        Assert.Empty(first.blobs);
-        Assert.False(first.camera!.Enabled);
-        Assert.True(world.Run.PumpUntil(() => Flow.losePanel!.ActiveSelf, 60));
+        Assert.Empty(m.blobs);
+        Assert.False(m.camera!.Enabled);
+        world.Run.Frames(60);
         Assert.Equal([(1, false)], world.Reports.Finished);
-
-        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true } m && m != first, 5 * 60));
-        Assert.Equal([(1, false)], world.Reports.Finished);
-        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
     }
 
     [Fact]

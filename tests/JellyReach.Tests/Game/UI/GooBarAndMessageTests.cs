@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.UI;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.UI;
@@ -11,12 +12,22 @@ public class GooBarAndMessageTests
     {
         var level = new GameObject("Level").AddComponent<JellyReach.Game.Level>();
         level.goo = goo;
-        var go = new GameObject("StarsBar");
-        var part = new GameObject("Bar");
-        part.Transform.SetParent(go.Transform);
-        var bar = go.AddComponent<StarsBar>();
+        var canvas = UIObjects.Canvas();
+        var go = UIObjects.Rect("StarsBar", canvas.Transform);
+        var part = UIObjects.Rect("Body", go.Transform);
+        var fill = UIObjects.Rect("Fill", part.Transform);
+        fill.Stretch();
+        var bar = go.GameObject.AddComponent<StarsBar>();
+        bar.bar = fill;
+        bar.marks = [UIObjects.Rect("Three", part.Transform), UIObjects.Rect("Two", part.Transform)];
         bar.InitLevel(level);
         return bar;
+    }
+
+    private static UIMessage Line()
+    {
+        var text = UIObjects.Text("Message", UIObjects.Canvas().Transform, "", 60f, Color.White);
+        return text.GameObject.AddComponent<UIMessage>();
     }
 
     [Theory]
@@ -90,13 +101,19 @@ public class GooBarAndMessageTests
 
         Assert.Equal(threeMark, bar.Marks.Three, 4);
         Assert.Equal(twoMark, bar.Marks.Two, 4);
+        Assert.Equal(threeMark >= 0f, bar.marks[0].GameObject.ActiveSelf);
+        if (threeMark >= 0f)
+        {
+            Assert.Equal(threeMark, bar.marks[0].anchorMin.X, 4);
+            Assert.Equal(twoMark, bar.marks[1].anchorMax.X, 4);
+        }
     }
 
     [Fact]
     public void AnEmptyMessageClearsTheLineAndItsPendingClearing()
     {
         using var test = new TestEngine();
-        var line = new GameObject("Message").AddComponent<UIMessage>();
+        var line = Line();
         line.Show("first", 0, 0.5f);
         test.Seconds(0.1f);
 
@@ -115,18 +132,18 @@ public class GooBarAndMessageTests
     public void ASecondSlideStartsTwoHundredBelowWhereTheFirstLeftTheLineAndEndsThere()
     {
         using var test = new TestEngine();
-        var line = new GameObject("Message").AddComponent<UIMessage>();
-        line.Transform.Position = new Vector3(270f, 700f, 0f);
+        var line = Line();
+        line.Transform.LocalPosition = new Vector3(0f, 700f, 0f);
         line.Show("one", 0, 2f);
-        Assert.Equal(500f, line.Transform.Position.Y, 3);
+        Assert.Equal(500f, line.Transform.LocalPosition.Y, 3);
         test.Seconds(0.1f);
-        var left = line.Transform.Position.Y;
+        var left = line.Transform.LocalPosition.Y;
 
         line.Show("two", 0, 2f);
-        Assert.Equal(left - UIMessage.SlideDistance, line.Transform.Position.Y, 3);
+        Assert.Equal(left - UIMessage.SlideDistance, line.Transform.LocalPosition.Y, 3);
         test.Seconds(0.4f);
 
-        Assert.Equal(left, line.Transform.Position.Y, 3);
-        Assert.Equal(1f, line.GetComponent<JellyReach.Platform.Rendering.TextRenderer>()!.color.A, 3);
+        Assert.Equal(left, line.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, line.GetComponent<UIText>()!.color.A, 3);
     }
 }

@@ -1,0 +1,23 @@
+using JellyReach.Platform.Core;
+using static JellyReach.Game.Showcase.PlayGestureScene;
+
+namespace JellyReach.Game.Showcase;
+
+/// <summary>"GamePlay" on Level0 won through the pointer: a blob spent towards the star, then a nudge into it; the
+/// capture, the blush and the win burst follow (about frame 300 shows the confetti).</summary>
+public sealed class PlayWinScene : IShowcaseScene
+{
+    public string Name => "play-win";
+
+    public string Description => "Level0 won by a scripted finger: a spent blob, a push into the star, the capture and the win burst";
+
+    public void Build(Engine engine)
+    {
+        new GameObject("ScriptedFinger").AddComponent<ScriptedFinger>().gestures =
+        [
+            new ScriptedFinger.Gesture(40, 12, default, 2.4f, TowardsTarget: true),
+            new ScriptedFinger.Gesture(100, 12, new System.Numerics.Vector2(1f, 1.7f), 2.4f, TowardsTarget: false),
+        ];
+        BuildLevelZero(engine, null);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using static JellyReach.Tests.Game.Level.ControllerWorld;
+
+namespace JellyReach.Tests.Game.Level;
+
+/// <summary>The play flow around the controller: a win's next button moves on to the next level, a loss plays the level again,
+/// and a level number without an authored level falls back to one that has one.</summary>
+public class PlayFlowTests
+{
+    [Fact]
+    public void AWinSaysSoAndOpensTheNextLevelWhichIsMissingSoLevelOneIsPlayedAgain()
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Placeholder("Goal", "Target", 2f, -1.5f));
+        world.Run.Frames(30);
+        var first = world.Manager;
+        var blob = first.blobs[0];
+
+        world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
+        Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 8 * 60));
+        PressButton("ButtonNoThanks");
+        PressButton("ButtonNext");
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
+
+        Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, JellyReach.Game.GlobalManager.GetLevelResults(2));
+        world.Run.Frames(2);
+        Assert.Equal(LevelManager.LevelMissingText, world.Message);
+        Assert.False(LevelManager.Instance!.gameStarted);
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
+        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([1, 1], world.Reports.Started);
+    }
+
+    [Fact]
+    public void ALossSaysSoAndPlaysTheLevelAgain()
+    {
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, 0.5f) + "," + Placeholder("Hazard", "Saw", 0f, -1.2f) + "," + Placeholder("Goal", "Target", 6f, -1.5f));
+        var first = world.Manager;
+
+        Assert.True(world.Run.PumpUntil(() => Flow.losePanel!.ActiveSelf, 3 * 60));
+        Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true } m && m != first, 5 * 60));
+
+        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([(1, false)], world.Reports.Finished);
+        Assert.Equal(1, JellyReach.Game.GlobalManager.failsCounter);
+    }
+
+    [Fact]
+    public void WithNoAuthoredLevelAtAllTheMessageStaysAndNothingBreaks()
+    {
+        using var run = new JellyReach.Tests.Game.Shell.ShellGame();
+        run.StartGame();
+        run.Frames(1);
+        LevelManager.Instance!.OnPlay(); // the start screen's play button
+        run.Frames(3 * 60);
+
+        Assert.Equal(LevelManager.LevelMissingText, UIManager.Instance!.message!.Text);
+        Assert.False(LevelManager.Instance!.gameStarted);
+        Assert.Contains(run.LogLines, l => l.Contains("no authored level exists to fall back to", StringComparison.Ordinal));
+        Assert.Equal(1, run.Engine.SceneLoadCount);
+    }
+}
