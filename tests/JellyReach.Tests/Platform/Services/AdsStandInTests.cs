@@ -1,4 +1,5 @@
 using JellyReach.Platform.Services;
+using JellyReach.Platform.UI;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Services;
@@ -67,5 +68,21 @@ public class AdsStandInTests
         ads.ShowRewarded();
         ads.ShowInterstitial();
         Assert.Equal(["completed", "closed"], events);
+    }
+
+    [Fact]
+    public void ThePanelShowsTheCountdownAndItsCloseButtonEndsTheVideoWithoutReward()
+    {
+        using var test = new TestEngine();
+        var (ads, events) = Watch(test);
+        ads.ShowRewarded();
+        test.Frames(2);
+        var panel = ads.View.Panel!;
+        Assert.Equal("3", panel.GetComponentsInChildren<UIText>().Single(t => t.GameObject.Name == "Countdown").text);
+        panel.GetComponentInChildren<Button>()!.Press();
+        test.Frames(1);
+        Assert.Equal(["closed"], events);
+        Assert.True(panel.IsDestroyed);
+        Assert.Null(ads.View.Panel);
     }
 }
