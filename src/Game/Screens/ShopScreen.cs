@@ -10,8 +10,8 @@ public static class ShopScreen
     {
         var (panel, card) = Card.Make("ShopPanel", parent, "Shop", new Vector2(860f, 1000f), Palette.Gold);
         CoinBadge.Make(panel.Transform);
-        Offer(card.Transform, 230f, ScreenArt.Coin, "+20 coins", "Watch a video", Palette.Go, () => ui.OnShowRVForCoins(20));
-        Offer(card.Transform, -20f, ScreenArt.Star, "+1 hint", "Watch a video", Palette.Hint, ui.OnShowRVForHints);
+        Offer(card.Transform, 230f, ScreenArt.Coin, "+20 coins", "Watch video", Palette.Go, () => ui.OnShowRVForCoins(20));
+        Offer(card.Transform, -20f, ScreenArt.Hand, "+1 hint", "Watch video", Palette.Hint, ui.OnShowRVForHints);
         UiBuild.Button("ButtonBack", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 140f), "Back", Palette.Settings, ui.OnBack, 64f);
         panel.SetActive(false);
         return panel;
@@ -21,7 +21,8 @@ public static class ShopScreen
     {
         var row = UiBuild.Panel($"Offer{prize}", card, new Vector2(0.5f), new Vector2(0f, y), new Vector2(760f, 210f), Palette.Cream, 40f, shadow: false);
         UiBuild.Picture("Picture", row.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(130f), picture);
-        UiBuild.Text("Prize", row.Transform, new Vector2(0f, 0.5f), new Vector2(300f, 0f), new Vector2(260f, 100f), prize, 60f, Palette.Ink);
-        UiBuild.Button("Button", row.Transform, new Vector2(1f, 0.5f), new Vector2(-170f, 0f), new Vector2(300f, 130f), action, color, onClick, 40f);
+        UiBuild.Text("Prize", row.Transform, new Vector2(0f, 0.5f), new Vector2(305f, 0f), new Vector2(250f, 100f), prize, 52f, Palette.Ink,
+            Platform.UI.TextAnchor.MiddleLeft);
+        UiBuild.Button("Button", row.Transform, new Vector2(1f, 0.5f), new Vector2(-155f, 0f), new Vector2(270f, 130f), action, color, onClick, 40f);
     }
 }
