@@ -20,7 +20,8 @@ public partial class LevelManager
     /// <summary>The level has been won or lost.</summary>
     public bool gameOver;
 
-    /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph; saws, electric balls and spiky terrain kill.</summary>
+    /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph and, a second
+    /// later, the capture; saws, electric balls and spiky terrain kill.</summary>
     public void BlobTouch(Blob blob, Collision2D collision)
     {
         if (collision.Collider is not { } other)
@@ -49,7 +50,8 @@ public partial class LevelManager
         }
     }
 
-    /// <summary>Removes a blob: the death effects when asked, <see cref="Blob.Die"/>, out of <see cref="blobs"/>, the target given back if it held it, its object destroyed.</summary>
+    /// <summary>Removes a blob: the death effects when asked, <see cref="Blob.Die"/>, out of <see cref="blobs"/> (the goo bar follows),
+    /// the target given back if it held it, the tutorial hand moved on, its object destroyed; the last blob gone loses the level.</summary>
     public void KillBlob(Blob blob, bool effect)
     {
         if (effect)
@@ -83,7 +85,8 @@ public partial class LevelManager
         }
     }
 
-    /// <summary>Called once by a level object that fell below the death line; the object goes one second later.</summary>
+    /// <summary>Called once by a level object that fell below the death line: a blob leaves the live list at once; one second
+    /// later the object goes, and the level is lost if it was the target or no blob is left.</summary>
     public void ObjOutOfBounds(LevelObject obj)
     {
         Log.Info("------- obj out of bounds: " + obj.Name);

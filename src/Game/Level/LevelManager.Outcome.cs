@@ -19,6 +19,9 @@ public partial class LevelManager
     /// <summary>The colour every blob turns when the level is won.</summary>
     public static readonly Color WinColor = new(1f, 0.3f, 0f, 1f);
 
+    /// <summary>The level was won (<see cref="gameOver"/> also holds after a loss).</summary>
+    public bool Won { get; private set; }
+
     /// <summary>The level is won: input stops, the in-game panel fades, the stars earned are counted and, two seconds
     /// later, stored and shown on the win screen.</summary>
     public void Win()
@@ -38,6 +41,7 @@ public partial class LevelManager
             UIManager.FadeGO(panel, 0f, 1f);
         }
         gameOver = true;
+        Won = true;
         GlobalManager.sfx.PlaySound("win");
         var stars = StarsShown();
         Tween.DelayedCall(GameObject, 0.7f, () =>

@@ -19,6 +19,9 @@ public partial class LevelManager
     /// <summary>The win effect, switched on 0.7 s after a win.</summary>
     public GameObject? winParticles;
 
+    /// <summary>The engine's frame number of the frame in which play started (-1 before), so scripted input can count frames from it.</summary>
+    public int PlayStartFrame { get; private set; } = -1;
+
     /// <summary>The resource name of the authored level of level number <paramref name="number"/>.</summary>
     public static string LevelResourceName(int number) => "Level" + LevelData.GetLevelIndex(number);
 
@@ -70,6 +73,7 @@ public partial class LevelManager
         }
         starsBar?.InitLevel(level!);
         gameStarted = true;
+        PlayStartFrame = Time.FrameCount;
         UIManager.Instance?.OnPlay();
         SetUpHand();
         UpdateGoo();

@@ -23,8 +23,8 @@ public static partial class GamePlayScene
         label.outlineWidth = 5f;
         label.outlineColor = Ink;
 
-        var message = UIObjects.Text("Message", canvas.Transform, "", 60f, Color.White);
-        Place(message.RectTransform, new Vector2(0, -380), new Vector2(1000, 200));
+        var message = UIObjects.Text("Message", canvas.Transform, "", 52f, Color.White);
+        Place(message.RectTransform, new Vector2(0, -340), new Vector2(1040, 200));
         message.wrap = true;
         message.outlineWidth = 6f;
         message.outlineColor = Ink;

@@ -51,6 +51,7 @@ public static partial class GamePlayScene
         var manager = controller.AddComponent<LevelManager>();
         controller.AddComponent<LevelBuilder>();
         var flow = controller.AddComponent<UIManager>();
+        controller.AddComponent<SolutionRecorder>();
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();

@@ -33,6 +33,12 @@ public sealed class PlayGestureScene : IShowcaseScene
             return;
         }
         var level = GameObject.Instantiate(template);
+        if (level.GetComponent<Level>() is { } settings)
+        {
+            // Star limits, so the goo bar shows its marks.
+            settings.threeStarBlobs = 1;
+            settings.twoStarBlobs = 2;
+        }
         if (tip is not null)
         {
             var hand = new GameObject("Hand");

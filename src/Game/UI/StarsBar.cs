@@ -54,7 +54,18 @@ public sealed partial class StarsBar : Behaviour
             return;
         }
         var to = (lvl.goo - bodyCounter) / (float)lvl.goo;
-        Tween.Value(GameObject, fill.anchorMax.X, to, 1f, v => fill.anchorMax = fill.anchorMax with { X = v }).SetEase(Ease.InOutCubic);
+        Tween.Value(GameObject, fill.anchorMax.X, to, 1f, v => SetFill(fill, v)).SetEase(Ease.InOutCubic);
+    }
+
+    private static void SetFill(RectTransform fill, float share)
+    {
+        fill.anchorMax = fill.anchorMax with { X = share };
+        // An empty bar shows no sliver of its rounded fill.
+        var shown = share > 0.03f;
+        if (fill.GameObject.ActiveSelf != shown)
+        {
+            fill.GameObject.SetActive(shown);
+        }
     }
 
     /// <summary>A quick wobble of the bar's first child: seven scale steps of 0.02 s.</summary>

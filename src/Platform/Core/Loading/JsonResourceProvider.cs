@@ -3,7 +3,8 @@ namespace JellyReach.Platform.Core;
 /// <summary>
 /// Resources from the JSON files of an assets folder. Every <c>*.json</c> below it is one resource, named
 /// by its path below its top folder without the extension ("Templates/LevelStyle0/Background.json" is
-/// "LevelStyle0/Background"; a file directly in the assets folder keeps its file name). A file is read on
+/// "LevelStyle0/Background"; a file directly in the assets folder keeps its file name). A file with a second
+/// extension ("Level3.solution.json") holds data of another kind and is no resource. A file is read on
 /// the first request and kept, good or bad: a file with any error gives no resource, its errors are written
 /// to the log once, and every other file loads as usual. Main thread only.
 /// </summary>
@@ -145,6 +146,7 @@ public sealed class JsonResourceProvider : IResourceProvider
     {
         var files = Directory.EnumerateFiles(AssetsDir, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(AssetsDir, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Where(static f => !HasSecondExtension(f))
             .Order(StringComparer.Ordinal);
         foreach (var file in files)
         {
@@ -159,6 +161,8 @@ public sealed class JsonResourceProvider : IResourceProvider
             _entries[name] = new ResourceEntry(name, file, Path.Combine(AssetsDir, file));
         }
     }
+
+    private static bool HasSecondExtension(string file) => Path.GetFileNameWithoutExtension(file).Contains('.', StringComparison.Ordinal);
 
     /// <summary>"Templates/LevelStyle0/Background.json" gives "LevelStyle0/Background".</summary>
     internal static string NameOf(string file)

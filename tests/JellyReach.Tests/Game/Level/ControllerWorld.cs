@@ -33,15 +33,20 @@ internal sealed class ControllerWorld : IDisposable
               ] }
             """);
         File.WriteAllText(_folder.File($"Level{levelNumber}.json"), json);
-        // The test's level first, so it stands in for a shipped level of the same number.
-        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
+        // The provider added last is asked first: the test's level stands in for a shipped level of the same number.
         JsonResourceProvider.Install(AssetsDir);
+        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
         JellyReach.Platform.Storage.Prefs.SetInt("level", levelNumber);
         Run.StartGame();
         Run.Frames(1);
         // A cold start opens the start screen; its play button starts the level.
         PressButton("ButtonPlay");
         Manager = LevelManager.Instance!;
+        if (!Manager.gameStarted)
+        {
+            // A flow that opens on a start screen waits for its play control, which starts the level like this.
+            Manager.OnPlay();
+        }
     }
 
     public ShellGame Run { get; }

@@ -25,6 +25,7 @@ public class OutcomeTests
         var capturer = m.blobs[1];
         Assert.True(world.Run.PumpUntil(() => m.gameOver, 6 * 60));
 
+        Assert.True(m.Won);
         Assert.True(capturer.touchesTarget);
         Assert.False(m.level!.target!.GameObject.ActiveSelf);
         Assert.Empty(world.Reports.Finished);
@@ -88,6 +89,7 @@ public class OutcomeTests
 
         Assert.True(world.Run.PumpUntil(() => m.gameOver, 3 * 60));
         Assert.True(blob.dead);
+        Assert.False(m.Won);
         Assert.Empty(m.blobs);
         Assert.False(m.camera!.Enabled);
         world.Run.Frames(60);

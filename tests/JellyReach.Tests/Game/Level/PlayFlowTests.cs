@@ -10,9 +10,10 @@ namespace JellyReach.Tests.Game.Level;
 public class PlayFlowTests
 {
     [Fact]
-    public void AWinSaysSoAndOpensTheNextLevelWhichIsMissingSoLevelOneIsPlayedAgain()
+    public void AWinSaysSoAndOpensTheNextLevelWhichIsMissingSoThisOneIsPlayedAgain()
     {
-        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Placeholder("Goal", "Target", 2f, -1.5f));
+        // Level 30: the next number has no authored level, in this test or among the shipped ones.
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Placeholder("Goal", "Target", 2f, -1.5f), levelNumber: 30);
         world.Run.Frames(30);
         var first = world.Manager;
         var blob = first.blobs[0];
@@ -20,17 +21,19 @@ public class PlayFlowTests
         world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
         Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 8 * 60));
         PressButton("ButtonNoThanks");
+        // The catalogue goes on past the authored levels here, so the next number is 31 rather than the wrap to 10.
+        JellyReach.Game.GlobalManager.lastLevel = 40;
         PressButton("ButtonNext");
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
 
-        Assert.Equal(2, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal(9, JellyReach.Game.GlobalManager.GetLevelResults(2));
+        Assert.Equal(31, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, JellyReach.Game.GlobalManager.GetLevelResults(31));
         world.Run.Frames(2);
         Assert.Equal(LevelManager.LevelMissingText, world.Message);
         Assert.False(LevelManager.Instance!.gameStarted);
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
-        Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal([1, 1], world.Reports.Started);
+        Assert.Equal(30, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([30, 30], world.Reports.Started);
     }
 
     [Fact]

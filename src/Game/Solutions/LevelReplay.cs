@@ -1,0 +1,210 @@
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Headless;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// One headless play of a level on the real game loop, the way the game starts it after a reload: a fresh run with
+/// its own data folder in a temporary folder (recordings land there), the current level set to the level number, the start condition
+/// <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
+/// catalogue, is placed in the scene for the controller to play. A <see cref="Solution"/> is fed through the
+/// pointer by a <see cref="SolutionPlayer"/>; <see cref="Step"/> runs one frame, <see cref="Run"/> plays on to the
+/// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit. Main thread only;
+/// one at a time in a process. Preferences live in memory for the run.
+/// </summary>
+public sealed class LevelReplay : IDisposable
+{
+    /// <summary>Frames allowed from the start of the run to the start of play.</summary>
+    private const int StartFrameLimit = 10;
+
+    /// <summary>Frames after the end of play by which the game must have reported the result (a win stores it after 2 s).</summary>
+    private const int ReportFrameLimit = 4 * 60;
+
+    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("jellyreach-replay-");
+    private readonly FinishRecorder _analytics = new();
+    private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
+    private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
+    private readonly int _frameLimit;
+    private int _framesRun;
+    private int _overFrame = -1;
+    private int _liveBlobsAtEnd;
+    private LevelManager? _manager;
+
+    /// <summary>Starts the game for level <paramref name="levelNumber"/>, ready for the first frame.</summary>
+    public LevelReplay(int levelNumber, Solution? solution, ReplayOptions options)
+    {
+        LevelNumber = levelNumber;
+        _frameLimit = options.FrameLimit;
+        GameRun.Prepare(options.AssetsDir);
+        // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
+        Prefs.Store = new MemoryPreferenceStore();
+        Analytics.Service = _analytics;
+        RemoteConfig.ServerAddress = null;
+        Backend = new HeadlessBackend(options.FrameTime);
+        Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
+        Player = new SolutionPlayer(solution ?? new Solution(levelNumber, []), Backend);
+        try
+        {
+            Begin();
+        }
+        catch (Exception e)
+        {
+            Finish(ReplayResult.Failed, $"error at start: {e.Message}");
+        }
+    }
+
+    public int LevelNumber { get; }
+    public Engine Engine { get; }
+    public HeadlessBackend Backend { get; }
+    public SolutionPlayer Player { get; }
+
+    /// <summary>Play has started: the frame in which the controller ran OnPlay has been run.</summary>
+    public bool Started => Player.PlayFrame >= 0;
+
+    /// <summary>Set once the play is over.</summary>
+    public ReplayOutcome? Outcome { get; private set; }
+
+    /// <summary>Plays <paramref name="solution"/> on level <paramref name="levelNumber"/> to its outcome.</summary>
+    public static ReplayOutcome Play(int levelNumber, Solution? solution, ReplayOptions options)
+    {
+        using var replay = new LevelReplay(levelNumber, solution, options);
+        return replay.Run();
+    }
+
+    /// <summary>Runs frames until the outcome is known.</summary>
+    public ReplayOutcome Run()
+    {
+        while (Outcome is null)
+        {
+            Step();
+        }
+        return Outcome;
+    }
+
+    /// <summary>Runs one frame, unless the outcome is known.</summary>
+    public void Step()
+    {
+        if (Outcome is not null)
+        {
+            return;
+        }
+        try
+        {
+            Player.RunFrame(Engine);
+        }
+        catch (Exception e)
+        {
+            Finish(ReplayResult.Failed, $"error on play frame {Player.PlayFrame + 1}: {(e as EngineHookException)?.InnerException?.Message ?? e.Message}");
+            return;
+        }
+        _framesRun++;
+        Observe();
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in Engine.Objects.ToArray())
+        {
+            if (!go.IsDestroyed && go.Transform.Parent is null)
+            {
+                Engine.DestroyImmediate(go);
+            }
+        }
+        Engine.Dispose();
+        Prefs.Store = new MemoryPreferenceStore();
+        Analytics.Service = _previousAnalytics;
+        RemoteConfig.ServerAddress = _previousConfigAddress;
+        try
+        {
+            _dataDir.Delete(recursive: true);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"The replay's data folder {_dataDir.FullName} was left behind: {e.Message}");
+        }
+    }
+
+    private void Begin()
+    {
+        if (LevelNumber > 0)
+        {
+            Prefs.SetInt(PrefKeys.Level, LevelNumber);
+        }
+        GamePlayScene.Register(Engine);
+        // The application object first, so the start condition it sets for a cold start is overruled, as after a reload.
+        GlobalManager.GetInstance();
+        UIManager.startCondition = StartCondition.Level;
+        Engine.LoadSceneNow(GamePlayScene.Name);
+        if (LevelNumber == 0)
+        {
+            PlaceTestLevel();
+        }
+    }
+
+    private static void PlaceTestLevel()
+    {
+        const string name = "Level0";
+        if (Resources.Load(name) is { } template)
+        {
+            GameObject.Instantiate(template).Name = name;
+        }
+    }
+
+    private void Observe()
+    {
+        if (!Started)
+        {
+            if (_framesRun >= StartFrameLimit)
+            {
+                Finish(ReplayResult.NotStarted, $"play did not start within {StartFrameLimit} frames");
+            }
+            return;
+        }
+        // The controller of this play; a reload after the end makes a new one, which is not this play's.
+        _manager ??= LevelManager.Instance;
+        var manager = _manager;
+        if (_overFrame < 0 && manager is { gameOver: true })
+        {
+            _overFrame = Player.PlayFrame;
+            _liveBlobsAtEnd = manager.blobs.Count;
+        }
+        if (_overFrame >= 0 && !manager!.Won)
+        {
+            Finish(ReplayResult.Lost, "");
+        }
+        else if (_overFrame >= 0 && _analytics.Completed == true)
+        {
+            // The game reports a win once it has stored its stars.
+            Finish(ReplayResult.Won, "", Prefs.GetInt(PrefKeys.CurrentScore));
+        }
+        else if (_overFrame < 0 && Player.PlayFrame >= _frameLimit)
+        {
+            _liveBlobsAtEnd = manager?.blobs.Count ?? 0;
+            Finish(ReplayResult.TimedOut, $"no win within {_frameLimit * Backend.FrameTime:0.#} s");
+        }
+        else if (_overFrame >= 0 && Player.PlayFrame >= _overFrame + ReportFrameLimit)
+        {
+            Finish(ReplayResult.Failed, "the level ended but the game reported no result");
+        }
+    }
+
+    private void Finish(ReplayResult result, string detail, int stars = 0)
+    {
+        var frames = _overFrame >= 0 ? _overFrame : Math.Max(Player.PlayFrame, 0);
+        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail);
+    }
+
+    /// <summary>Takes the game's report of the end of the level: won or not (the report of a win comes with its stars stored).</summary>
+    private sealed class FinishRecorder : IAnalyticsService
+    {
+        public bool? Completed { get; private set; }
+
+        public void Initialize() { }
+
+        public void LevelStarted(int level) { }
+
+        public void LevelFinished(int level, bool won, int stars) => Completed ??= won;
+    }
+}

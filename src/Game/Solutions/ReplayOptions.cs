@@ -1,0 +1,20 @@
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Game;
+
+/// <summary>How <see cref="LevelReplay"/> runs the game.</summary>
+public sealed record ReplayOptions
+{
+    /// <summary>Play frames after which a level neither won nor lost counts as timed out: 60 s of game time.</summary>
+    public const int DefaultFrameLimit = 60 * 60;
+
+    /// <summary>The game's data files (templates, levels, solutions).</summary>
+    public required string AssetsDir { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int FrameLimit { get; init; } = DefaultFrameLimit;
+
+    /// <summary>Frame time of the headless backend, seconds.</summary>
+    public float FrameTime { get; init; } = Clock.DefaultFixedDeltaTime;
+}

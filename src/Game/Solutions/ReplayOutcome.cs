@@ -1,0 +1,19 @@
+namespace JellyReach.Game;
+
+/// <summary>
+/// The end of a headless play: the result, the play frame the level was won or lost in (or the last frame run),
+/// the blobs alive in that frame, the stars stored for a win (0 otherwise) and, for anything but a win or a
+/// loss, why.
+/// </summary>
+public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlobs, int Stars, string Detail = "")
+{
+    public bool Won => Result == ReplayResult.Won;
+
+    /// <summary>"won", "lost", or the result with its detail.</summary>
+    public string Describe() => Result switch
+    {
+        ReplayResult.Won => "won",
+        ReplayResult.Lost => "lost",
+        _ => Detail.Length > 0 ? Detail : Result.ToString(),
+    };
+}

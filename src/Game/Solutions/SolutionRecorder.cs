@@ -1,0 +1,178 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// Records what the player does into a stored solution: F9 (<see cref="Key.Record"/>) starts recording the primary
+/// pointer as world points on the level plane, seen through the main camera exactly as the level controller sees
+/// them, and F9 again writes "recordings/Level&lt;N&gt;.solution.json" in the data folder. A reload of the scene (the
+/// win moving on, a loss replaying) ends the recording and writes it too, so nothing recorded is lost. Frames count
+/// from the frame play started in; a press already under way when recording starts is left out.
+/// </summary>
+public sealed class SolutionRecorder : Behaviour
+{
+    /// <summary>The data folder's folder of recordings.</summary>
+    public const string FolderName = "recordings";
+
+    public const string RecordingText = "Recording...";
+
+    private readonly List<Gesture> _gestures = [];
+    private List<Vector2>? _path;
+    private int _pathFrame;
+    private int _lastFixedSteps;
+    private int _unevenFrames;
+    private bool _sawOver;
+    private int? _blobsAtWin;
+
+    public bool Recording { get; private set; }
+
+    /// <summary>Where the last recording was written; null before the first.</summary>
+    public string? SavedPath { get; private set; }
+
+    protected override void Update()
+    {
+        if (PointerInput.KeyPressed(Key.Record))
+        {
+            if (Recording)
+            {
+                Stop();
+            }
+            else
+            {
+                Begin();
+            }
+        }
+        if (Recording && LevelManager.Instance is { PlayStartFrame: >= 0 } manager)
+        {
+            Take(Time.FrameCount - manager.PlayStartFrame);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        var clock = Engine.RequireCurrent().Clock;
+        if (Recording && clock.FixedStepCount - _lastFixedSteps != 1)
+        {
+            _unevenFrames++;
+        }
+        _lastFixedSteps = clock.FixedStepCount;
+        if (LevelManager.Instance is { gameOver: true } manager && !_sawOver)
+        {
+            _sawOver = true;
+            if (Recording && manager.Won)
+            {
+                _blobsAtWin = manager.blobs.Count;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Recording)
+        {
+            // The scene is going: the message line may already be gone, so only the log hears of it.
+            Stop(showMessage: false);
+        }
+    }
+
+    private void Begin()
+    {
+        Recording = true;
+        _gestures.Clear();
+        _path = null;
+        _blobsAtWin = null;
+        _unevenFrames = 0;
+        Log.Info(RecordingText);
+        UIManager.Instance?.message?.Show(RecordingText, 0, 2f);
+    }
+
+    /// <summary>The pointer of play frame <paramref name="frame"/>.</summary>
+    private void Take(int frame)
+    {
+        var p = LevelManager.PointerWorldPoint(PointerInput.Position);
+        if (PointerInput.Down)
+        {
+            // Frame 0's pointer is read before play starts, so a replay cannot press on it.
+            _path = frame >= 1 ? [p] : null;
+            _pathFrame = frame;
+        }
+        else if (PointerInput.Held)
+        {
+            _path?.Add(p);
+        }
+        else if (PointerInput.Up)
+        {
+            EndGesture();
+        }
+    }
+
+    private void EndGesture()
+    {
+        if (_path is { Count: > 0 })
+        {
+            _gestures.Add(new Gesture(_pathFrame, _path));
+        }
+        _path = null;
+    }
+
+    private void Stop(bool showMessage = true)
+    {
+        Recording = false;
+        EndGesture();
+        if (_gestures.Count == 0)
+        {
+            Log.Info("Recording stopped: no gesture recorded, nothing saved");
+            if (showMessage)
+            {
+                UIManager.Instance?.message?.Show("", 0, 1f);
+            }
+            return;
+        }
+        if (Engine.Current?.Options.DataDir is not { } dataDir)
+        {
+            Log.Warning("Recording not saved: this run keeps no data folder");
+            return;
+        }
+        var index = PlayedLevelIndex();
+        var path = Path.Combine(dataDir, FolderName, SolutionFile.FileName(index));
+        try
+        {
+            SolutionFile.Write(path, new Solution(index, [.. _gestures], _blobsAtWin));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Recording not saved to {path}: {e.Message}");
+            return;
+        }
+        SavedPath = path;
+        var uneven = _unevenFrames > 0 ? $"; {_unevenFrames} frames did not hold exactly one physics step, so a replay may differ" : "";
+        Log.Info($"Saved {path}: {_gestures.Count} gestures{(_blobsAtWin is { } n ? $", won with {n} blobs" : ", not won while recording")}{uneven}");
+        if (showMessage)
+        {
+            UIManager.Instance?.message?.Show("Saved " + Path.GetFileName(path), 0, 2f);
+        }
+    }
+
+    /// <summary>The authored level being played: named by its root ("Level3", "Level3(Clone)"), else the current level's.</summary>
+    private static int PlayedLevelIndex()
+    {
+        if (LevelManager.Instance?.level is { } level && LevelIndexIn(level.GameObject.Name) is { } named)
+        {
+            return named;
+        }
+        return Math.Max(LevelData.GetLevelIndex(GlobalManager.GetCurrentLevel()), 0);
+    }
+
+    private static int? LevelIndexIn(string name)
+    {
+        const string prefix = "Level";
+        if (!name.StartsWith(prefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var digits = name[prefix.Length..].TakeWhile(char.IsAsciiDigit).ToArray();
+        return digits.Length > 0 && int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+}
