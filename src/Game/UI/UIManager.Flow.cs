@@ -33,12 +33,9 @@ public partial class UIManager
                 FadeOut(null);
                 break;
             case StartCondition.Replay:
+                // The level plays, driven by the hint's ghost finger instead of the player.
                 Show(startPanel, false);
                 startCondition = StartCondition.Level;
-                if (levelManager is not null)
-                {
-                    levelManager.Enabled = false;
-                }
                 StartReplay();
                 break;
             case StartCondition.SelectSkin:
@@ -57,6 +54,11 @@ public partial class UIManager
     /// <summary>A level begins: the advert pacing, then the in-game panel over a sharp view.</summary>
     public void OnPlay()
     {
+        if (IsReplaying)
+        {
+            FadeOut(null);
+            return;
+        }
         CheckAdvertMoment();
         startCondition = StartCondition.Level;
         Show(startPanel, false);
@@ -77,6 +79,11 @@ public partial class UIManager
     /// <summary>Half a second after a loss: the lose screen over a blurred view, then the same level again.</summary>
     public void Lose()
     {
+        if (IsReplaying)
+        {
+            FinishReplay();
+            return;
+        }
         GlobalManager.failsCounter++;
         Show(inGamePanel, false);
         FadeIn(false, null);
@@ -87,6 +94,11 @@ public partial class UIManager
     /// <summary>Two seconds after a win.</summary>
     public void ShowWinPanel()
     {
+        if (IsReplaying)
+        {
+            FinishReplay();
+            return;
+        }
         // A star can only be added while one is missing.
         Show(buttonExtraStar, Prefs.GetInt(PrefKeys.CurrentScore) < 3);
         Show(winPanel, true);
@@ -171,6 +183,12 @@ public partial class UIManager
         if (hints <= 0)
         {
             OnShop();
+            return;
+        }
+        if (HintReplay.ForCurrentLevel() is null)
+        {
+            // Nothing to show: the hint is kept.
+            message?.Show(NoHintText, 1, 3f);
             return;
         }
         if (levelManager is { blobsCounter: > 0 } manager)

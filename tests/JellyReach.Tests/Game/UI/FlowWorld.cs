@@ -9,7 +9,8 @@ namespace JellyReach.Tests.Game.UI;
 
 /// <summary>
 /// The real scene "GamePlay" with its screens and the shipped templates, sounds and textures, on a device
-/// whose levels 1 and 2 are a floor with one blob and a target far away (a level that stays in play). Buttons are
+/// whose level 1 is a floor with one blob and a target far away (a level that stays in play), and level 2
+/// the same with the target within one drag and a stored solution that makes it. Buttons are
 /// pressed by name, the way a tap would press them.
 /// </summary>
 internal sealed class FlowWorld : IDisposable
@@ -19,7 +20,7 @@ internal sealed class FlowWorld : IDisposable
 
     public FlowWorld(MemoryPreferenceStore? device = null)
     {
-        Run = new ShellGame(device);
+        Run = new ShellGame(device, _folder.Path);
         ComponentTypes.Register(GameAssembly.Assembly);
         const string Level = """
             { "name": "Level1",
@@ -31,7 +32,11 @@ internal sealed class FlowWorld : IDisposable
               ] }
             """;
         File.WriteAllText(_folder.File("Level1.json"), Level);
-        File.WriteAllText(_folder.File("Level2.json"), Level.Replace("Level1", "Level2", StringComparison.Ordinal));
+        // Level 2 has its target within one drag, and the stored solution that makes that drag.
+        File.WriteAllText(_folder.File("Level2.json"), Level.Replace("Level1", "Level2", StringComparison.Ordinal).Replace("[12, -1.5]", "[2, -1.5]", StringComparison.Ordinal));
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "Solutions"));
+        File.WriteAllText(Path.Combine(_folder.Path, "Solutions", "Level2.solution.json"),
+            """{ "level": 2, "gestures": [ { "frame": 30, "path": [[0, -1.5], [0.4, -1.5], [0.8, -1.5], [1.2, -1.5], [1.5, -1.5], [1.5, -1.5]] } ] }""");
         Resources.AddProvider(new JsonResourceProvider(_folder.Path));
         JsonResourceProvider.Install(AssetsDir);
         JellyReach.Game.Audio.SynthesizedSounds.Install();

@@ -79,7 +79,7 @@ public class ScreenFlowTests
     }
 
     [Fact]
-    public void TipWithoutHintsOpensTheShopAndWithOneStartsTheReplay()
+    public void TipWithoutHintsOpensTheShopAndWithoutASolutionKeepsTheHint()
     {
         using var world = new FlowWorld().Start();
         Press("ButtonPlay");
@@ -92,20 +92,12 @@ public class ScreenFlowTests
         Assert.False(Manager.pause);
         Assert.True(Shown(Flow.inGamePanel));
 
+        // Level 1 has no stored solution: nothing to show, nothing spent.
         Prefs.SetInt(PrefKeys.Hints, 1);
         Press("ButtonTip");
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
-        world.UntilReloaded();
-        Assert.False(Manager.Enabled);
-        Assert.Equal(StartCondition.Level, UIManager.startCondition);
-
-        Press("ButtonShowAgain");
-        world.UntilReloaded();
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
-        Press("ButtonGotIt");
-        world.UntilReloaded();
-        Assert.True(Manager.gameStarted);
-        Assert.Equal(StartCondition.Level, UIManager.startCondition);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Hints));
+        Assert.Equal(UIManager.NoHintText, Flow.message!.Text);
+        Assert.Equal(UIManager.SceneName, JellyReach.Platform.Core.SceneManager.ActiveSceneName);
     }
 
     [Fact]
