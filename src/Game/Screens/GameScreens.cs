@@ -43,6 +43,7 @@ public static class GameScreens
         ui.settingsPanel = SettingsScreen.Build(main.Transform, ui);
         ui.shopPanel = ShopScreen.Build(main.Transform, ui);
         ui.replayFinishPanel = ReplayFinishScreen.Build(main.Transform, ui);
+        ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
         return ui;
     }

@@ -140,17 +140,34 @@ public static class ScreenArt
         return c with { A = Paint.Cover(d, 0.03f) };
     });
 
-    private static Texture2D HandTexture() => Clear(Hand, 128, p =>
+    private static Texture2D HandTexture() => Clear(Hand, 160, p =>
     {
-        // A pointing hand seen from above, the finger along +x so the cursor's turn aims it.
-        var palm = (p - new Vector2(-0.35f, -0.05f)).Length() - 0.42f;
-        var finger = MathF.Max(MathF.Abs(p.Y - 0.12f) - 0.13f, MathF.Abs(p.X - 0.25f) - 0.55f);
-        var thumb = (p - new Vector2(-0.05f, -0.42f)).Length() - 0.16f;
-        var d = MathF.Min(MathF.Min(palm, finger), thumb);
-        var skin = new Color(1f, 0.86f, 0.72f);
-        var c = Paint.Mix(Paint.Shade(skin, -0.35f), skin, Paint.Cover(d + 0.06f, 0.02f));
-        return c with { A = Paint.Cover(d, 0.02f) };
+        // A pointing hand: the index finger straight up from a fist, the thumb tucked on the left; the fingertip at the top.
+        var finger = Capsule(p, new Vector2(-0.05f, 0.05f), new Vector2(-0.05f, 0.8f), 0.17f);
+        var fist = RoundBox(p - new Vector2(0.1f, -0.38f), new Vector2(0.36f, 0.3f), 0.22f);
+        var thumb = Capsule(p, new Vector2(-0.42f, -0.2f), new Vector2(-0.2f, 0.02f), 0.13f);
+        var d = MathF.Min(MathF.Min(finger, fist), thumb);
+        var skin = new Color(1f, 0.9f, 0.8f);
+        var ink = new Color(0.3f, 0.18f, 0.22f);
+        var c = Paint.Mix(ink, skin, Paint.Cover(d + 0.06f, 0.015f));
+        // Knuckle creases on the fist.
+        var crease = MathF.Abs(p.Y + 0.2f) < 0.018f && p.X > 0.02f && p.X < 0.4f ? 0.6f : 0f;
+        c = Paint.Mix(c, ink, crease);
+        return c with { A = Paint.Cover(d, 0.015f) };
     });
+
+    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return (p - (a + ab * t)).Length() - r;
+    }
+
+    private static float RoundBox(Vector2 p, Vector2 half, float r)
+    {
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half + new Vector2(r);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
+    }
 
     private static Texture2D SkinTexture(int index) => Clear(SkinPreviewName(index), 160, p =>
     {

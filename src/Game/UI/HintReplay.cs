@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 using JellyReach.Platform.Rendering;
+using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
@@ -17,6 +18,13 @@ public sealed class HintReplay : Behaviour
     public const float GraceSeconds = 6f;
 
     public Solution? solution;
+
+    /// <summary>The hand that shows the drags: it comes half a second before a press, follows the finger and stays a moment after.</summary>
+    public RectTransform? hand;
+
+    /// <summary>Play steps the hand shows before a press and after a release.</summary>
+    public const int HandLead = 30;
+    public const int HandLinger = 24;
 
     private int stepsAtPlay = -1;
     private bool held;
@@ -65,6 +73,7 @@ public sealed class HintReplay : Behaviour
 
     protected override void Update()
     {
+        ShowHand();
         if (!Done || overAt < 0f || Time.GameTime < overAt)
         {
             return;
@@ -99,6 +108,29 @@ public sealed class HintReplay : Behaviour
         {
             overAt = Time.GameTime + GraceSeconds;
         }
+    }
+
+    private void ShowHand()
+    {
+        if (hand is null || solution is null || hand.Canvas is not { } canvas)
+        {
+            return;
+        }
+        var step = Math.Max(PlayStep, 0);
+        var gesture = solution.Gestures.FirstOrDefault(g => step < g.UpFrame + HandLinger && step >= g.Frame - HandLead);
+        var image = hand.GameObject.GetComponentInChildren<UIImage>();
+        if (gesture is null || PlayStep < 0)
+        {
+            image?.Alpha = 0f;
+            return;
+        }
+        image?.Alpha = 1f;
+        var at = canvas.ScreenToCanvas(ToScreen(gesture.PointAt(step)));
+        hand.anchorMin = Vector2.Zero;
+        hand.anchorMax = Vector2.Zero;
+        hand.anchoredPosition = at;
+        // Pressed, the hand sits a little smaller, as a finger pushing down.
+        hand.Transform.LocalScale = new Vector3(gesture.Holds(step) ? 0.88f : 1f);
     }
 
     /// <summary>The pointer of this frame as the ghost finger has it; presses and releases follow from its previous state.</summary>

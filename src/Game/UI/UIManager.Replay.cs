@@ -12,6 +12,9 @@ public partial class UIManager
     /// <summary>The hand that shows the ghost finger's drags; laid out hidden.</summary>
     public GameObject? handCursor;
 
+    /// <summary>The banner that says a hint is playing; laid out hidden.</summary>
+    public GameObject? hintBanner;
+
     private HintReplay? hint;
     private string resultsBeforeHint = "";
     private int scoreBeforeHint;
@@ -37,8 +40,10 @@ public partial class UIManager
         go.Transform.SetParent(Transform, worldPositionStays: false);
         hint = go.AddComponent<HintReplay>();
         hint.solution = solution;
+        hint.hand = handCursor?.GetComponent<Platform.UI.RectTransform>();
         hint.TimedOut += FinishReplay;
         Show(handCursor, true);
+        Show(hintBanner, true);
         levelManager.OnPlay();
     }
 
@@ -53,6 +58,7 @@ public partial class UIManager
             hint.Enabled = false;
         }
         Show(handCursor, false);
+        Show(hintBanner, false);
         Show(inGamePanel, false);
         Show(winPanel, false);
         Show(replayFinishPanel, true);
