@@ -13,9 +13,14 @@ public partial class UIManager
 
     private static IAdsService? listenedTo;
 
+    // Whether the video on screen paid its reward before it closed.
+    private bool videoPaid;
+
     /// <summary>Listens to the advertising service once per process (and again when it is replaced): its events
     /// go to the flow controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
-    protected override void OnEnable()
+    protected override void OnEnable() => ListenToAds();
+
+    private static void ListenToAds()
     {
         var service = Ads.Service;
         if (ReferenceEquals(service, listenedTo))
@@ -48,6 +53,7 @@ public partial class UIManager
     public void OnRWCompleted(string adUnitId, string hz, float hz2)
     {
         Log.Info("REWARDED complete ______________");
+        videoPaid = true;
         switch (reward)
         {
             case RewardType.SkipLevel:
@@ -70,7 +76,16 @@ public partial class UIManager
 
     public void OnRWLoaded(string adUnitId) => buttonExtraStar.SetInteractable(true);
 
-    public void OnRWClosed(string adUnitId) => Log.Info("####################### RW closed");
+    /// <summary>A rewarded video was closed; closed before its end, a spin asked for is given back to the wheel.</summary>
+    public void OnRWClosed(string adUnitId)
+    {
+        Log.Info("####################### RW closed");
+        if (!videoPaid && reward == RewardType.Wheel)
+        {
+            winPanel?.GetComponent<UIWinPanel>()?.Wheel?.OnSpinNotPaid();
+        }
+        videoPaid = false;
+    }
 
     public void OnFSClosed(string adUnitId) => Log.Info("####################### FS closed");
 
@@ -110,6 +125,7 @@ public partial class UIManager
     /// <summary>Asks the advertising service for a rewarded video; its completion pays the pending reward.</summary>
     public static void ShowRewardedVideo()
     {
+        ListenToAds();
         if (!Ads.Service.IsShowing)
         {
             Ads.Service.ShowRewarded();
@@ -165,6 +181,7 @@ public partial class UIManager
             return;
         }
         lastAdTime = now;
+        ListenToAds();
         if (!Ads.Service.IsShowing)
         {
             Ads.Service.ShowInterstitial();

@@ -53,6 +53,13 @@ public sealed class WheelOfFortune : Behaviour
         UIManager.ShowRewardedVideo();
     }
 
+    /// <summary>The spin's video was closed before its end: the wheel waits again, with its spin and no-thanks buttons.</summary>
+    public void OnSpinNotPaid()
+    {
+        buttonNoThanks?.SetActive(true);
+        buttonSpin.SetInteractable(true);
+    }
+
     /// <summary>Turns the wheel by 600° to 2999° with a slowing rotation, then pays the sector under the arrow.</summary>
     public void RotateRandom()
     {

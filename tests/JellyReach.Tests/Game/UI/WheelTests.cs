@@ -91,4 +91,34 @@ public class WheelTests
         Assert.True(Shown(win.buttonNext));
         Assert.True(Shown(win.buttonRetry));
     }
+
+    [Fact]
+    public void ASpinVideoClosedBeforeItsEndTurnsNothingAndTheWheelWaitsAgain()
+    {
+        using var world = new FlowWorld().Start();
+        var before = JellyReach.Platform.Services.Ads.Service;
+        var ads = new JellyReach.Platform.Services.AdsStandIn(world.Run.Engine);
+        JellyReach.Platform.Services.Ads.Service = ads;
+        try
+        {
+            var wheel = Wheel(world);
+            Press("ButtonSpin");
+            Assert.True(ads.IsShowing);
+            Assert.False(wheel.buttonNoThanks!.ActiveSelf);
+            world.Run.Test.Seconds(1f);
+            ads.Close();
+            world.Run.Test.Seconds(1f);
+            Assert.Equal(0, wheel.numberOfSpins);
+            Assert.True(wheel.buttonNoThanks.ActiveSelf);
+            Assert.True(wheel.buttonSpin.IsInteractable());
+
+            Press("ButtonSpin");
+            world.Run.Test.Seconds(3.2f); // watched to the end: the wheel turns
+            Assert.Equal(1, wheel.numberOfSpins);
+        }
+        finally
+        {
+            JellyReach.Platform.Services.Ads.Service = before;
+        }
+    }
 }
