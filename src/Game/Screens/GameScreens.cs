@@ -25,6 +25,7 @@ public static class GameScreens
         var root = new GameObject(CanvasName);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = 10;
+        root.AddComponent<CanvasFit>().Fit();
         var main = UiBuild.Fill("MainPanel", root.Transform);
         ui.mainPanel = main.Rect();
         ui.inGamePanel = InGameScreen.Build(main.Transform, ui);

@@ -13,8 +13,8 @@ public static class WinScreen
         var win = panel.AddComponent<UIWinPanel>();
         UiBuild.Panel("Dim", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(4000f, 4000f), Palette.Dim, 0f, shadow: false);
         win.textCoins = CoinBadge.Make(panel.Transform);
-        UiBuild.Text("Title", panel.Transform, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(1000f, 160f), "Level complete!", 110f, Palette.Gold, outline: 11f);
-        win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.9f), new Vector2(0f, -110f), new Vector2(800f, 70f),
+        UiBuild.Text("Title", panel.Transform, new Vector2(0.5f, 0.885f), Vector2.Zero, new Vector2(1000f, 150f), "Level complete!", 100f, Palette.Gold, outline: 10f);
+        win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.885f), new Vector2(0f, -100f), new Vector2(800f, 70f),
             LevelLabel.For(GlobalManager.GetCurrentLevel()), 54f, Palette.White, outline: 5f);
 
         var row = UiBuild.Node("Stars", panel.Transform, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 260f));
