@@ -11,7 +11,9 @@ namespace JellyReach.Platform.Raylib;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    private static readonly int[] AtlasSizes = [24, 48, 96, 192];
+    // Steps of about √2: an atlas is never more than 1.4 times the drawn size, so plain bilinear
+    // sampling stays sharp (mipmapped trilinear costs several milliseconds a frame under software GL).
+    private static readonly int[] AtlasSizes = [16, 24, 32, 44, 64, 90, 128, 180, 256];
     private readonly string? _path = FontLocator.FindBoldSans();
     private readonly Font?[] _atlases = new Font?[AtlasSizes.Length];
     private readonly int[] _codepoints = Codepoints();
@@ -47,8 +49,7 @@ internal sealed class UiFont : IDisposable
         }
         else
         {
-            GenTextureMipmaps(ref font.Texture);
-            SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
         _atlases[i] = font;
         return font;

@@ -7,7 +7,7 @@ namespace JellyReach.Platform.Raylib;
 
 internal sealed partial class UiRenderer
 {
-    private const int ShadowRings = 32;
+    private const int ShadowRings = 12;
 
     private void DrawImage(UIImage image, UI.Rect r, Matrix3x2 toWindow, float alpha)
     {
@@ -52,11 +52,14 @@ internal sealed partial class UiRenderer
         }
         var half = soft * 0.5f;
         var core = Grow(at, -half);
-        if (core.Width > 0f && core.Height > 0f)
+        // Under an opaque plain panel that covers it the core would be filled for nothing.
+        var hidden = image.ActiveSprite.Length == 0 && image.Sprite is null && image.color.A * image.StateTint.A >= 1f
+            && MathF.Abs(image.shadowOffset.X) <= half && MathF.Abs(image.shadowOffset.Y) <= half;
+        if (!hidden && core.Width > 0f && core.Height > 0f)
         {
             DrawPanel(core, Math.Max(radius - half, 0f), pixels, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total)));
         }
-        var rings = Math.Clamp((int)MathF.Round(soft * pixels / 1.5f), 3, ShadowRings);
+        var rings = Math.Clamp((int)MathF.Round(soft * pixels / 2.5f), 3, ShadowRings);
         var step = soft / rings;
         // One segment count for every ring, so neighbouring rings meet without cracks at the corners.
         var segments = Math.Clamp((int)((radius + half) * pixels / 3f), 4, 24);
@@ -107,7 +110,8 @@ internal sealed partial class UiRenderer
             return;
         }
         var size = text.fontSize;
-        var font = _font.For(size * PixelScale(toWindow));
+        var pixels = PixelScale(toWindow);
+        var font = _font.For(size * pixels);
         var layout = UiTextLayout.Of(text, font, r.Width);
         var lineHeight = size * UiTextLayout.LineSpacing;
         var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + size;
@@ -117,29 +121,44 @@ internal sealed partial class UiRenderer
         Push(new Matrix3x2(1, 0, 0, -1, 0, 0) * toWindow);
         var spacing = size * UiTextLayout.LetterSpacing;
         var colour = Rgba(text.color, alpha);
-        var outline = Rgba(text.outlineColor, text.outlineColor.A * alpha);
+        var rim = text.outlineColor.WithAlpha(text.outlineColor.A * alpha);
+        // The rim in the atlas's pixels: within the glyphs' padding one shader pass draws it.
+        var rimAtlas = text.outlineWidth * font.BaseSize / size;
+        var onePass = text.outlineWidth > 0f && rimAtlas <= font.GlyphPadding - 0.5f && _outline.Ready;
+        if (onePass)
+        {
+            _outline.Begin(font, rimAtlas, rim);
+        }
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var (bytes, width) = layout.Lines[i];
             var at = new Vector2(r.X + ((r.Width - width) * f.X), -(top - (i * lineHeight)));
             fixed (byte* p = bytes)
             {
-                if (text.outlineWidth > 0f)
+                if (text.outlineWidth > 0f && !onePass)
                 {
-                    DrawOutline(font, (sbyte*)p, at, size, spacing, text.outlineWidth, outline);
+                    DrawOutline(font, (sbyte*)p, at, size, spacing, text.outlineWidth, pixels, RaylibBackend.ToRaylib(rim));
                 }
                 DrawTextEx(font, (sbyte*)p, at, size, spacing, colour);
             }
         }
+        if (onePass)
+        {
+            UiOutlineShader.End();
+        }
         Rlgl.PopMatrix();
     }
 
-    private static unsafe void DrawOutline(Font font, sbyte* text, Vector2 at, float size, float spacing, float width, Raylib_cs.Color colour)
+    /// <summary>Copies of the text around it: four diagonal ones for a thin rim (each copy costs a full fill of the text), eight for a thick one.</summary>
+    private static unsafe void DrawOutline(Font font, sbyte* text, Vector2 at, float size, float spacing, float width, float pixels, Raylib_cs.Color colour)
     {
-        for (var k = 0; k < 8; k++)
+        var thin = width * pixels <= 2f;
+        var copies = thin ? 4 : 8;
+        for (var k = 0; k < copies; k++)
         {
-            var angle = k * MathF.PI / 4f;
-            DrawTextEx(font, text, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width), size, spacing, colour);
+            var angle = thin ? (MathF.PI / 4f) + (k * MathF.PI / 2f) : k * MathF.PI / 4f;
+            var reach = thin ? width * MathF.Sqrt(2f) : width;
+            DrawTextEx(font, text, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach), size, spacing, colour);
         }
     }
 }

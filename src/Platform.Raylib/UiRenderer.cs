@@ -19,6 +19,7 @@ internal sealed partial class UiRenderer : IUIDrawVisitor
 
     private readonly GpuTextures _textures = new();
     private readonly UiFont _font = new();
+    private readonly UiOutlineShader _outline = new();
     private readonly Stack<(int X, int Y, int W, int H)> _scissors = new();
     private int _height;
     private float _scale = 1f;

@@ -1,70 +1,62 @@
 using System.Diagnostics;
 using System.Globalization;
-using JellyReach.Game;
+using System.Numerics;
 using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Headless;
 using JellyReach.Platform.Raylib;
 
 namespace JellyReach.App.Bench;
 
 /// <summary>
-/// The screens in a real window at the game's size (540×960), limiter and vsync off: the frame time with the
-/// win screen over a level while its wheel of fortune turns (the whole engine frame, drawing and presenting
-/// included, and the managed bytes it allocates), and a scene reload: from the frame that loads "GamePlay"
-/// again to the end of the first frame of the new scene, drawn. Needs a display (xvfb-run works).
+/// The interface of the ui-check scene (a panel, twelve buttons, a paging list, texts, a shadow):
+/// headless, one frame's layout, hit tests and pointer events with the mouse sweeping across it; in a
+/// window (limiter and vsync off) the whole frame with the interface drawn, at the game's size and at
+/// twice it. Median and 95th percentile, and the managed bytes allocated per frame.
 /// </summary>
 public sealed class UiBench : IBenchmark
 {
+    private const int WarmUpFrames = 120;
     private const int MeasuredFrames = 300;
-    private const int Reloads = 10;
 
     public string Group => "ui";
 
     public void Run(TextWriter output)
+    {
+        var headless = new HeadlessBackend();
+        using (var engine = Build(headless))
+        {
+            Write(output, "ui.headless.540x960", Frames(engine, i => headless.Pointer = (i % 40 > 20, Sweep(i, 540, 960))));
+        }
+        foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+        {
+            if (!Window(output, w, h))
+            {
+                return;
+            }
+        }
+    }
+
+    private static bool Window(TextWriter output, int width, int height)
     {
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new RaylibWindowSettings
-            {
-                Width = 540,
-                Height = 960,
-                VSync = false,
-                TargetFrameRate = 0,
-                FixedFrameTime = Clock.DefaultFixedDeltaTime,
-            });
+            backend = new RaylibBackend(new RaylibWindowSettings { Width = width, Height = height, VSync = false, TargetFrameRate = 0, FixedFrameTime = Clock.DefaultFixedDeltaTime });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Log.ToStderr = toStderr;
             output.WriteLine($"ui.frame\tno display ({e.Message})");
-            return;
+            return false;
         }
         try
         {
-            using var engine = new Engine(backend, new EngineOptions { Seed = 1, AssetsDir = GameHost.AssetsDir });
-            GameRun.Prepare(GameHost.AssetsDir);
-            var play = new PlayScreenScene();
-            engine.RegisterScene(play.Name, play.Build);
-            engine.LoadSceneNow(play.Name);
-            engine.RunFrames(play.OpenAfterFrames + 60);
-            Frames(engine, output, "ui.play.540x960");
-            // The same level with the win screen over it while its wheel turns.
-            UIManager.Instance!.ShowWinPanel();
-            UIManager.Instance.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateBy(2900);
-            engine.RunFrames(60);
-            Frames(engine, output, "ui.win-wheel.540x960");
-
-            var reloads = new double[Reloads];
-            for (var r = 0; r < Reloads; r++)
-            {
-                reloads[r] = ReloadMilliseconds(engine);
-            }
-            Array.Sort(reloads);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"ui.reload.540x960\t{reloads[Reloads / 2]:0.0} ms median, {reloads[^1]:0.0} ms worst of {Reloads} (the frame that loads the scene and draws it; the handler's 0.1 s fade comes before)"));
+            using var engine = Build(backend);
+            Write(output, $"ui.frame.{width}x{height}", Frames(engine, null));
+            return true;
         }
         finally
         {
@@ -73,37 +65,40 @@ public sealed class UiBench : IBenchmark
         }
     }
 
-    private static void Frames(Engine engine, TextWriter output, string figure)
+    private static Engine Build(IPlatformBackend backend)
     {
+        var engine = new Engine(backend, new EngineOptions { Seed = 1 });
+        var scene = new UiCheckScene();
+        engine.RegisterScene(scene.Name, scene.Build);
+        engine.LoadSceneNow(scene.Name);
+        return engine;
+    }
+
+    /// <summary>A point that sweeps the screen in a zigzag, pressing for half of every 40 frames.</summary>
+    private static Vector2 Sweep(int frame, int width, int height) =>
+        new((frame * 37 % width), height - (frame * 11 % height));
+
+    private static (double Median, double P95, double BytesPerFrame) Frames(Engine engine, Action<int>? script)
+    {
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            script?.Invoke(i);
+            engine.RunFrame();
+        }
         var times = new double[MeasuredFrames];
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
+            script?.Invoke(i);
             var start = Stopwatch.GetTimestamp();
             engine.RunFrame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)MeasuredFrames;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Array.Sort(times);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}\t{times[MeasuredFrames / 2]:0.00} ms median, {times[MeasuredFrames * 95 / 100]:0.00} ms p95, {perFrame:0} B/frame"));
+        return (times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames);
     }
 
-    /// <summary>Asks the flow for a reload, runs the fade, then times the frame that loads the scene (and draws it).</summary>
-    private static double ReloadMilliseconds(Engine engine)
-    {
-        var before = UIManager.Instance ?? throw new InvalidOperationException("no flow controller in the scene");
-        before.Reload();
-        var loads = engine.SceneLoadCount;
-        var start = Stopwatch.GetTimestamp();
-        while (engine.SceneLoadCount == loads)
-        {
-            start = Stopwatch.GetTimestamp();
-            engine.RunFrame();
-        }
-        // The frame that loads the scene builds it and draws it before it ends.
-        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        engine.RunFrames(30);
-        return elapsed;
-    }
+    private static void Write(TextWriter output, string figure, (double Median, double P95, double BytesPerFrame) r) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure}\t{r.Median:0.000} ms median, {r.P95:0.000} ms p95, {r.BytesPerFrame:0} B/frame"));
 }
