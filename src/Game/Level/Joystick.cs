@@ -11,6 +11,9 @@ public sealed class Joystick : Behaviour
     /// <summary>How far the knob sits from the centre, in the stick's local units.</summary>
     public const float KnobReach = 65f;
 
+    // Last seen position of each finger, to tell a moved touch from one held still.
+    private readonly Vector2[] lastPositions = new Vector2[10];
+
     protected override void Update()
     {
         if (Transform.ChildCount == 0)
@@ -19,7 +22,14 @@ public sealed class Joystick : Behaviour
         }
         foreach (var touch in PointerInput.Touches)
         {
-            if (touch.Phase != TouchPhase.Moved)
+            var finger = touch.FingerId;
+            var known = finger >= 0 && finger < lastPositions.Length;
+            var moved = touch.Phase == TouchPhase.Moved && (!known || lastPositions[finger] != touch.Position);
+            if (known)
+            {
+                lastPositions[finger] = touch.Position;
+            }
+            if (!moved)
             {
                 continue;
             }

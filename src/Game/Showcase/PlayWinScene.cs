@@ -3,13 +3,13 @@ using static JellyReach.Game.Showcase.PlayGestureScene;
 
 namespace JellyReach.Game.Showcase;
 
-/// <summary>"GamePlay" on Level0 won through the pointer: a blob spent towards the star, then a nudge into it; the
-/// capture, the blush and the win burst follow (about frame 300 shows the confetti).</summary>
+/// <summary>"GamePlay" on Level0 won through the pointer: a blob spent towards the star, then one more up onto the step
+/// beside it; the capture, the blush and the win burst follow (about frame 380 shows the confetti).</summary>
 public sealed class PlayWinScene : IShowcaseScene
 {
     public string Name => "play-win";
 
-    public string Description => "Level0 won by a scripted finger: a spent blob, a push into the star, the capture and the win burst";
+    public string Description => "Level0 won by a scripted finger: two blobs spent towards the star, the capture and the win burst";
 
     public void Build(Engine engine)
     {

@@ -91,12 +91,19 @@ public sealed partial class StarsBar : Behaviour
         }
     }
 
-    /// <summary>Shows or hides star <paramref name="index"/>.</summary>
+    /// <summary>Shows or hides star <paramref name="index"/>; a star coming back pops in.</summary>
     public void SetStar(int index, bool on)
     {
-        if (index < stars.Length && GameObject.Alive(stars[index]) && stars[index].ActiveSelf != on)
+        if (index >= stars.Length || !GameObject.Alive(stars[index]) || stars[index].ActiveSelf == on)
         {
-            stars[index].SetActive(on);
+            return;
+        }
+        var star = stars[index];
+        star.SetActive(on);
+        if (on)
+        {
+            star.Transform.LocalScale = new System.Numerics.Vector3(1.4f);
+            Tween.Scale(star, 1f, 0.25f).SetEase(Ease.OutBounce);
         }
     }
 

@@ -215,11 +215,16 @@ public class GestureTests
         var stick = new GameObject("Stick");
         stick.Transform.Position = new Vector3(100f, 100f, 0f);
         var knob = new GameObject("Knob");
-        knob.Transform.SetParent(stick.Transform);
+        knob.Transform.SetParent(stick.Transform, worldPositionStays: false);
         stick.AddComponent<Joystick>();
 
         world.Run.Backend.Pointer = (true, new Vector2(100f, 400f));
         world.Run.Frames(1);
+        world.Run.Frames(1);
+        // Held still, the touch leaves the knob alone.
+        Assert.Equal(Vector3.Zero, knob.Transform.LocalPosition);
+
+        world.Run.Backend.Pointer = (true, new Vector2(100f, 420f));
         world.Run.Frames(1);
 
         Assert.Equal(new Vector3(0f, Joystick.KnobReach, 0f), knob.Transform.LocalPosition);
