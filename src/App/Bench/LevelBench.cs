@@ -16,7 +16,7 @@ namespace JellyReach.App.Bench;
 public sealed partial class LevelBench : IBenchmark
 {
     private const int Runs = 3;
-    private const int WarmUpReplays = 4;
+    private const int WarmUpRounds = 3;
 
     public string Group => "levels";
 
@@ -70,21 +70,21 @@ public sealed partial class LevelBench : IBenchmark
     /// <summary>Game time played against the wall time it took, every stored solution from its first frame to its outcome.</summary>
     private static void WriteReplayFigures(string assets, List<int> levels, TextWriter output)
     {
-        double wall = 0;
-        double game = 0;
-        var slowest = (Level: -1, Ratio: double.MaxValue);
-        foreach (var level in levels)
+        var stored = levels.Select(l => (Level: l, Solution: SolutionFile.Stored(assets, l))).Where(p => p.Solution is not null).ToList();
+        // Warm-up rounds over every level first: compiling, then recompiling the hot paths faster, is paid before any timing.
+        for (var round = 0; round < WarmUpRounds; round++)
         {
-            if (SolutionFile.Stored(assets, level) is not { } solution)
-            {
-                continue;
-            }
-            // The first replays pay for compiling, then for recompiling the hot paths faster.
-            for (var i = 0; i < WarmUpReplays; i++)
+            foreach (var (level, solution) in stored)
             {
                 LevelReplay.Play(level, solution, new ReplayOptions { AssetsDir = assets });
             }
-            var runs = Enumerable.Range(0, Runs).Select(_ => TimedReplay(assets, level, solution)).OrderBy(r => r.Wall).ToList();
+        }
+        double wall = 0;
+        double game = 0;
+        var slowest = (Level: -1, Ratio: double.MaxValue);
+        foreach (var (level, solution) in stored)
+        {
+            var runs = Enumerable.Range(0, Runs).Select(_ => TimedReplay(assets, level, solution!)).OrderBy(r => r.Wall).ToList();
             var (seconds, played) = runs[runs.Count / 2];
             wall += seconds;
             game += played;

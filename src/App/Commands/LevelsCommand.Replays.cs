@@ -44,6 +44,10 @@ internal static partial class LevelsCommand
             {
                 problems.Add(new ResourceError(entry.File, "", "", $"the level has no stored solution ({file})"));
             }
+            if (entry.Loaded && PlayableNumber(index) is { } start)
+            {
+                AddLoggedErrors(entry, StartOnly(assetsDir, start), problems);
+            }
             return new ReplayRow(entry.Name, null, null, "no solution");
         }
         Solution solution;
@@ -70,6 +74,7 @@ internal static partial class LevelsCommand
             return new ReplayRow(entry.Name, solution, null, "not in the level order");
         }
         var outcome = LevelReplay.Play(number, solution, new ReplayOptions { AssetsDir = assetsDir });
+        AddLoggedErrors(entry, outcome.Errors, problems);
         if (!outcome.Won)
         {
             problems.Add(new ResourceError(file, "", "", $"the replay does not win {entry.Name}: {outcome.Describe()} on frame {outcome.Frames} with {outcome.LiveBlobs} blobs alive"));
@@ -83,6 +88,22 @@ internal static partial class LevelsCommand
             problems.Add(new ResourceError(file, "", "blobsAtWin", $"is {promised}, but the replay wins with {outcome.LiveBlobs} blobs alive"));
         }
         return new ReplayRow(entry.Name, solution, outcome, outcome.Describe());
+    }
+
+    /// <summary>The error lines the game logs while it starts level <paramref name="number"/> and plays its first frames.</summary>
+    private static IReadOnlyList<string> StartOnly(string assetsDir, int number)
+    {
+        using var replay = new LevelReplay(number, null, new ReplayOptions { AssetsDir = assetsDir, FrameLimit = 2 });
+        return replay.Run().Errors;
+    }
+
+    /// <summary>Whatever the game itself complains about while building or playing a level is a problem of the level.</summary>
+    private static void AddLoggedErrors(LevelEntry entry, IReadOnlyList<string> errors, List<ResourceError> problems)
+    {
+        foreach (var line in errors.Distinct())
+        {
+            problems.Add(new ResourceError(entry.File, "", "", $"the game logged an error while playing it: {line}"));
+        }
     }
 
     /// <summary>The level number that plays authored level <paramref name="index"/>: 0 for the test level, else its place in the level order.</summary>

@@ -7,12 +7,12 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// One headless play of a level on the real game loop, the way the game starts it after a reload: a fresh run with
-/// its own data folder in a temporary folder (recordings land there), the current level set to the level number, the start condition
-/// <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
+/// its own data folder in a temporary folder (recordings land there), the current level set to the level number,
+/// the start condition <see cref="StartCondition.Level"/> and the scene "GamePlay". Level number 0, the test level outside the
 /// catalogue, is placed in the scene for the controller to play. A <see cref="Solution"/> is fed through the
 /// pointer by a <see cref="SolutionPlayer"/>; <see cref="Step"/> runs one frame, <see cref="Run"/> plays on to the
-/// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit. Main thread only;
-/// one at a time in a process. Preferences live in memory for the run.
+/// outcome: the win as the game reports it (with the stars it stores), a loss, or the frame limit, with every error
+/// line the game logged. Main thread only; one at a time in a process. Preferences live in memory for the run.
 /// </summary>
 public sealed class LevelReplay : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class LevelReplay : IDisposable
 
     private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("jellyreach-replay-");
     private readonly FinishRecorder _analytics = new();
+    private readonly List<string> _errors = [];
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
@@ -37,6 +38,7 @@ public sealed class LevelReplay : IDisposable
     {
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
+        Log.Written += NoteError;
         GameRun.Prepare(options.AssetsDir);
         // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
         Prefs.Store = new MemoryPreferenceStore();
@@ -105,6 +107,7 @@ public sealed class LevelReplay : IDisposable
 
     public void Dispose()
     {
+        Log.Written -= NoteError;
         foreach (var go in Engine.Objects.ToArray())
         {
             if (!go.IsDestroyed && go.Transform.Parent is null)
@@ -193,7 +196,15 @@ public sealed class LevelReplay : IDisposable
     private void Finish(ReplayResult result, string detail, int stars = 0)
     {
         var frames = _overFrame >= 0 ? _overFrame : Math.Max(Player.PlayFrame, 0);
-        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail);
+        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors] };
+    }
+
+    private void NoteError(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            _errors.Add(message);
+        }
     }
 
     /// <summary>Takes the game's report of the end of the level: won or not (the report of a win comes with its stars stored).</summary>

@@ -9,6 +9,9 @@ public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlob
 {
     public bool Won => Result == ReplayResult.Won;
 
+    /// <summary>The error lines the game wrote to its log during the play (a level the builder complains about, a fault).</summary>
+    public IReadOnlyList<string> Errors { get; init; } = [];
+
     /// <summary>"won", "lost", or the result with its detail.</summary>
     public string Describe() => Result switch
     {

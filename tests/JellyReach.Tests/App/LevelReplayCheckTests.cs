@@ -48,6 +48,21 @@ public class LevelReplayCheckTests
     }
 
     [Fact]
+    public void What_the_game_complains_about_while_starting_a_level_is_a_problem_of_the_level()
+    {
+        using var assets = AssetsWithTestLevel(TestSolution);
+        File.Delete(Path.Combine(assets.Path, "Templates", "Blob.json"));
+        File.Delete(Path.Combine(assets.Path, "Levels", "Level0.json"));
+        File.Delete(SolutionFile.PathOf(assets.Path, 0));
+        var output = new StringWriter();
+
+        var code = LevelsCommand.Check(assets.Path, output, replays: true, TextWriter.Null, progressBar: false);
+
+        Assert.Equal(1, code);
+        Assert.Matches(new Regex("""^Levels/Level5\.json: the game logged an error while playing it: LevelManager: no template resource named "Blob"; no blob made at""", RegexOptions.Multiline), output.ToString());
+    }
+
+    [Fact]
     public void On_a_terminal_the_progress_is_one_bar_redrawn_in_place_and_cleared_at_the_end()
     {
         var output = new StringWriter();
