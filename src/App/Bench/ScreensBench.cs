@@ -9,8 +9,8 @@ namespace JellyReach.App.Bench;
 
 /// <summary>
 /// The screens in a real window at the game's size (540×960), limiter and vsync off: the frame time with the
-/// win screen over a level while its wheel of fortune turns (the whole engine frame, drawing and presenting
-/// included, and the managed bytes it allocates), and a scene reload: from the frame that loads "GamePlay"
+/// win screen over a level while its wheel of fortune turns and over no level at all (the whole engine frame,
+/// drawing and presenting included, and the managed bytes it allocates), and a scene reload: from the frame that loads "GamePlay"
 /// again to the end of the first frame of the new scene, drawn. Needs a display (xvfb-run works).
 /// </summary>
 public sealed class ScreensBench : IBenchmark
@@ -56,6 +56,20 @@ public sealed class ScreensBench : IBenchmark
             UIManager.Instance.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateBy(2900);
             engine.RunFrames(60);
             Frames(engine, output, "ui.win-wheel.540x960");
+
+            // The win screen and its wheel over the empty sky of the start screen: what the screens cost without a level.
+            UIManager.Instance.OnMainMenu();
+            engine.RunFrames(30);
+            UIManager.Instance!.ShowWinPanel();
+            UIManager.Instance.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateBy(2900);
+            engine.RunFrames(60);
+            Frames(engine, output, "ui.win-wheel.no-level.540x960");
+            // The same without the blur of the view behind it, to tell the screens from the post effect.
+            if (JellyReach.Platform.Rendering.Camera.Main?.Blur is { } blur)
+            {
+                blur.Enabled = false;
+            }
+            Frames(engine, output, "ui.win-wheel.no-level.no-blur.540x960");
 
             var reloads = new double[Reloads];
             for (var r = 0; r < Reloads; r++)
