@@ -28,6 +28,7 @@ public static class SkinsScreen
             face.GetComponent<UIImage>()!.raycastTarget = false;
             frame.SetActive(false);
             UiBuild.Picture("image", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Cell - 70f), ScreenArt.SkinPreview(i));
+            UiBuild.Picture("lock", button.Transform, new Vector2(1f, 0f), new Vector2(-48f, 48f), new Vector2(72f), ScreenArt.Lock).GameObject.SetActive(false);
             button.AddComponent<Button>().onClick.AddListener(() => skins.OnSelect(index));
         }
         skins.grid = grid.Transform;

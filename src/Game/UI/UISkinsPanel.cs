@@ -169,6 +169,7 @@ public sealed class UISkinsPanel : Behaviour
             picture.color = available ? Color.White : new Color(0.2f, 0.2f, 0.2f, 1f);
         }
         button.SetInteractable(available);
+        button.Transform.Find("lock")?.GameObject.SetActive(!available);
     }
 
     private GameObject? ButtonOf(int index) =>
