@@ -11,7 +11,7 @@ public static class LevelsScreen
     public static GameObject Build(Transform parent, UIManager ui)
     {
         var panel = UiBuild.Fill("LevelsPanel", parent);
-        UiBuild.Panel("Dim", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(4000f, 4000f), Palette.Dim, 0f, shadow: false);
+        UiBuild.Backdrop(panel.Transform);
         var levels = panel.AddComponent<UILevelsPanel>();
         var view = UiBuild.Node("Pages", panel.Transform, new Vector2(0.5f, 0.53f), Vector2.Zero, new Vector2(960f, 1500f));
         view.AddComponent<RectMask>();

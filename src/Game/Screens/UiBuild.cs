@@ -56,6 +56,16 @@ public static class UiBuild
         return go;
     }
 
+    /// <summary>A see-through dark layer over the whole screen behind a screen's content; it catches the pointer,
+    /// so nothing behind is pressed by mistake. It reaches below the main panel's lifted lower edge.</summary>
+    public static GameObject Backdrop(Transform parent)
+    {
+        var go = Node("Dim", parent, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        go.Rect().Stretch(bottom: -400f);
+        Panel(go, Palette.Dim, 0f, shadow: false);
+        return go;
+    }
+
     public static UIImage Picture(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, string sprite, Color? tint = null)
     {
         var go = Node(name, parent, anchor, offset, size);

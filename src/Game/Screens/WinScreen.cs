@@ -11,7 +11,7 @@ public static class WinScreen
     {
         var panel = UiBuild.Fill("WinPanel", parent);
         var win = panel.AddComponent<UIWinPanel>();
-        UiBuild.Panel("Dim", panel.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(4000f, 4000f), Palette.Dim, 0f, shadow: false);
+        UiBuild.Backdrop(panel.Transform);
         win.textCoins = CoinBadge.Make(panel.Transform);
         UiBuild.Text("Title", panel.Transform, new Vector2(0.5f, 0.885f), Vector2.Zero, new Vector2(1000f, 150f), "Level complete!", 100f, Palette.Gold, outline: 10f);
         win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.885f), new Vector2(0f, -100f), new Vector2(800f, 70f),
