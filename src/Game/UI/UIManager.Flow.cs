@@ -59,11 +59,13 @@ public partial class UIManager
             FadeOut(null);
             return;
         }
-        CheckAdvertMoment();
+        var advert = CheckAdvertMoment();
         startCondition = StartCondition.Level;
         Show(startPanel, false);
         ShowInGamePanel();
         FadeOut(null);
+        // The level waits under the interstitial; its closing lets it run.
+        waitingForAdvert = advert;
     }
 
     /// <summary>The level starts taking touches: the skip button goes (and the whole panel with the debug switch).</summary>

@@ -16,6 +16,9 @@ public partial class UIManager
     // Whether the video on screen paid its reward before it closed.
     private bool videoPaid;
 
+    // An interstitial shown as the level began holds the level still until it closes.
+    private bool waitingForAdvert;
+
     /// <summary>Listens to the advertising service once per process (and again when it is replaced): its events
     /// go to the flow controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
     protected override void OnEnable() => ListenToAds();
@@ -87,7 +90,23 @@ public partial class UIManager
         videoPaid = false;
     }
 
-    public void OnFSClosed(string adUnitId) => Log.Info("####################### FS closed");
+    public void OnFSClosed(string adUnitId)
+    {
+        Log.Info("####################### FS closed");
+        if (waitingForAdvert)
+        {
+            waitingForAdvert = false;
+            Time.TimeScale = 1f;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (waitingForAdvert)
+        {
+            Time.TimeScale = 0f;
+        }
+    }
 
     /// <summary>Skips the level at once; no video is waited for.</summary>
     public void OnSkipLevel()
@@ -171,14 +190,15 @@ public partial class UIManager
         }
     }
 
-    /// <summary>At the start of every level: an advert moment is recorded (and an interstitial shown) when the pacing rule allows one.</summary>
-    private void CheckAdvertMoment()
+    /// <summary>At the start of every level: an advert moment is recorded (and an interstitial shown) when the pacing rule
+    /// allows one; true when an interstitial is now on screen.</summary>
+    private bool CheckAdvertMoment()
     {
         var now = Time.GameTime;
         if (!AdPacing.IsAdvertMoment(startCondition, Prefs.GetBool(PrefKeys.FirstLaunch), now, GlobalManager.failsCounter,
             lastAdTime, Prefs.GetInt(PrefKeys.ConfigTimeBetweenAds)))
         {
-            return;
+            return false;
         }
         lastAdTime = now;
         ListenToAds();
@@ -186,6 +206,7 @@ public partial class UIManager
         {
             Ads.Service.ShowInterstitial();
         }
+        return Ads.Service.IsShowing;
     }
 
     /// <summary>Every coin counter of the screens shows the stored coins again.</summary>

@@ -38,7 +38,10 @@ public class AdvertPacingTests
             }
             Assert.Equal(Time.GameTime, UIManager.lastAdTime, 0.1f);
             Assert.Equal(AdKind.Interstitial, ads.Showing);
+            world.Run.Frames(1);
+            Assert.Equal(0f, Time.TimeScale); // the level waits under the advert
             ads.Close();
+            Assert.Equal(1f, Time.TimeScale);
             Assert.Contains("####################### FS closed", world.Run.LogLines);
         }
         finally
