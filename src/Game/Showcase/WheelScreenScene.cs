@@ -12,6 +12,13 @@ public sealed class WheelScreenScene : ScreenShowcase
     {
         Prefs.SetInt(PrefKeys.CurrentScore, 3);
         ui.ShowWinPanel();
-        ui.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateRandom();
+        if (ui.winPanel?.GetComponent<UIWinPanel>()?.Wheel is not { } wheel)
+        {
+            return;
+        }
+        // As after the spin's video: the buttons wait while the wheel turns.
+        wheel.buttonNoThanks?.SetActive(false);
+        wheel.buttonSpin.SetInteractable(false);
+        wheel.RotateRandom();
     }
 }
