@@ -18,7 +18,7 @@ public partial class UIManager
 
     protected override void Start()
     {
-        levelManager = GetComponent<LevelManager>();
+        levelManager ??= GetComponent<LevelManager>();
         buttonRestart.SetInteractable(false);
         buttonTip.SetLabel(Prefs.GetInt(PrefKeys.Hints).ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Bound to the button, so the blur's tweens on this object never cancel it.
@@ -29,7 +29,7 @@ public partial class UIManager
             case StartCondition.Level:
             case StartCondition.ChooseLevel:
                 Show(startPanel, false);
-                Show(inGamePanel, true);
+                Show(inGamePanel, !levelMissing);
                 FadeOut(null);
                 break;
             case StartCondition.Replay:

@@ -10,9 +10,14 @@ public partial class UIManager
     /// <summary>Seconds a missing level's message stays before the flow falls back to a level that exists.</summary>
     public const float MissingLevelDelay = 2f;
 
+    // Set when this scene's level could not be loaded: no in-game panel over nothing.
+    private bool levelMissing;
+
     /// <summary>The current level number has no authored level: after the message, the highest level that has one is played.</summary>
     public void LevelNotAvailable()
     {
+        levelMissing = true;
+        Show(inGamePanel, false);
         Tween.DelayedCall(GameObject, MissingLevelDelay, () =>
         {
             var current = GlobalManager.GetCurrentLevel();

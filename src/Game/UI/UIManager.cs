@@ -57,7 +57,12 @@ public partial class UIManager : Behaviour
 
     private LevelManager? levelManager;
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake()
+    {
+        _instance = this;
+        // The level controller may call in before this component's start (its own start begins a level).
+        levelManager = GetComponent<LevelManager>();
+    }
 
     protected override void OnDestroy()
     {

@@ -197,4 +197,22 @@ public class ScreenFlowTests
         Assert.Equal(40, Prefs.GetInt(PrefKeys.Coins));
         Assert.True(Shown(Flow.startPanel));
     }
+
+    [Fact]
+    public void AMissingLevelShowsNoPanelOverNothingThenTheHighestLevelBelowIsPlayed()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Prefs.SetInt(PrefKeys.Level, 3);
+        Flow.OnRestartLevel();
+        world.UntilReloaded();
+        Assert.False(Manager.gameStarted);
+        Assert.False(Shown(Flow.inGamePanel));
+        Assert.Equal(LevelManager.LevelMissingText, Flow.message!.Text);
+
+        world.UntilReloaded(3 * 60);
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        Assert.True(Manager.gameStarted);
+        Assert.True(Shown(Flow.inGamePanel));
+    }
 }
