@@ -95,7 +95,7 @@ public sealed class HintReplay : Behaviour
             stepsAtPlay = clock.FixedStepCount;
         }
         PlayStep = clock.FixedStepCount - stepsAtPlay;
-        var gesture = solution.Gestures.FirstOrDefault(g => g.Holds(PlayStep));
+        var gesture = Find(solution, PlayStep, 0, 0);
         if (gesture is null)
         {
             Set(input, false, position);
@@ -117,7 +117,7 @@ public sealed class HintReplay : Behaviour
             return;
         }
         var step = Math.Max(PlayStep, 0);
-        var gesture = solution.Gestures.FirstOrDefault(g => step < g.UpFrame + HandLinger && step >= g.Frame - HandLead);
+        var gesture = Find(solution, step, HandLead, HandLinger);
         var image = hand.GameObject.GetComponentInChildren<UIImage>();
         if (gesture is null || PlayStep < 0)
         {
@@ -131,6 +131,21 @@ public sealed class HintReplay : Behaviour
         hand.anchoredPosition = at;
         // Pressed, the hand sits a little smaller, as a finger pushing down.
         hand.Transform.LocalScale = new Vector3(gesture.Holds(step) ? 0.88f : 1f);
+    }
+
+    /// <summary>The gesture whose steps, widened by <paramref name="before"/> and <paramref name="after"/>, hold <paramref name="step"/>; null between gestures.</summary>
+    private static Gesture? Find(Solution solution, int step, int before, int after)
+    {
+        var gestures = solution.Gestures;
+        for (var i = 0; i < gestures.Count; i++)
+        {
+            var g = gestures[i];
+            if (step >= g.Frame - before && step < g.UpFrame + after)
+            {
+                return g;
+            }
+        }
+        return null;
     }
 
     /// <summary>The pointer of this frame as the ghost finger has it; presses and releases follow from its previous state.</summary>
