@@ -149,14 +149,18 @@ internal sealed partial class UiRenderer
         Rlgl.PopMatrix();
     }
 
-    /// <summary>Copies of the text around it: four diagonal ones for a thin rim (each copy costs a full fill of the text), eight for a thick one.</summary>
+    /// <summary>
+    /// Copies of the text around it, for rims too wide for the one-pass shader: four diagonal ones for a
+    /// thin rim, eight for a medium one, sixteen past 4 pixels, where eight leave notches at the corners.
+    /// </summary>
     private static unsafe void DrawOutline(Font font, sbyte* text, Vector2 at, float size, float spacing, float width, float pixels, Raylib_cs.Color colour)
     {
-        var thin = width * pixels <= 2f;
-        var copies = thin ? 4 : 8;
+        var onScreen = width * pixels;
+        var thin = onScreen <= 2f;
+        var copies = thin ? 4 : onScreen <= 4f ? 8 : 16;
         for (var k = 0; k < copies; k++)
         {
-            var angle = thin ? (MathF.PI / 4f) + (k * MathF.PI / 2f) : k * MathF.PI / 4f;
+            var angle = thin ? (MathF.PI / 4f) + (k * MathF.PI / 2f) : k * 2f * MathF.PI / copies;
             var reach = thin ? width * MathF.Sqrt(2f) : width;
             DrawTextEx(font, text, at + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach), size, spacing, colour);
         }

@@ -111,6 +111,7 @@ public sealed partial class ScrollSnap
 
     public void Arrange()
     {
+        ShowStartingPage();
         UpdateButtons();
         if (GetComponent<RectTransform>() is not { } viewport || Content is not { } holder)
         {

@@ -28,6 +28,7 @@ public sealed partial class ScrollSnap : Behaviour, ILayoutGroup, IDragHandler
     private float _dragStart;
     private bool _dragging;
     private int _page;
+    private bool _startPending;
     private Button? _wiredNext;
     private Button? _wiredPrev;
     private Action? _next;
@@ -108,7 +109,19 @@ public sealed partial class ScrollSnap : Behaviour, ILayoutGroup, IDragHandler
 
     protected override void Start()
     {
-        _page = Math.Clamp(startingPage, 0, Math.Max(PageCount - 1, 0));
+        _startPending = true;
+        ShowStartingPage();
+    }
+
+    /// <summary>Shows <see cref="startingPage"/> once there are pages (they may be added after the list starts).</summary>
+    private void ShowStartingPage()
+    {
+        if (!_startPending || PageCount == 0)
+        {
+            return;
+        }
+        _startPending = false;
+        _page = Math.Clamp(startingPage, 0, PageCount - 1);
         _position = _page;
     }
 

@@ -110,6 +110,21 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void The_starting_page_waits_for_pages_added_after_the_list_started()
+    {
+        using var list = new Pages(0, startingPage: 2);
+        Assert.Equal(0, list.Snap.CurrentPage);
+        var template = UIObjects.Rect("Template", list.Ui.Canvas.Transform).GameObject;
+        for (var i = 0; i < 4; i++)
+        {
+            list.Snap.AddPage(template);
+        }
+        list.Ui.Test.Frame();
+        Assert.Equal(2, list.Snap.CurrentPage);
+        Assert.Equal(2f, list.Snap.Position);
+    }
+
+    [Fact]
     public void Pages_are_added_as_copies_and_removed_by_index()
     {
         using var list = new Pages(2);
