@@ -11,13 +11,16 @@ public static class StartScreen
         var panel = UiBuild.Fill("StartPanel", parent);
         var start = panel.AddComponent<UIStartPanel>();
         start.coinsText = CoinBadge.Make(panel.Transform);
-        UiBuild.Picture("Blob", panel.Transform, new Vector2(0.5f, 0.72f), new Vector2(0f, 40f), new Vector2(420f, 420f), ScreenArt.SkinPreview(0));
+        start.blobPicture = UiBuild.Picture("Blob", panel.Transform, new Vector2(0.5f, 0.72f), new Vector2(0f, 40f), new Vector2(420f, 420f), ScreenArt.SkinPreview(0));
+        start.skinPicture = static i => ScreenArt.SkinPreview(Math.Clamp(i, 0, BlobSkins.All.Count - 1));
         UiBuild.Text("Title", panel.Transform, new Vector2(0.5f, 0.72f), new Vector2(0f, -250f), new Vector2(1000f, 200f), "JellyReach", 170f,
             Palette.Gold, outline: 14f);
         UiBuild.Text("Tagline", panel.Transform, new Vector2(0.5f, 0.72f), new Vector2(0f, -380f), new Vector2(1000f, 80f), "Stretch the jelly to the star!", 54f,
             Palette.White, outline: 6f);
         UiBuild.Button("ButtonPlay", panel.Transform, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(620f, 210f), "PLAY", Palette.Go,
             () => GlobalManager.levelManager?.OnPlay(), 110f);
+        start.levelText = UiBuild.Text("NextLevel", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(0f, 135f), new Vector2(620f, 60f),
+            "", 46f, Palette.White, outline: 5f);
         UiBuild.Button("ButtonLevels", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(0f, -250f), new Vector2(620f, 150f), "Levels", Palette.Settings,
             ui.ShowLevelsPanel, 72f);
         var row = new Vector2(0.5f, 0.12f);

@@ -106,6 +106,7 @@ public static class UiBuild
         }
         var button = go.AddComponent<Button>();
         button.onClick.AddListener(onClick);
+        go.AddComponent<ButtonBounce>();
         return go;
     }
 
