@@ -15,9 +15,18 @@ public sealed class UILevelsPanel : Behaviour
     {
         if (GetComponentInChildren<ScrollSnap>(includeInactive: true) is { } list)
         {
-            var r = Screen.Height / (float)Screen.Width;
-            list.Transform.LocalScale = new Vector3((2.165f - r) * 0.5f + 1f);
+            list.Transform.LocalScale = new Vector3(ListScale(Screen.Width, Screen.Height));
         }
+    }
+
+    /// <summary>Largest scale of the list: a 16:9 portrait screen's. Wider windows (a landscape full screen) keep it, so the pages stay on screen.</summary>
+    public const float MaxListScale = 1.19f;
+
+    /// <summary>The paging list's scale on a screen of that many pixels: 1 at a height of 2.165 widths, growing as the screen gets wider.</summary>
+    public static float ListScale(int width, int height)
+    {
+        var r = height / (float)Math.Max(width, 1);
+        return Math.Min((2.165f - r) * 0.5f + 1f, MaxListScale);
     }
 
     protected override void Start() => StartCoroutine(nameof(CreateChunks));

@@ -59,4 +59,12 @@ public class LevelSelectionTests
         var expected = result is >= 1 and <= 3 ? button.colorComplete : result == 9 ? button.colorAvailable : button.colorLocked;
         Assert.Equal(expected, tint);
     }
+
+    [Theory]
+    [InlineData(1000, 2165, 1f)]
+    [InlineData(1080, 1920, 1.19f)] // 16:9 portrait
+    [InlineData(540, 960, 1.19f)]
+    [InlineData(1920, 1080, 1.19f)] // landscape: kept at the portrait scale
+    public void ThePagingListIsScaledToTheScreensShape(int width, int height, float scale) =>
+        Assert.Equal(scale, UILevelsPanel.ListScale(width, height), 0.01f);
 }
