@@ -70,6 +70,8 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
+    public Option<string> Ads { get; } = new Option<string>("--ads") { Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.", HelpName = "on|off", Recursive = true, DefaultValueFactory = static _ => "on" }.AcceptOnlyFromAmong("on", "off");
+
     public void AddTo(Command command)
     {
         command.Add(Headless);
@@ -77,6 +79,7 @@ public sealed class CommonOptions
         command.Add(DataDir);
         command.Add(Seed);
         command.Add(ConfigUrl);
+        command.Add(Ads);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:
@@ -103,6 +106,7 @@ public sealed class CommonOptions
             DataDir = result.GetValue(DataDir),
             Seed = result.GetValue(Seed),
             ConfigUrl = url,
+            AdsOff = result.GetValue(Ads) == "off",
             Warnings = warnings,
         };
     }

@@ -39,6 +39,7 @@ public sealed partial class GameHost
         Preferences = null;
         Prefs.Store = new MemoryPreferenceStore();
         Analytics.Service = Analytics.None;
+        Ads.Service = new AdsOff();
     }
 
     private void SetRemoteConfigAddress(string? url)
@@ -46,6 +47,12 @@ public sealed partial class GameHost
         ConfigUrl = url;
         RemoteConfig.ServerAddress = url;
         Log.Info($"Remote configuration: {url ?? "none"}");
+    }
+
+    private void OpenAds(Engine engine)
+    {
+        Ads.Service = Options.AdsOff ? new AdsOff() : new AdsStandIn(engine);
+        Log.Info($"Adverts: {(Options.AdsOff ? "off, rewards are paid at once" : "desktop stand-in")}");
     }
 
     private static void InstallResources(string assetsDir) => GameRun.Prepare(assetsDir);

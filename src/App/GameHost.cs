@@ -112,6 +112,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
+        OpenAds(_engine);
         _engine.LoadSceneNow(RegisterScenes(_engine, Options.Scene, Options.Level));
     }
 

@@ -18,6 +18,9 @@ public sealed record RunOptions
     /// <summary>Server address of the remote configuration (absolute http or https), or null for none.</summary>
     public string? ConfigUrl { get; init; }
 
+    /// <summary>No adverts: rewarded videos pay at once and interstitials are skipped.</summary>
+    public bool AdsOff { get; init; }
+
     /// <summary>A PNG file the last frame of the run is saved to (a window run with a frame count), or null.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -62,6 +62,7 @@ public static partial class GamePlayScene
         manager.starsBar = hud.StarsBar;
         flow.inGamePanel = hud.InGamePanel;
         flow.message = hud.Message;
+        Screens.GameScreens.Build(controller);
 
         // The level controller's creation makes the application object on the first load of the run.
         controller.SetActive(true);

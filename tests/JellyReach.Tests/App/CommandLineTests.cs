@@ -49,11 +49,25 @@ public class CommandLineTests
     [InlineData("screenshot --size 540", "--size takes WIDTHxHEIGHT")]
     [InlineData("screenshot --size 10x960", "each from 64 to 4096")]
     [InlineData("screenshot --size -5x960", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--ads maybe", "maybe")]
     public void Bad_arguments_are_clear_errors(string args, string expected)
     {
         var (_, _, errors) = Parse(args);
 
         Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--ads on", false)]
+    [InlineData("--ads off", true)]
+    [InlineData("play --headless --ads off", true)]
+    public void Adverts_are_on_unless_switched_off(string args, bool off)
+    {
+        var (options, _, errors) = Parse(args);
+
+        Assert.Empty(errors);
+        Assert.Equal(off, options.AdsOff);
     }
 
     [Fact]

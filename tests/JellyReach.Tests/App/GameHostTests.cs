@@ -47,6 +47,19 @@ public sealed partial class GameHostTests : IDisposable
         Assert.NotNull(host.StartupTime);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_host_sets_the_advert_stand_in_unless_adverts_are_off_and_puts_none_back_after(bool off)
+    {
+        using (var host = new GameHost(new RunOptions { Headless = true, Frames = 2, DataDir = _temp.FullName, Seed = 3, AdsOff = off }))
+        {
+            host.Start();
+            Assert.IsType(off ? typeof(JellyReach.Platform.Services.AdsOff) : typeof(JellyReach.Platform.Services.AdsStandIn), JellyReach.Platform.Services.Ads.Service);
+        }
+        Assert.IsType<JellyReach.Platform.Services.AdsOff>(JellyReach.Platform.Services.Ads.Service);
+    }
+
     [Fact]
     public void Two_runs_with_the_same_seed_write_the_same_log()
     {

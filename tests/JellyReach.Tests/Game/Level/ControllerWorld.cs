@@ -39,6 +39,8 @@ internal sealed class ControllerWorld : IDisposable
         JellyReach.Platform.Storage.Prefs.SetInt("level", levelNumber);
         Run.StartGame();
         Run.Frames(1);
+        // A cold start opens the start screen; its play button starts the level.
+        PressButton("ButtonPlay");
         Manager = LevelManager.Instance!;
         if (!Manager.gameStarted)
         {
@@ -61,6 +63,16 @@ internal sealed class ControllerWorld : IDisposable
         $$"""{ "name": "{{name}}", "position": [{{x}}, {{y}}], "components": [ { "type": "BoxCollider2D", "fields": { "size": [{{w}}, {{h}}], "isTrigger": {{(trigger ? "true" : "false")}} } } ] }""");
 
     public string Message => UIManager.Instance?.message?.Text ?? "";
+
+    /// <summary>The flow controller of the loaded scene.</summary>
+    public static UIManager Flow => UIManager.Instance!;
+
+    /// <summary>Clicks the active button of that name, as a tap would.</summary>
+    public static void PressButton(string name)
+    {
+        var button = GameObject.FindObjectsOfType<JellyReach.Platform.UI.Button>().Single(b => b.GameObject.Name == name && b.IsInteractable);
+        button.Press();
+    }
 
     public static Vector2 ToScreen(Vector2 world)
     {

@@ -5,7 +5,7 @@ using static JellyReach.Tests.Game.Level.ControllerWorld;
 
 namespace JellyReach.Tests.Game.Level;
 
-/// <summary>The short play flow around the controller: a win moves on to the next level, a loss plays the level again,
+/// <summary>The play flow around the controller: a win's next button moves on to the next level, a loss plays the level again,
 /// and a level number without an authored level falls back to one that has one.</summary>
 public class PlayFlowTests
 {
@@ -19,7 +19,11 @@ public class PlayFlowTests
         var blob = first.blobs[0];
 
         world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
-        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.WinText, 8 * 60));
+        Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 8 * 60));
+        PressButton("ButtonNoThanks");
+        // The catalogue goes on past the authored levels here, so the next number is 31 rather than the wrap to 10.
+        JellyReach.Game.GlobalManager.lastLevel = 40;
+        PressButton("ButtonNext");
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
 
         Assert.Equal(31, JellyReach.Game.GlobalManager.GetCurrentLevel());
@@ -38,7 +42,7 @@ public class PlayFlowTests
         using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, 0.5f) + "," + Placeholder("Hazard", "Saw", 0f, -1.2f) + "," + Placeholder("Goal", "Target", 6f, -1.5f));
         var first = world.Manager;
 
-        Assert.True(world.Run.PumpUntil(() => world.Message == UIManager.LoseText, 3 * 60));
+        Assert.True(world.Run.PumpUntil(() => Flow.losePanel!.ActiveSelf, 3 * 60));
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true } m && m != first, 5 * 60));
 
         Assert.Equal(1, JellyReach.Game.GlobalManager.GetCurrentLevel());
@@ -51,6 +55,8 @@ public class PlayFlowTests
     {
         using var run = new JellyReach.Tests.Game.Shell.ShellGame();
         run.StartGame();
+        run.Frames(1);
+        LevelManager.Instance!.OnPlay(); // the start screen's play button
         run.Frames(3 * 60);
 
         Assert.Equal(LevelManager.LevelMissingText, UIManager.Instance!.message!.Text);

@@ -11,15 +11,16 @@ namespace JellyReach.Tests.Game.Shell;
 /// <summary>
 /// One run of the game's shell on the headless engine: the process-wide statics as a fresh process has
 /// them, a preference store that records writes (pass the store of an earlier run to play a later run
-/// on the same device), test resources with the application template, and the log lines written.
+/// on the same device), test resources with the application template, and the log lines written; the
+/// engine's data files are in <c>assetsDir</c> when one is given.
 /// </summary>
 internal sealed class ShellGame : IDisposable
 {
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
 
-    public ShellGame(IPreferenceStore? device = null)
+    public ShellGame(IPreferenceStore? device = null, string? assetsDir = null)
     {
-        Test = new TestEngine();
+        Test = new TestEngine(assetsDir: assetsDir);
         Store = new RecordingPreferenceStore(device ?? new MemoryPreferenceStore());
         Prefs.Store = Store;
         Resources.Reset();

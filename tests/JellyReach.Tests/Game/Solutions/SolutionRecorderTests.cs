@@ -60,7 +60,12 @@ public class SolutionRecorderTests
         PressRecord(replay, () => replay.Step());
         replay.Run();
 
-        // The win moves on to the next level, which reloads the scene.
+        // The win screen's next button moves on to the next level, which reloads the scene.
+        for (var i = 0; i < 5 * 60 && UIManager.Instance?.winPanel?.ActiveSelf != true; i++)
+        {
+            replay.Engine.RunFrame();
+        }
+        UIManager.Instance!.OnNextLevel();
         for (var i = 0; i < 5 * 60 && replay.Engine.FindObjectOfType<SolutionRecorder>() == recorder; i++)
         {
             replay.Engine.RunFrame();

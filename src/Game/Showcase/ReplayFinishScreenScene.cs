@@ -1,0 +1,9 @@
+namespace JellyReach.Game.Showcase;
+
+/// <summary>Showcase: the hint's finish screen: got it, or show again.</summary>
+public sealed class ReplayFinishScreenScene : ScreenShowcase
+{
+    public override string Name => "screen-replay";
+    public override string Description => "the hint's finish screen: got it, or show again";
+    protected override StartCondition Condition => StartCondition.Replay;
+}

@@ -1,0 +1,7 @@
+namespace JellyReach.Platform.Services;
+
+public enum AdKind
+{
+    Rewarded,
+    Interstitial,
+}

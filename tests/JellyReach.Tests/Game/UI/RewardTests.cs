@@ -1,0 +1,101 @@
+using JellyReach.Game;
+using JellyReach.Platform.Storage;
+using static JellyReach.Tests.Game.UI.FlowWorld;
+
+namespace JellyReach.Tests.Game.UI;
+
+/// <summary>What a completed rewarded video pays (videos are paid at once: no adverts in tests).</summary>
+public class RewardTests
+{
+    private static UIWinPanel WinScreen(FlowWorld world, int score, int stored)
+    {
+        Press("ButtonPlay");
+        Prefs.SetInt(PrefKeys.CurrentScore, score);
+        GlobalManager.SaveLevelResults(1, stored);
+        Flow.ShowWinPanel();
+        world.Run.Test.Seconds(1f);
+        return Flow.winPanel!.GetComponent<UIWinPanel>()!;
+    }
+
+    [Fact]
+    public void ExtraStarsRaiseTheScoreAndTheResultThenTurnTheStarsGold()
+    {
+        using var world = new FlowWorld().Start();
+        var win = WinScreen(world, score: 1, stored: 1);
+        Assert.Equal(1, world.Played("starArrived3"));
+        Assert.False(win.stars[1].ActiveSelf);
+
+        Press("ButtonExtraStar");
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentScore));
+        Assert.Equal(2, GlobalManager.GetLevelResults(1));
+        Assert.Equal(2, world.Played("starArrived3"));
+        Assert.True(win.stars[1].ActiveSelf);
+        Assert.True(Flow.buttonExtraStar.IsInteractable());
+        Assert.Equal(0, world.Played("goldStar"));
+
+        Press("ButtonExtraStar");
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
+        Assert.Equal(3, GlobalManager.GetLevelResults(1));
+        Assert.False(Shown(Flow.buttonExtraStar));
+        Assert.Equal(1, world.Played("goldStar"));
+        Assert.All(win.stars, s => Assert.True(s.ActiveSelf));
+    }
+
+    [Fact]
+    public void AnExtraStarNeverLowersTheStoredResult()
+    {
+        using var world = new FlowWorld().Start();
+        WinScreen(world, score: 1, stored: 3);
+        Press("ButtonExtraStar");
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentScore));
+        Assert.Equal(3, GlobalManager.GetLevelResults(1));
+    }
+
+    [Fact]
+    public void ThreeStarsFlyInWithThreeChimesThenTheGoldCelebration()
+    {
+        using var world = new FlowWorld().Start();
+        WinScreen(world, score: 3, stored: 3);
+        Assert.Equal(3, world.Played("starArrived3"));
+        Assert.Equal(1, world.Played("goldStar"));
+        Assert.False(Shown(Flow.buttonExtraStar));
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(50)]
+    public void ACoinsVideoPaysTwentyWhateverTheButtonSaysAndTheSkinsScreenFollows(int asked)
+    {
+        using var world = new FlowWorld().Start();
+        Prefs.SetInt(PrefKeys.Coins, 30);
+        Flow.OnSkins();
+        world.Run.Frames(2);
+        var skins = Flow.skinsPanel!.GetComponent<UISkinsPanel>()!;
+        Assert.False(skins.buttonRandom!.interactable);
+        Flow.OnShowRVForCoins(asked);
+        Assert.Equal(50, Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal("50", skins.coinsText!.text);
+        Assert.True(skins.buttonRandom.interactable);
+    }
+
+    [Fact]
+    public void AHintVideoPaysOneHintShownOnTheTipButton()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Flow.OnShowRVForHints();
+        Assert.Equal(4, Prefs.GetInt(PrefKeys.Hints));
+        Assert.Equal("4", Flow.buttonTip.Label());
+    }
+
+    [Fact]
+    public void AVideoWithNothingChosenPaysTheSkippedLevel()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Flow.OnRWCompleted("rewarded", "", 0f);
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        world.UntilReloaded();
+        Assert.True(Manager.gameStarted);
+    }
+}

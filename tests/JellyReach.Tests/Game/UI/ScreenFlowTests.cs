@@ -1,0 +1,218 @@
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
+using static JellyReach.Tests.Game.UI.FlowWorld;
+
+namespace JellyReach.Tests.Game.UI;
+
+/// <summary>The flow across reloads of "GamePlay", driven through the screens' buttons on the real loop.</summary>
+public class ScreenFlowTests
+{
+    [Fact]
+    public void ColdStartWaitsOnTheStartScreenAndLaterLoadsStartAsTheyLastStarted()
+    {
+        using var world = new FlowWorld().Start();
+        world.Run.Frames(30);
+        Assert.True(Shown(Flow.startPanel));
+        Assert.False(Manager.gameStarted);
+
+        Press("ButtonPlay");
+        Assert.True(Manager.gameStarted);
+        Assert.Equal(StartCondition.Level, UIManager.startCondition);
+        world.Run.Frames(20); // past the restart button's cool-down
+        Assert.False(Shown(Flow.startPanel));
+        Assert.Equal("Level 1 | 1", Flow.inGamePanel!.GetComponent<UIInGamePanel>()!.textLevel!.text);
+
+        Press("ButtonRestart");
+        Assert.Equal(1, GlobalManager.failsCounter);
+        world.UntilReloaded();
+        Assert.True(Manager.gameStarted);
+        Assert.False(Shown(Flow.startPanel));
+        Assert.False(Flow.buttonRestart.IsInteractable());
+        world.Run.Frames(20);
+        Assert.True(Flow.buttonRestart.IsInteractable());
+
+        Flow.OnMainMenu();
+        world.UntilReloaded();
+        Assert.True(Shown(Flow.startPanel));
+        Assert.False(Manager.gameStarted);
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void SkipButtonComesAtTheSceneStartAfterThreeFailures(int failures, bool shown)
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        for (var i = 0; i < failures; i++)
+        {
+            world.Run.Frames(20);
+            Press("ButtonRestart");
+            world.UntilReloaded();
+        }
+        Assert.Equal(failures, GlobalManager.failsCounter);
+        Assert.Equal(shown, Shown(Flow.buttonSkipLevel));
+        if (!shown)
+        {
+            return;
+        }
+        Press("ButtonSkipLevel");
+        world.UntilReloaded();
+        Assert.Equal(0, GlobalManager.failsCounter);
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, GlobalManager.GetLevelResults(2));
+    }
+
+    [Fact]
+    public void NextLevelAfterTheLastOpensTheOneBeyondAndWrapsToTen()
+    {
+        using var world = new FlowWorld().Start();
+        GlobalManager.lastLevel = 12;
+        Prefs.SetInt(PrefKeys.Level, 12);
+        GlobalManager.failsCounter = 2;
+        Flow.OnNextLevel();
+        Assert.Equal(10, GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, GlobalManager.GetLevelResults(13));
+        Assert.Equal(0, GlobalManager.failsCounter);
+    }
+
+    [Fact]
+    public void TipWithoutHintsOpensTheShopAndWithoutASolutionKeepsTheHint()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Prefs.SetInt(PrefKeys.Hints, 0);
+        Press("ButtonTip");
+        Assert.True(Shown(Flow.shopPanel));
+        Assert.True(Manager.pause);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
+        Press("ButtonBack");
+        Assert.False(Manager.pause);
+        Assert.True(Shown(Flow.inGamePanel));
+
+        // Level 1 has no stored solution: nothing to show, nothing spent.
+        Prefs.SetInt(PrefKeys.Hints, 1);
+        Press("ButtonTip");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Hints));
+        Assert.Equal(UIManager.NoHintText, Flow.message!.Text);
+        Assert.Equal(UIManager.SceneName, JellyReach.Platform.Core.SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void PickingALevelStoresItResetsFailuresAndPlaysIt()
+    {
+        using var world = new FlowWorld().Start();
+        GlobalManager.failsCounter = 4;
+        Press("ButtonLevels");
+        world.Run.Frames(3);
+        Assert.True(Shown(Flow.levelsPanel));
+        var buttons = GameObject.FindObjectsOfType<UIButtonLevel>().Where(b => !b.GameObject.IsDestroyed).OrderBy(b => b.Transform.GetSiblingIndex()).ToArray();
+        Assert.Equal(GlobalManager.lastLevel, buttons.Length);
+        // Level 1 is open; level 2 has no result yet and is locked.
+        Assert.Equal("1", buttons[0].levelText!.text);
+        Assert.True(buttons[0].GameObject.IsInteractable());
+        Assert.Equal("", buttons[1].levelText!.text);
+        Assert.True(buttons[1].lockIcon!.ActiveSelf);
+        Assert.False(buttons[1].GameObject.IsInteractable());
+        buttons[0].GetComponent<JellyReach.Platform.UI.Button>()!.Press();
+        Assert.Equal(StartCondition.ChooseLevel, UIManager.startCondition);
+        Assert.Equal(0, GlobalManager.failsCounter);
+        world.UntilReloaded();
+        Assert.True(Manager.gameStarted);
+    }
+
+    [Fact]
+    public void ResetProgressGoesBackToLevelOneAndKeepsTheRest()
+    {
+        using var world = new FlowWorld().Start();
+        Prefs.SetInt(PrefKeys.Level, 7);
+        Prefs.SetInt(PrefKeys.Coins, 55);
+        GlobalManager.SaveLevelResults(6, 3);
+        Press("ButtonSettings");
+        Press("ButtonReset");
+        world.UntilReloaded();
+        Assert.Equal(1, GlobalManager.GetCurrentLevel());
+        Assert.Equal(55, Prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(3, GlobalManager.GetLevelResults(6));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.Hints));
+    }
+
+    [Fact]
+    public void SoundFadesOverASecondEvenWhenTheGameIsPausedAndVibrationToggles()
+    {
+        using var world = new FlowWorld().Start();
+        world.Run.Backend.HeadlessAudio.Volume = 1f;
+        Press("ButtonSettings");
+        Time.TimeScale = 0f;
+        Press("ButtonSound");
+        Assert.Equal(0f, Prefs.GetFloat(PrefKeys.Vol));
+        Assert.Equal("OFF", Flow.buttonSound.Label());
+        world.Run.Test.Seconds(0.5f);
+        Assert.InRange(JellyReach.Platform.Audio.AudioListener.Volume, 0.4f, 0.6f);
+        world.Run.Test.Seconds(0.6f);
+        Assert.Equal(0f, JellyReach.Platform.Audio.AudioListener.Volume);
+        Press("ButtonSound");
+        Assert.Equal(1f, Prefs.GetFloat(PrefKeys.Vol));
+        Assert.Equal("ON", Flow.buttonSound.Label());
+
+        Press("ButtonVibro");
+        Assert.True(Prefs.GetBool(PrefKeys.NoVibro));
+        Assert.Equal("OFF", Flow.buttonVibro.Label());
+        Press("ButtonVibro");
+        Assert.False(Prefs.GetBool(PrefKeys.NoVibro));
+    }
+
+    [Fact]
+    public void BackFromTheShopOverTheWinScreenKeepsTheBlur()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Flow.ShowWinPanel();
+        world.Run.Test.Seconds(0.6f);
+        var blur = JellyReach.Platform.Rendering.Camera.Main!.Blur!;
+        Assert.Equal(1f, blur.amount);
+        Flow.OnShop();
+        Flow.OnBack();
+        world.Run.Test.Seconds(0.6f);
+        Assert.True(blur.Enabled);
+        Assert.Equal(1f, blur.amount);
+        Assert.True(Shown(Flow.inGamePanel));
+    }
+
+    [Fact]
+    public void ProgressSurvivesQuittingAndStartingAgain()
+    {
+        var device = new MemoryPreferenceStore();
+        using (var first = new FlowWorld(device).Start())
+        {
+            Press("ButtonPlay");
+            Prefs.SetInt(PrefKeys.Coins, 40);
+            Flow.OnNextLevel();
+        }
+        using var second = new FlowWorld(device).Start();
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, GlobalManager.GetLevelResults(2));
+        Assert.Equal(40, Prefs.GetInt(PrefKeys.Coins));
+        Assert.True(Shown(Flow.startPanel));
+    }
+
+    [Fact]
+    public void AMissingLevelShowsNoPanelOverNothingThenTheHighestLevelBelowIsPlayed()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        Prefs.SetInt(PrefKeys.Level, 3);
+        Flow.OnRestartLevel();
+        world.UntilReloaded();
+        Assert.False(Manager.gameStarted);
+        Assert.False(Shown(Flow.inGamePanel));
+        Assert.Equal(LevelManager.LevelMissingText, Flow.message!.Text);
+
+        world.UntilReloaded(3 * 60);
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        Assert.True(Manager.gameStarted);
+        Assert.True(Shown(Flow.inGamePanel));
+    }
+}
