@@ -37,8 +37,9 @@ internal sealed class FlowWorld : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder.Path, "Solutions"));
         File.WriteAllText(Path.Combine(_folder.Path, "Solutions", "Level2.solution.json"),
             """{ "level": 2, "gestures": [ { "frame": 30, "path": [[0, -1.5], [0.4, -1.5], [0.8, -1.5], [1.2, -1.5], [1.5, -1.5], [1.5, -1.5]] } ] }""");
-        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
+        // The shipped set first, so the test's own levels, asked first, stand in for the shipped ones.
         JsonResourceProvider.Install(AssetsDir);
+        Resources.AddProvider(new JsonResourceProvider(_folder.Path));
         JellyReach.Game.Audio.SynthesizedSounds.Install();
         JellyReach.Game.Art.ProceduralTextures.Install();
     }

@@ -203,7 +203,8 @@ public class ScreenFlowTests
     {
         using var world = new FlowWorld().Start();
         Press("ButtonPlay");
-        Prefs.SetInt(PrefKeys.Level, 3);
+        // The last number of the catalogue, which no level file fills.
+        Prefs.SetInt(PrefKeys.Level, 137);
         Flow.OnRestartLevel();
         world.UntilReloaded();
         Assert.False(Manager.gameStarted);
@@ -211,7 +212,9 @@ public class ScreenFlowTests
         Assert.Equal(LevelManager.LevelMissingText, Flow.message!.Text);
 
         world.UntilReloaded(3 * 60);
-        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+        var highestShipped = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Assets", "Levels"), "Level*.json")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], System.Globalization.CultureInfo.InvariantCulture)).Max();
+        Assert.Equal(highestShipped, GlobalManager.GetCurrentLevel());
         Assert.True(Manager.gameStarted);
         Assert.True(Shown(Flow.inGamePanel));
     }
