@@ -41,7 +41,7 @@ public partial class LevelManager
         {
             target.touched = true;
             blob.TouchedTarget(target);
-            Tween.DelayedCall(blob.GameObject, CaptureDelay, () => CaptureTarget(blob, target));
+            ScheduleCapture(blob, target);
             DestroyHand();
         }
         if (!blob.dead && obj.objType is ObjType.ElectricBall or ObjType.Saw)
@@ -49,6 +49,11 @@ public partial class LevelManager
             KillBlob(blob, true);
         }
     }
+
+    // Its own method: a lambda in the contact handler would capture the handler's parameters, and the
+    // compiler then makes the closure on every call, contact by contact.
+    private void ScheduleCapture(Blob blob, Target target) =>
+        Tween.DelayedCall(blob.GameObject, CaptureDelay, () => CaptureTarget(blob, target));
 
     /// <summary>Removes a blob: the death effects when asked, <see cref="Blob.Die"/>, out of <see cref="blobs"/> (the goo bar follows),
     /// the target given back if it held it, the tutorial hand moved on, its object destroyed; the last blob gone loses the level.</summary>

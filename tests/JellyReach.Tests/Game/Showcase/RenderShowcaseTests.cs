@@ -46,4 +46,22 @@ public sealed class RenderShowcaseTests
         Assert.All(discs.Zip(versions), p => Assert.True(p.First.Version > p.Second));
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_blob_resting_on_a_levels_terrain_plays_without_garbage()
+    {
+        // Every particle on the ground reports its contact to the level controller each frame, so anything
+        // that handler allocates shows up here many times over.
+        using var t = new TestEngine();
+        JellyReach.Game.GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
+        var scene = ShowcaseScenes.Find("level-0")!;
+        t.Engine.RegisterScene(scene.Name, scene.Build);
+        t.Engine.LoadSceneNow(scene.Name);
+        t.Frames(300);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Frames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
