@@ -228,6 +228,11 @@ internal static partial class LevelsCommand
                 Add(go, "", "the chain has no path points (its children)");
                 return;
             }
+            if (chain.chainLinkTemplate?.GetComponent<CircleCollider2D>() is { } link && Chains.LinksAlong(points, link.radius) == 0)
+            {
+                Add(go, "", $"the chain's path yields no link: no segment is as long as one link spacing ({(Chains.SpacingInRadii * link.radius).ToString("0.###", CultureInfo.InvariantCulture)} m)");
+                return;
+            }
             if (!BindsAt(points[0], go) && !BindsAt(points[^1], go) && chain.linkBodyToConnect is null)
             {
                 Add(go, "", $"the chain binds nothing: no collider lies under its first point {Point(points[0])} or its last point {Point(points[^1])}");

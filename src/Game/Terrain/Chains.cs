@@ -71,6 +71,20 @@ public sealed class Chains : Behaviour
         GameObject.Destroy(GameObject);
     }
 
+    /// <summary>How many links of radius <paramref name="linkRadius"/> a path segment of length <paramref name="length"/> takes.</summary>
+    public static int LinksOnSegment(float length, float linkRadius) => (int)(length / (SpacingInRadii * linkRadius));
+
+    /// <summary>How many links of radius <paramref name="linkRadius"/> the whole path through <paramref name="points"/> takes.</summary>
+    public static int LinksAlong(IReadOnlyList<Vector2> points, float linkRadius)
+    {
+        var n = 0;
+        for (var i = 1; i < points.Count; i++)
+        {
+            n += LinksOnSegment(Vector2.Distance(points[i - 1], points[i]), linkRadius);
+        }
+        return n;
+    }
+
     /// <summary>Lays the links of one path segment from <paramref name="origin"/> to <paramref name="end"/>, continuing the chain's hinge sequence.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The chain's own name for it, as levels and the builder know it.")]
     public void makeChain(Vector2 origin, Vector2 end, Rope rope)
@@ -79,7 +93,7 @@ public sealed class Chains : Behaviour
         var r = template.GetComponent<CircleCollider2D>()?.radius
             ?? throw new InvalidOperationException($"{GameObject.Path}: Chains.chainLinkTemplate has no CircleCollider2D.");
         var d = Vector2.Distance(origin, end);
-        var count = (int)(d / (SpacingInRadii * r));
+        var count = LinksOnSegment(d, r);
         if (count == 0)
         {
             return;

@@ -28,6 +28,8 @@ public class LevelProblemsTests
         "", "Levels/Level5.json: Level5/Pin: position: the Hinge marker binds nothing: no collider lies under it at (0, 4)")]
     [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Chain", "components": [ { "type": "Chains", "fields": { "chainLinkTemplate": { "$resource": "ChainLink" } } } ], "children": [ { "name": "A", "position": [-2, 3] }, { "name": "B", "position": [2, 3] } ] }""",
         "", "Levels/Level5.json: Level5/Chain: the chain binds nothing: no collider lies under its first point (-2, 3) or its last point (2, 3)")]
+    [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Chain", "components": [ { "type": "Chains", "fields": { "chainLinkTemplate": { "$resource": "ChainLink" } } } ], "children": [ { "name": "A", "position": [-2, -1] }, { "name": "B", "position": [-1.95, -1] } ] }""",
+        "", "Levels/Level5.json: Level5/Chain: the chain's path yields no link: no segment is as long as one link spacing (0.091 m)")]
     [InlineData("Level", $"{Floor}, {Goal}, " + """{ "name": "Sunk", "position": [0, -1.2], "components": [ { "type": "LevelObject", "fields": { "objType": "Blob" } } ] }""",
         "", "Levels/Level5.json: Level5/Sunk: position: the starting blob at (0, -1.2) overlaps the terrain 'Level5/Floor'")]
     [InlineData("Level", $"{Floor}, {Blob}, " + """{ "name": "Buried", "position": [2, -1.4], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] }""",
