@@ -6,7 +6,7 @@ namespace JellyReach.App.Commands;
 
 /// <summary>
 /// How far a blob centre is from the target along free space, on a grid over the level: cells a blob cannot be in
-/// (inside terrain or bodies) or should not be in (near saws, electric balls and spiky terrain) are walls, so the
+/// (inside terrain or fixed bodies; loose bodies and glass give way) or should not be in (near saws, electric balls and spiky terrain) are walls, so the
 /// distance leads round obstacles instead of straight into them.
 /// </summary>
 internal sealed class LevelsSolveField
@@ -81,7 +81,7 @@ internal sealed class LevelsSolveField
     {
         foreach (var c in Physics2D.OverlapCircleAll(p, SolidClearance))
         {
-            if (c.GetComponent<Target>() is null && c.GetComponent<BlobVertex>() is null && !c.isTrigger)
+            if (c.GetComponent<Target>() is null && c.GetComponent<BlobVertex>() is null && !c.isTrigger && !CanGiveWay(c))
             {
                 return true;
             }
@@ -95,6 +95,13 @@ internal sealed class LevelsSolveField
         }
         return false;
     }
+
+    /// <summary>
+    /// Loose bodies and glass stand in the way only until they are pushed, thrown or broken, so the distance
+    /// leads through a crate plug or a pane to what lies behind it rather than nowhere.
+    /// </summary>
+    private static bool CanGiveWay(Collider2D c) =>
+        c.GetComponent<Glass>() is not null || c.GetComponent<Rigidbody2D>() is { bodyType: RigidbodyType2D.Dynamic };
 
     /// <summary>Shortest 8-neighbour path lengths from <paramref name="start"/> through free cells.</summary>
     private static float[,] Spread(bool[,] blocked, (int I, int J) start)
