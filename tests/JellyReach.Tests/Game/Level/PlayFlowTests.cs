@@ -12,8 +12,8 @@ public class PlayFlowTests
     [Fact]
     public void AWinSaysSoAndOpensTheNextLevelWhichIsMissingSoThisOneIsPlayedAgain()
     {
-        // Level 30: the next number has no authored level, in this test or among the shipped ones.
-        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Placeholder("Goal", "Target", 2f, -1.5f), levelNumber: 30);
+        // Level 90: the next number has no authored level, in this test or among the shipped ones.
+        using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Placeholder("Goal", "Target", 2f, -1.5f), levelNumber: 90);
         world.Run.Frames(30);
         var first = world.Manager;
         var blob = first.blobs[0];
@@ -26,14 +26,14 @@ public class PlayFlowTests
         PressButton("ButtonNext");
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
 
-        Assert.Equal(31, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal(9, JellyReach.Game.GlobalManager.GetLevelResults(31));
+        Assert.Equal(91, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal(9, JellyReach.Game.GlobalManager.GetLevelResults(91));
         world.Run.Frames(2);
         Assert.Equal(LevelManager.LevelMissingText, world.Message);
         Assert.False(LevelManager.Instance!.gameStarted);
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance is { gameStarted: true }, 3 * 60));
-        Assert.Equal(30, JellyReach.Game.GlobalManager.GetCurrentLevel());
-        Assert.Equal([30, 30], world.Reports.Started);
+        Assert.Equal(90, JellyReach.Game.GlobalManager.GetCurrentLevel());
+        Assert.Equal([90, 90], world.Reports.Started);
     }
 
     [Fact]
