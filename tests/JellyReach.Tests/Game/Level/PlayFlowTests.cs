@@ -21,8 +21,8 @@ public class PlayFlowTests
         world.Drag(blob.pos.Xy(), blob.pos.Xy() + new Vector2(1.5f, 0f));
         Assert.True(world.Run.PumpUntil(() => Flow.winPanel!.ActiveSelf, 8 * 60));
         PressButton("ButtonNoThanks");
-        // The catalogue goes on past the authored levels here, so the next number is 31 rather than the wrap to 10.
-        JellyReach.Game.GlobalManager.lastLevel = 40;
+        // The catalogue goes on past the authored levels here, so the next number is 91 rather than the wrap to 10.
+        JellyReach.Game.GlobalManager.lastLevel = 137;
         PressButton("ButtonNext");
         Assert.True(world.Run.PumpUntil(() => LevelManager.Instance != first, 3 * 60));
 
