@@ -89,6 +89,8 @@ public sealed class ScreensBench : IBenchmark
 
     private static void Frames(Engine engine, TextWriter output, string figure)
     {
+        // The game asks for 60 frames a second when it starts; the measure is of the frame's own cost.
+        engine.TargetFrameRate = 0;
         var times = new double[MeasuredFrames];
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
@@ -107,6 +109,7 @@ public sealed class ScreensBench : IBenchmark
     private static double ReloadMilliseconds(Engine engine)
     {
         var before = UIManager.Instance ?? throw new InvalidOperationException("no flow controller in the scene");
+        engine.TargetFrameRate = 0;
         before.Reload();
         var loads = engine.SceneLoadCount;
         var start = Stopwatch.GetTimestamp();
