@@ -18,6 +18,8 @@ public class LevelProblemsTests
     [InlineData("", $"{Floor}, {Blob}, {Goal}", "", "Levels/Level5.json: Level5: the root object has no Level component")]
     [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Box", "components": [ { "type": "LevelObject", "fields": { "objType": "DynamicBox" } } ] }""",
         "Templates/DynamicBox.json", "Levels/Level5.json: Level5/Box: LevelObject.objType: DynamicBox: there is no template named \"DynamicBox\"")]
+    [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Ball", "components": [ { "type": "LevelObject", "fields": { "objType": "DynamicSphere" } } ] }""",
+        "Templates/DynamicSphere.json=plain", "Levels/Level5.json: Level5/Ball: LevelObject.objType: DynamicSphere: the template \"DynamicSphere\" has no LevelObject component")]
     [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Saw", "components": [ { "type": "LevelObject", "fields": { "objType": "Saw", "connectedObject": { "$ref": "Level5/Gone" } } } ] }""",
         "", "Levels/Level5.json: Level5/Saw: LevelObject.connectedObject: broken reference: no object at the path 'Level5/Gone'")]
     [InlineData("Level", $"{Floor}, {Blob}, {Goal}, " + """{ "name": "Saw", "position": [-2, 1], "components": [ { "type": "LevelObject", "fields": { "objType": "Saw", "connectedObject": { "$ref": "Level5/Goal" } } } ] }""",
@@ -30,12 +32,18 @@ public class LevelProblemsTests
         "", "Levels/Level5.json: Level5/Sunk: position: the starting blob at (0, -1.2) overlaps the terrain 'Level5/Floor'")]
     [InlineData("Level", $"{Floor}, {Blob}, " + """{ "name": "Buried", "position": [2, -1.4], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] }""",
         "", "Levels/Level5.json: Level5/Buried: position: the target at (2, -1.4) overlaps the terrain 'Level5/Floor'")]
-    public void A_broken_level_is_reported_with_its_file_object_and_field(string rootComponent, string children, string missingTemplate, string expected)
+    public void A_broken_level_is_reported_with_its_file_object_and_field(string rootComponent, string children, string brokenTemplate, string expected)
     {
         using var assets = GameAssetsWith(rootComponent, children);
-        if (missingTemplate.Length > 0)
+        // "Templates/X.json" is taken away; with "=plain" it becomes a bare object without components.
+        if (brokenTemplate.Split('=') is [var file, ..] && file.Length > 0)
         {
-            File.Delete(Path.Combine(assets.Path, missingTemplate));
+            var path = Path.Combine(assets.Path, file);
+            File.Delete(path);
+            if (brokenTemplate.EndsWith("=plain", StringComparison.Ordinal))
+            {
+                File.WriteAllText(path, $"{{ \"name\": \"{Path.GetFileNameWithoutExtension(file)}\" }}");
+            }
         }
         var output = new StringWriter();
 
