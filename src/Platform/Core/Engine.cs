@@ -118,6 +118,17 @@ public sealed partial class Engine : IDisposable
             (s as IDisposable)?.Dispose();
         }
         _services.Clear();
+        // The scene ends with the engine: whatever a static field still holds of it (the controller of a
+        // previous run in the same process) reads as gone, and no later engine mistakes it for its own.
+        foreach (var go in _objects)
+        {
+            go.IsDestroyed = true;
+            foreach (var c in go.Components)
+            {
+                c.IsDestroyed = true;
+            }
+        }
+        _objects.Clear();
         if (Current == this)
         {
             Current = null;

@@ -157,4 +157,19 @@ public class LifecycleTests
         Assert.True(first!.IsDestroyed);
         Assert.NotSame(first, GameObject.FindObjectOfType<Keeper>());
     }
+
+    [Fact]
+    public void TheSceneOfAnEngineThatEndedReadsAsGone()
+    {
+        // A static that outlives its run (a controller's instance field) must not pass for alive in the next run.
+        Recorder kept;
+        using (var first = new TestEngine())
+        {
+            kept = new GameObject("Controller").AddComponent<Recorder>();
+        }
+
+        Assert.True(kept.IsDestroyed);
+        Assert.True(kept.GameObject.IsDestroyed);
+        Assert.False(Component.Alive(kept));
+    }
 }
