@@ -1,6 +1,5 @@
 using System.Numerics;
 using JellyReach.Game;
-using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
@@ -14,26 +13,13 @@ namespace JellyReach.Tests.Game.Devices;
 /// </summary>
 internal sealed class DeviceWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
     private static readonly string[] Shipped = ["Blob", "Bomb", "Wave", "Blink"];
     private static readonly string[] Clips = ["explosion", "glass"];
 
     public DeviceWorld()
     {
         Run = new ShellGame();
-        ComponentTypes.Register(GameAssembly.Assembly);
-        JsonResourceProvider.Install(AssetsDir);
-        var shipped = Shipped.ToDictionary(n => n, n => Resources.Load(n) ?? throw new InvalidOperationException($"The shipped template \"{n}\" did not load."));
-        Resources.Reset();
-        Resources.AddProvider(Run.Assets);
-        foreach (var (name, template) in shipped)
-        {
-            Run.Assets.Add(name, template);
-        }
-        foreach (var clip in Clips)
-        {
-            Run.Assets.Add(clip, new AudioClip(clip, new short[100], 1000));
-        }
+        var shipped = ShippedTemplates.Install(Run, Shipped, Clips);
         Run.StartGame();
         Run.Frames(1);
         Manager = LevelManager.Instance!;

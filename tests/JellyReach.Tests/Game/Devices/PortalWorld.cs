@@ -1,6 +1,5 @@
 using System.Numerics;
 using JellyReach.Game;
-using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Tests.Game.Shell;
@@ -14,22 +13,12 @@ namespace JellyReach.Tests.Game.Devices;
 /// </summary>
 internal sealed class PortalWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
     private static readonly string[] Shipped = ["Blob", "Teleport", Teleport.TravelEffect, "Wave", "FlexPipe"];
 
     public PortalWorld()
     {
         Run = new ShellGame();
-        ComponentTypes.Register(GameAssembly.Assembly);
-        JsonResourceProvider.Install(AssetsDir);
-        var shipped = Shipped.ToDictionary(n => n, n => Resources.Load(n) ?? throw new InvalidOperationException($"The shipped template \"{n}\" did not load."));
-        Resources.Reset();
-        Resources.AddProvider(Run.Assets);
-        foreach (var (name, template) in shipped)
-        {
-            Run.Assets.Add(name, template);
-        }
-        Run.Assets.Add("tel", new AudioClip("tel", new short[100], 1000));
+        var shipped = ShippedTemplates.Install(Run, Shipped, ["tel"]);
         Run.StartGame();
         Run.Frames(1);
         Manager = LevelManager.Instance!;
