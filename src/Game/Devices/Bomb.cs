@@ -60,7 +60,8 @@ public sealed partial class Bomb : LevelObject
         Ignite();
     }
 
-    private void Ignite()
+    /// <summary>Lights the fuse: the flame, the throb, and the blast <see cref="FuseSeconds"/> later.</summary>
+    public void Ignite()
     {
         _lit = true;
         flame?.SetActive(true);

@@ -61,10 +61,7 @@ public partial class LevelManager
     {
         if (effect)
         {
-            var scale = new Vector3(blob.circlesInBody / 12f);
-            SpawnEffect("ParticlesDie", blob.pos + new Vector3(0f, 0f, -1f), scale);
-            SpawnEffect("ParticlesSpawn", blob.pos + new Vector3(0f, 0f, -0.5f), scale);
-            GlobalManager.sfx.PlaySound("killBlob");
+            PlayDeathEffects(blob);
         }
         blob.Die(null);
         blobs.Remove(blob);
@@ -90,10 +87,24 @@ public partial class LevelManager
         }
     }
 
+    /// <summary>The puffs and the sound of a blob that dies.</summary>
+    internal static void PlayDeathEffects(Blob blob)
+    {
+        var scale = new Vector3(blob.circlesInBody / 12f);
+        SpawnEffect("ParticlesDie", blob.pos + new Vector3(0f, 0f, -1f), scale);
+        SpawnEffect("ParticlesSpawn", blob.pos + new Vector3(0f, 0f, -0.5f), scale);
+        GlobalManager.sfx.PlaySound("killBlob");
+    }
+
     /// <summary>Called once by a level object that fell below the death line: a blob leaves the live list at once; one second
     /// later the object goes, and the level is lost if it was the target or no blob is left.</summary>
     public void ObjOutOfBounds(LevelObject obj)
     {
+        if (replay)
+        {
+            // A hint's recording moves the object on and takes it away when it went.
+            return;
+        }
         Log.Info("------- obj out of bounds: " + obj.Name);
         objects.Remove(obj);
         if (obj is Blob blob)

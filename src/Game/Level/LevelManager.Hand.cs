@@ -111,7 +111,7 @@ public partial class LevelManager
         }
     }
 
-    private void DestroyHand()
+    internal void DestroyHand()
     {
         if (GameObject.Alive(hand))
         {

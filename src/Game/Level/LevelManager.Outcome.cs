@@ -122,7 +122,8 @@ public partial class LevelManager
         });
     }
 
-    private void BlushAll()
+    /// <summary>Every blob turns the win colour, one after another, and looks up.</summary>
+    internal void BlushAll()
     {
         var n = blobs.Count;
         for (var i = 0; i < n; i++)

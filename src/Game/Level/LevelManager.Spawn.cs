@@ -67,7 +67,7 @@ public partial class LevelManager
         return blob;
     }
 
-    private static void AnnounceBlob(Blob blob, Vector2 pos)
+    internal static void AnnounceBlob(Blob blob, Vector2 pos)
     {
         GlobalManager.PlayHaptic(HapticKind.ImpactMedium, 0.1f);
         GlobalManager.sfx.PlaySound("spawnBlob");

@@ -88,4 +88,7 @@ public partial class LevelManager : Behaviour
 
     /// <summary>Forgets the controller of a previous engine (tests that start the game afresh).</summary>
     internal static void ResetStatics() => _instance = null;
+
+    /// <summary>Puts back the controller a run nested in this one replaced.</summary>
+    internal static void RestoreInstance(LevelManager? manager) => _instance = manager;
 }

@@ -123,6 +123,12 @@ public sealed partial class GlobalManager : Behaviour
 
     /// <summary>Back to the state a process starts with: no application object, counters at 0, no level
     /// controller, the screen flow's statics at zero (tests that start the game afresh).</summary>
+    /// <summary>The application object of this run, or null before the first <see cref="GetInstance"/>.</summary>
+    internal static GlobalManager? Existing => instance;
+
+    /// <summary>Puts back the application object a run nested in this one replaced.</summary>
+    internal static void RestoreInstance(GlobalManager? existing) => instance = existing;
+
     internal static void ResetStatics()
     {
         instance = null;

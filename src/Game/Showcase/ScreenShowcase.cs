@@ -23,7 +23,7 @@ public abstract class ScreenShowcase : IShowcaseScene
     protected virtual void Prepare()
     {
         Prefs.SetInt(PrefKeys.Coins, 135);
-        Prefs.SetInt(PrefKeys.Level, PlayableLevel());
+        Prefs.SetInt(PrefKeys.Level, Level);
         for (var level = 1; level <= 7; level++)
         {
             GlobalManager.SaveLevelResults(level, 1 + level % 3);
@@ -51,6 +51,9 @@ public abstract class ScreenShowcase : IShowcaseScene
         UIManager.startCondition = Condition;
     }
 
+    /// <summary>The level the screen is shown over.</summary>
+    protected virtual int Level => PlayableLevel();
+
     /// <summary>Level 1 when it is authored, else the tiny level 0.</summary>
-    private static int PlayableLevel() => Resources.Exists<GameObject>(LevelManager.LevelResourceName(1)) ? 1 : 0;
+    protected static int PlayableLevel() => Resources.Exists<GameObject>(LevelManager.LevelResourceName(1)) ? 1 : 0;
 }

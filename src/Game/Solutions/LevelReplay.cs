@@ -39,7 +39,10 @@ public sealed class LevelReplay : IDisposable
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
         Log.Written += NoteError;
-        GameRun.Prepare(options.AssetsDir);
+        if (!options.Nested)
+        {
+            GameRun.Prepare(options.AssetsDir);
+        }
         // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
         Prefs.Store = new MemoryPreferenceStore();
         Analytics.Service = _analytics;

@@ -13,6 +13,10 @@ public sealed record ReplayOptions
 
     public int Seed { get; init; } = 1;
 
+    /// <summary>The run plays inside a running game (a <see cref="NestedRunScope"/> holds the game's state): the
+    /// game's resources, already installed from the same folder, are kept rather than installed afresh.</summary>
+    public bool Nested { get; init; }
+
     public int FrameLimit { get; init; } = DefaultFrameLimit;
 
     /// <summary>Frame time of the headless backend, seconds.</summary>

@@ -1,53 +1,83 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Input;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
 /// <summary>
-/// The hint: the level's stored solution played by a ghost finger through the real input path while the
-/// player watches (the hand cursor shows each drag). Before every frame's Update it replaces the pointer
-/// with the gesture point of the play step, counted in physics steps from the start of play, so the
-/// blobs move as when the solution was made; the player's own pointer does nothing to the level meanwhile.
+/// The hint on screen: a <see cref="HintRecording"/> played back over the level built as for play, with the level
+/// controller idle and the physics held still. Every physics step moves the blobs' particles, the moving objects
+/// and the camera to where the recording has them; blobs are born and die where they did, fuses are lit and panes
+/// break at their step, the blob that reaches the target triumphs and every blob blushes at the win. A hand shows
+/// each drag of the solution. When the recording has run out, <see cref="Finished"/> is raised once.
 /// </summary>
-public sealed class HintReplay : Behaviour
+public sealed partial class HintReplay : Behaviour
 {
-    /// <summary>Seconds after the last gesture by which a replay that has not ended counts as over.</summary>
-    public const float GraceSeconds = 6f;
-
-    public Solution? solution;
-
-    /// <summary>The hand that shows the drags: it comes half a second before a press, follows the finger and stays a moment after.</summary>
-    public RectTransform? hand;
+    /// <summary>Seconds the last picture stays before the hint counts as over.</summary>
+    public const float EndPause = 0.6f;
 
     /// <summary>Play steps the hand shows before a press and after a release.</summary>
     public const int HandLead = 30;
     public const int HandLinger = 24;
 
-    private int stepsAtPlay = -1;
-    private bool held;
-    private Vector2 position;
-    private float overAt = -1f;
+    public HintRecording? recording;
+
+    /// <summary>The hand that shows the drags: it comes half a second before a press, follows the finger and stays a moment after.</summary>
+    public RectTransform? hand;
+
+    private readonly Dictionary<string, Blob> _blobs = [];
+    private readonly Dictionary<string, GameObject> _objects = [];
+    private readonly HashSet<string> _present = [];
+    private readonly List<string> _gone = [];
+    private LevelManager? _manager;
+    private int _stepsAtStart = -1;
+    private int _nextMark;
+    private float _overAt = -1f;
 
     /// <summary>The replay of the loaded scene, or null.</summary>
     public static HintReplay? Active { get; private set; }
 
-    /// <summary>The play step fed last; -1 before play.</summary>
+    /// <summary>The recorded step shown last; -1 before the first.</summary>
     public int PlayStep { get; private set; } = -1;
 
-    /// <summary>Every gesture has been fed and the finger is up.</summary>
-    public bool Done => solution is null || PlayStep >= solution.LastFrame;
+    /// <summary>Every recorded step has been shown.</summary>
+    public bool Done => recording is null || PlayStep >= recording.Record.steps.Count - 1;
 
-    /// <summary>Raised once when the gestures are done and the grace time has passed without an end of the level.</summary>
-    public event Action? TimedOut;
+    /// <summary>Raised once, a moment after the last step.</summary>
+    public event Action? Finished;
 
-    /// <summary>The stored solution of the current level, or null when it has none.</summary>
-    public static Solution? ForCurrentLevel()
+    /// <summary>Starts showing the recording over the level <paramref name="manager"/> has just built.</summary>
+    public void Begin(LevelManager manager)
     {
-        var assets = Engine.Current?.Options.AssetsDir;
-        return assets is null ? null : SolutionFile.Stored(assets, LevelData.GetLevelIndex(GlobalManager.GetCurrentLevel()));
+        _manager = manager;
+        manager.replay = true;
+        manager.DestroyHand();
+        if (manager.camera is { } camera)
+        {
+            // The camera goes where the recording's went.
+            camera.Enabled = false;
+        }
+        Physics2D.AutoSimulation = false;
+        _stepsAtStart = Engine.RequireCurrent().Clock.FixedStepCount;
+        if (recording?.Record.steps is not [var first, ..] || manager.level is not { } level)
+        {
+            return;
+        }
+        foreach (var obj in first.objects)
+        {
+            if (ReplayPaths.Find(level.Transform, obj.name) is { } go)
+            {
+                _objects[obj.name] = go;
+            }
+        }
+        // The level's own starting blobs are the recording's first ones, in the same order.
+        for (var i = 0; i < first.worms.Length && i < manager.blobs.Count; i++)
+        {
+            _blobs[first.worms[i].name] = manager.blobs[i];
+        }
+        Show(0);
     }
 
     protected override void Awake()
@@ -55,9 +85,9 @@ public sealed class HintReplay : Behaviour
         var engine = Engine.RequireCurrent();
         engine.GetService(static e =>
         {
-            var feeder = new Feeder();
-            e.AddPreUpdateSystem(feeder);
-            return feeder;
+            var mover = new Mover();
+            e.AddPreUpdateSystem(mover);
+            return mover;
         });
     }
 
@@ -73,51 +103,139 @@ public sealed class HintReplay : Behaviour
 
     protected override void Update()
     {
-        ShowHand();
-        if (!Done || overAt < 0f || Time.GameTime < overAt)
+        if (_stepsAtStart < 0 || !Done || _overAt == float.MaxValue)
         {
             return;
         }
-        overAt = -1f;
-        TimedOut?.Invoke();
+        if (_overAt < 0f)
+        {
+            _overAt = Time.GameTime + EndPause;
+        }
+        else if (Time.GameTime >= _overAt)
+        {
+            _overAt = float.MaxValue;
+            Finished?.Invoke();
+        }
     }
 
-    private void Feed(InputState input)
+    protected override void LateUpdate()
     {
-        if (LevelManager.Instance is not { gameStarted: true } || solution is null)
+        if (recording is not null && PlayStep >= 0)
         {
-            Set(input, false, input.PointerPosition);
+            // After the tweens: the recorded pops and pulses are the ones seen.
+            ApplyScales(recording.Record.steps[PlayStep]);
+        }
+        ShowHand();
+    }
+
+    /// <summary>Runs before Update, so blobs, eyes and meshes of the frame all see the step's positions.</summary>
+    private void Advance()
+    {
+        if (recording is null || _manager is null || _stepsAtStart < 0)
+        {
             return;
         }
-        var clock = Engine.RequireCurrent().Clock;
-        if (stepsAtPlay < 0)
+        var last = recording.Record.steps.Count - 1;
+        var step = Math.Min(Engine.RequireCurrent().Clock.FixedStepCount - _stepsAtStart, last);
+        if (step <= PlayStep)
         {
-            stepsAtPlay = clock.FixedStepCount;
+            return;
         }
-        PlayStep = clock.FixedStepCount - stepsAtPlay;
-        var gesture = Find(solution, PlayStep, 0, 0);
-        if (gesture is null)
+        // Every step in between happens, so that no birth, death or fuse is skipped in a slow frame.
+        for (var s = PlayStep + 1; s < step; s++)
         {
-            Set(input, false, position);
+            Happen(s);
         }
-        else
+        Show(step);
+    }
+
+    private void Show(int step)
+    {
+        Happen(step);
+        var record = recording!.Record;
+        var shown = record.steps[step];
+        foreach (var worm in shown.worms)
         {
-            Set(input, true, ToScreen(gesture.PointAt(PlayStep)));
+            if (_blobs.TryGetValue(worm.name, out var blob))
+            {
+                Place(blob, worm);
+            }
         }
-        if (Done && overAt < 0f && !held)
+        foreach (var obj in shown.objects)
         {
-            overAt = Time.GameTime + GraceSeconds;
+            if (_objects.TryGetValue(obj.name, out var go) && GameObject.Alive(go))
+            {
+                Place(go, obj);
+            }
+        }
+        if (Camera.Main is { } camera)
+        {
+            camera.Transform.Position = shown.camera.ToVector3(ReplayUnits.Position);
+        }
+        Physics2D.SyncTransforms();
+        foreach (var worm in shown.worms)
+        {
+            if (_blobs.TryGetValue(worm.name, out var blob) && Component.Alive(blob))
+            {
+                blob.Step();
+            }
+        }
+        PlayStep = step;
+    }
+
+    private static void Place(Blob blob, ReplayWorm worm)
+    {
+        if (!Component.Alive(blob))
+        {
+            return;
+        }
+        var n = Math.Min(blob.vertices.Count, worm.positions.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var t = blob.vertices[i].Transform;
+            t.Position = new Vector3(worm.positions[i].ToVector2(ReplayUnits.Position), t.Position.Z);
+        }
+    }
+
+    private static void Place(GameObject go, ReplayObj obj)
+    {
+        var t = go.Transform;
+        t.Position = new Vector3(obj.position.ToVector2(ReplayUnits.Position), t.Position.Z);
+        if (go.GetComponent<Rigidbody2D>() is not null)
+        {
+            t.Rotation = MathUtil.FromZDegrees(obj.rotation / ReplayUnits.Angle);
+        }
+    }
+
+    private void ApplyScales(ReplayStep step)
+    {
+        foreach (var worm in step.worms)
+        {
+            if (worm.scales is [var x, var y] && _blobs.TryGetValue(worm.name, out var blob) && Component.Alive(blob) &&
+                blob.GetComponentInChildren<BlobVisual>() is { } visual)
+            {
+                var z = visual.Transform.LocalScale.Z;
+                visual.Transform.LocalScale = new Vector3(x / (float)ReplayUnits.Scale, y / (float)ReplayUnits.Scale, z);
+            }
+        }
+        foreach (var obj in step.objects)
+        {
+            if (_objects.TryGetValue(obj.name, out var go) && GameObject.Alive(go) && go.GetComponent<Target>() is not null)
+            {
+                var parent = go.Transform.Parent?.LossyScale.X ?? 1f;
+                go.Transform.LocalScale = new Vector3(obj.scale / (float)ReplayUnits.Scale / (parent == 0f ? 1f : parent));
+            }
         }
     }
 
     private void ShowHand()
     {
-        if (hand is null || solution is null || hand.Canvas is not { } canvas)
+        if (hand is null || recording is null || hand.Canvas is not { } canvas)
         {
             return;
         }
         var step = Math.Max(PlayStep, 0);
-        var gesture = Find(solution, step, HandLead, HandLinger);
+        var gesture = Find(recording.Solution, step, HandLead, HandLinger);
         var image = hand.GameObject.GetComponentInChildren<UIImage>();
         if (gesture is null || PlayStep < 0)
         {
@@ -125,7 +243,7 @@ public sealed class HintReplay : Behaviour
             return;
         }
         image?.Alpha = 1f;
-        var at = canvas.ScreenToCanvas(ToScreen(gesture.PointAt(step)));
+        var at = canvas.ScreenToCanvas(SolutionPlayer.ToScreen(gesture.PointAt(step)));
         hand.anchorMin = Vector2.Zero;
         hand.anchorMax = Vector2.Zero;
         hand.anchoredPosition = at;
@@ -148,35 +266,16 @@ public sealed class HintReplay : Behaviour
         return null;
     }
 
-    /// <summary>The pointer of this frame as the ghost finger has it; presses and releases follow from its previous state.</summary>
-    private void Set(InputState input, bool nowHeld, Vector2 at)
-    {
-        input.SetPointer(held, position);
-        input.SetPointer(nowHeld, at);
-        held = nowHeld;
-        position = at;
-    }
-
-    private static Vector2 ToScreen(Vector2 world)
-    {
-        if (Camera.Main is not { } camera)
-        {
-            return world;
-        }
-        var s = camera.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(s.X, s.Y);
-    }
-
-    /// <summary>Runs after the interface's pointer events, before Update: the level controller reads the ghost finger.</summary>
-    private sealed class Feeder : IPreUpdateSystem
+    /// <summary>Moves the hint of the loaded scene before every frame's Update.</summary>
+    private sealed class Mover : IPreUpdateSystem
     {
         public int Order => 100;
 
         public void Tick()
         {
-            if (Active is { IsActiveAndEnabled: true } replay && Engine.Current is { } engine)
+            if (Active is { IsActiveAndEnabled: true } replay)
             {
-                replay.Feed(engine.Input);
+                replay.Advance();
             }
         }
     }

@@ -33,7 +33,7 @@ public partial class UIManager
                 FadeOut(null);
                 break;
             case StartCondition.Replay:
-                // The level plays, driven by the hint's ghost finger instead of the player.
+                // The level is shown as the hint's recording has it, not played.
                 Show(startPanel, false);
                 startCondition = StartCondition.Level;
                 StartReplay();
@@ -187,7 +187,7 @@ public partial class UIManager
             OnShop();
             return;
         }
-        if (HintReplay.ForCurrentLevel() is null)
+        if (CurrentHint() is null)
         {
             // Nothing to show: the hint is kept.
             message?.Show(NoHintText, 1, 3f);

@@ -1,23 +1,20 @@
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game;
 
-// The hint: a scene started in Replay plays the level's stored solution by a ghost finger, then offers to play it.
+// The hint: a scene started in Replay shows the recording of the level's stored solution, then offers to play it.
 public partial class UIManager
 {
-    /// <summary>Shown on the message line when the level has no stored solution to show.</summary>
+    /// <summary>Shown on the message line when the level has no solution to show.</summary>
     public const string NoHintText = "No hint for this level yet";
 
-    /// <summary>The hand that shows the ghost finger's drags; laid out hidden.</summary>
+    /// <summary>The hand that shows the solution's drags; laid out hidden.</summary>
     public GameObject? handCursor;
 
     /// <summary>The banner that says a hint is playing; laid out hidden.</summary>
     public GameObject? hintBanner;
 
     private HintReplay? hint;
-    private string resultsBeforeHint = "";
-    private int scoreBeforeHint;
 
     /// <summary>True while this scene shows a hint rather than the player's own play.</summary>
     public bool IsReplaying => hint is not null;
@@ -25,36 +22,46 @@ public partial class UIManager
     /// <summary>The hint of this scene, or null.</summary>
     public HintReplay? Hint => hint;
 
+    /// <summary>The recording of the current level's hint, made now if it was not yet; null when there is none to show.</summary>
+    private static HintRecording? CurrentHint()
+    {
+        var made = HintSimulation.For(GlobalManager.GetCurrentLevel(), out var why);
+        if (made is null)
+        {
+            Log.Info($"No hint to show for level {GlobalManager.GetCurrentLevel()}: {why}");
+        }
+        return made;
+    }
+
     private void StartReplay()
     {
         Show(inGamePanel, false);
-        if (levelManager is null || HintReplay.ForCurrentLevel() is not { } solution)
+        if (levelManager is null || CurrentHint() is not { } recording)
         {
+            message?.Show(NoHintText, 1, 3f);
             FinishReplay();
             return;
         }
-        // The ghost finger's win is not the player's: what it stores is put back when it ends.
-        resultsBeforeHint = Prefs.GetString(PrefKeys.Levels);
-        scoreBeforeHint = Prefs.GetInt(PrefKeys.CurrentScore);
+        // The controller stays idle: it neither takes input nor ends the level; the recording does the playing.
+        levelManager.Enabled = false;
         var go = new GameObject("HintReplay");
         go.Transform.SetParent(Transform, worldPositionStays: false);
         hint = go.AddComponent<HintReplay>();
-        hint.solution = solution;
+        hint.recording = recording;
         hint.hand = handCursor?.GetComponent<Platform.UI.RectTransform>();
-        hint.TimedOut += FinishReplay;
+        hint.Finished += FinishReplay;
         Show(handCursor, true);
         Show(hintBanner, true);
         levelManager.OnPlay();
+        hint.Begin(levelManager);
     }
 
-    /// <summary>The replay is over (won, lost or out of time): the stored results as they were, and the finish screen.</summary>
+    /// <summary>The recording has run out (or there was none): the finish screen.</summary>
     private void FinishReplay()
     {
         if (hint is not null)
         {
-            Prefs.SetString(PrefKeys.Levels, resultsBeforeHint);
-            Prefs.SetInt(PrefKeys.CurrentScore, scoreBeforeHint);
-            hint.TimedOut -= FinishReplay;
+            hint.Finished -= FinishReplay;
             hint.Enabled = false;
         }
         Show(handCursor, false);

@@ -23,7 +23,7 @@ public partial class UIManager
     /// go to the flow controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
     protected override void OnEnable() => ListenToAds();
 
-    private static void ListenToAds()
+    internal static void ListenToAds()
     {
         var service = Ads.Service;
         if (ReferenceEquals(service, listenedTo))

@@ -26,6 +26,9 @@ public partial class UIManager : Behaviour
     /// <summary>The flow controller of the loaded scene.</summary>
     public static UIManager? Instance => _instance;
 
+    /// <summary>Puts back the flow controller a run nested in this one replaced.</summary>
+    internal static void RestoreInstance(UIManager? flow) => _instance = flow;
+
     public GameObject? winPanel;
     public GameObject? losePanel;
     public GameObject? skinsPanel;

@@ -36,6 +36,9 @@ public sealed partial class Engine : IDisposable
     /// <summary>The engine that static helpers talk to.</summary>
     public static Engine? Current { get; private set; }
 
+    /// <summary>Makes this engine the one static helpers talk to again, after another ran in between (a run nested in this one).</summary>
+    public void MakeCurrent() => Current = this;
+
     public static Engine RequireCurrent() => Current ?? throw new InvalidOperationException("No engine is running.");
 
     public IPlatformBackend Backend { get; }

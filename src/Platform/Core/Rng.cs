@@ -12,6 +12,11 @@ public static class Rng
 
     public static int Seed { get; private set; }
 
+    /// <summary>Where the sequence stands, to go on from there after a run that reseeded the generator.</summary>
+    public static RngState SaveState() => new(Seed, _s0, _s1, _s2, _s3);
+
+    public static void RestoreState(RngState state) => (Seed, _s0, _s1, _s2, _s3) = (state.Seed, state.S0, state.S1, state.S2, state.S3);
+
     public static void InitState(int seed)
     {
         Seed = seed;

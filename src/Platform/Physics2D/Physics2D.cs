@@ -62,6 +62,14 @@ public static class Physics2D
     /// <summary>Counts of the current engine's world (bodies in the simulation, joints acting, touching pairs); allocation-free.</summary>
     public static Physics2DStats Stats => Current?.Stats ?? default;
 
+    /// <summary>Whether the current engine's world moves its bodies. Off, bodies stay where code puts their
+    /// transforms and no contact happens (a recorded motion played back); each scene load turns it on again.</summary>
+    public static bool AutoSimulation
+    {
+        get => Current?.Simulated ?? true;
+        set => World.Simulated = value;
+    }
+
     private static PhysicsWorld2D? Current => Engine.Current?.FindService<PhysicsWorld2D>();
 
     private static PhysicsWorld2D World => PhysicsWorld2D.Get(Engine.RequireCurrent());

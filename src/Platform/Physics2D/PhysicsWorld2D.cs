@@ -66,6 +66,8 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     {
         var w = new PhysicsWorld2D(e);
         e.AddFixedStepSystem(w);
+        // Every scene starts simulated, whatever the one before it asked for.
+        e.SceneLoaded += _ => w.Simulated = true;
         return w;
     });
 
@@ -193,10 +195,18 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     private int _layersVersion = -1;
 
+    /// <summary>False: steps only move bodies to where code put their transforms; nothing falls, turns or touches.</summary>
+    public bool Simulated { get; set; } = true;
+
     public void Step(float dt)
     {
         if (dt <= 0)
         {
+            return;
+        }
+        if (!Simulated)
+        {
+            Flush();
             return;
         }
         InvDt = 1f / dt;

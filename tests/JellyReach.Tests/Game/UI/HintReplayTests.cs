@@ -1,5 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Storage;
 using static JellyReach.Tests.Game.UI.FlowWorld;
 
@@ -18,7 +20,7 @@ public class HintReplayTests
     }
 
     [Fact]
-    public void AHintPlaysTheStoredSolutionByAGhostFingerThenOffersToPlayKeepingNoResult()
+    public void AHintShowsTheRecordedSolutionStepByStepThenOffersToPlayKeepingNoResult()
     {
         using var world = OnLevelTwo();
         var resultBefore = JellyReach.Game.GlobalManager.GetLevelResults(2);
@@ -27,29 +29,49 @@ public class HintReplayTests
         world.UntilReloaded();
         Assert.Equal(StartCondition.Level, UIManager.startCondition);
         Assert.True(Flow.IsReplaying);
-        Assert.True(Manager.gameStarted);
+        Assert.False(Manager.Enabled);
+        Assert.False(Physics2D.AutoSimulation);
         Assert.False(Shown(Flow.inGamePanel));
         Assert.True(Shown(Flow.handCursor));
+        var recording = Flow.Hint!.recording!;
+        var record = recording.Record;
+        Assert.True(record.winStep > 0, "the recording ends in a win");
+        Assert.Equal(2, record.steps[record.winStep].worms.Length);
 
-        // The player's own pointer does nothing to the level while the hint plays.
+        // The player's own pointer does nothing: every frame the live blobs are the step's, particle by particle.
         world.Run.Backend.Pointer = (true, new Vector2(270f, 300f));
-        Assert.True(world.Run.PumpUntil(() => Manager.blobs.Count == 2, 60));
+        var frames = 0;
+        while (!Shown(Flow.replayFinishPanel) && frames++ < record.steps.Count + 120)
+        {
+            world.Run.Frames(1);
+            var step = record.steps[Flow.Hint!.PlayStep];
+            Assert.Equal(step.worms.Length, Manager.blobs.Count);
+            for (var i = 0; i < step.worms.Length; i++)
+            {
+                var expected = step.worms[i].positions[3].ToVector2(ReplayUnits.Position);
+                Assert.True(Vector2.Distance(expected, Manager.blobs[i].vertices[3].Transform.Position.Xy()) < 1e-3f);
+            }
+        }
         world.Run.Backend.Pointer = (false, new Vector2(270f, 300f));
-        Assert.True(world.Run.PumpUntil(() => Shown(Flow.replayFinishPanel), 6 * 60));
-
-        Assert.True(Manager.gameOver);
+        Assert.True(Shown(Flow.replayFinishPanel));
+        Assert.True(Flow.Hint!.Done);
+        Assert.False(Manager.level!.target!.GameObject.ActiveSelf);
         Assert.False(Shown(Flow.winPanel));
         Assert.Equal(resultBefore, JellyReach.Game.GlobalManager.GetLevelResults(2));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.CurrentScore));
 
+        // Shown again, the same recording plays: nothing is simulated or spent a second time.
         Press("ButtonShowAgain");
         world.UntilReloaded();
         Assert.True(Flow.IsReplaying);
+        Assert.Same(recording, Flow.Hint!.recording);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
 
         Flow.OnGotIt();
         world.UntilReloaded();
         Assert.False(Flow.IsReplaying);
+        Assert.True(Manager.Enabled);
+        Assert.True(Physics2D.AutoSimulation);
         Assert.True(Manager.gameStarted);
         Assert.True(Shown(Flow.inGamePanel));
         Assert.Single(Manager.blobs);

@@ -1,0 +1,76 @@
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// Makes the recording a hint shows: the level's stored solution played headless, inside the running game, on a
+/// fresh run exactly as the level check plays it (same seed, same input path), captured step by step until the
+/// game reports the win. A recording is kept for the rest of the run, so showing the hint again costs nothing.
+/// </summary>
+public static class HintSimulation
+{
+    private static readonly Dictionary<(string Assets, int Index), HintRecording> Made = [];
+
+    /// <summary>The recording of level number <paramref name="levelNumber"/>, made now if not yet; null, with the reason, when
+    /// the level has no stored solution or its solution does not win.</summary>
+    public static HintRecording? For(int levelNumber, out string why)
+    {
+        why = "";
+        if (Engine.Current?.Options.AssetsDir is not { } assets)
+        {
+            why = "no game data folder";
+            return null;
+        }
+        var index = LevelData.GetLevelIndex(levelNumber);
+        if (Made.TryGetValue((assets, index), out var kept))
+        {
+            return kept;
+        }
+        if (SolutionFile.Stored(assets, index) is not { } solution)
+        {
+            why = $"level {index} has no stored solution";
+            return null;
+        }
+        var made = Simulate(assets, levelNumber, solution, out why);
+        if (made is not null)
+        {
+            Made[(assets, index)] = made;
+        }
+        return made;
+    }
+
+    /// <summary>Plays <paramref name="solution"/> on level number <paramref name="levelNumber"/> headless and records it; null unless it wins.</summary>
+    public static HintRecording? Simulate(string assets, int levelNumber, Solution solution, out string why)
+    {
+        ReplayCapture? capture = null;
+        ReplayOutcome outcome;
+        using (new NestedRunScope())
+        {
+            using var replay = new LevelReplay(levelNumber, solution, new ReplayOptions { AssetsDir = assets, Nested = true });
+            while (replay.Outcome is null)
+            {
+                replay.Step();
+                if (replay.Started && LevelManager.Instance is { } manager)
+                {
+                    capture ??= new ReplayCapture(manager);
+                    capture.Capture();
+                }
+            }
+            outcome = replay.Outcome;
+        }
+        if (outcome.Result != ReplayResult.Won || capture is null)
+        {
+            why = $"its solution did not win: {outcome.Describe()}";
+            Log.Warning($"Hint of level {levelNumber}: {why}");
+            return null;
+        }
+        why = "";
+        return new HintRecording(capture.Record, solution);
+    }
+
+    /// <summary>Forgets every recording made (tests that change the game's data between runs).</summary>
+    public static void Forget() => Made.Clear();
+}
+
+/// <summary>A hint ready to show: the recorded steps and the gestures that made them, for the hand.</summary>
+public sealed record HintRecording(ReplayRecord Record, Solution Solution);
