@@ -11,7 +11,7 @@ namespace JellyReach.App.Bench;
 /// The levels' figures, headless on the real loop: the frame in which OnPlay builds a level until it is playable
 /// (every shipped level, the worst and the median), the speed of a headless replay of every stored solution
 /// against real time, and the start-up walk that measures <c>lastLevel</c>, over the shipped level files and
-/// over a full catalogue of level files (10 to 137) made from them.
+/// over a full catalogue of level files (10 to 137) made from them; and the making of every level's hint recording.
 /// </summary>
 public sealed partial class LevelBench : IBenchmark
 {
@@ -32,6 +32,7 @@ public sealed partial class LevelBench : IBenchmark
             WriteStartFigures(assets, levels, output);
             WriteReplayFigures(assets, levels, output);
             WriteLastLevelFigures(assets, levels, output);
+            WriteHintFigures(assets, levels, output);
         }
         finally
         {

@@ -1,10 +1,10 @@
 namespace JellyReach.Game.Showcase;
 
-/// <summary>Showcase: a hint playing, the hand cursor on the ghost finger's drag.</summary>
+/// <summary>Showcase: a hint playing, the hand cursor on the recorded drag.</summary>
 public sealed class HintScreenScene : ScreenShowcase
 {
     public override string Name => "screen-hint";
-    public override string Description => "a hint playing: the stored solution's drags shown by the hand cursor";
+    public override string Description => "a hint playing: the recorded solution of level 28, the hand cursor on each drag";
     protected override StartCondition Condition => StartCondition.Replay;
 
     /// <summary>Level 28 when it is authored (a bomb, a glass cage), else the first level.</summary>
