@@ -15,6 +15,7 @@ public static class GameRun
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
         GlobalManager.ResetStatics();
+        HintSimulation.Forget();
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
         JsonResourceProvider.Install(assetsDir);

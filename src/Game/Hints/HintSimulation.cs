@@ -5,11 +5,11 @@ namespace JellyReach.Game;
 /// <summary>
 /// Makes the recording a hint shows: the level's stored solution played headless, inside the running game, on a
 /// fresh run exactly as the level check plays it (same seed, same input path), captured step by step until the
-/// game reports the win. A recording is kept for the rest of the run, so showing the hint again costs nothing.
+/// game reports the win. The last recording made is kept (a few megabytes), so showing the same hint again costs nothing.
 /// </summary>
 public static class HintSimulation
 {
-    private static readonly Dictionary<(string Assets, int Index), HintRecording> Made = [];
+    private static ((string Assets, int Index) Key, HintRecording Recording)? last;
 
     /// <summary>The recording of level number <paramref name="levelNumber"/>, made now if not yet; null, with the reason, when
     /// the level has no stored solution or its solution does not win.</summary>
@@ -22,9 +22,9 @@ public static class HintSimulation
             return null;
         }
         var index = LevelData.GetLevelIndex(levelNumber);
-        if (Made.TryGetValue((assets, index), out var kept))
+        if (last is { } kept && kept.Key == (assets, index))
         {
-            return kept;
+            return kept.Recording;
         }
         if (SolutionFile.Stored(assets, index) is not { } solution)
         {
@@ -34,7 +34,7 @@ public static class HintSimulation
         var made = Simulate(assets, levelNumber, solution, out why);
         if (made is not null)
         {
-            Made[(assets, index)] = made;
+            last = ((assets, index), made);
         }
         return made;
     }
@@ -68,8 +68,8 @@ public static class HintSimulation
         return new HintRecording(capture.Record, solution);
     }
 
-    /// <summary>Forgets every recording made (tests that change the game's data between runs).</summary>
-    public static void Forget() => Made.Clear();
+    /// <summary>Forgets the recording kept.</summary>
+    public static void Forget() => last = null;
 }
 
 /// <summary>A hint ready to show: the recorded steps and the gestures that made them, for the hand.</summary>
