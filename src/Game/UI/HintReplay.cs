@@ -71,6 +71,10 @@ public sealed partial class HintReplay : Behaviour
             {
                 _objects[obj.name] = go;
             }
+            else
+            {
+                Log.Warning($"Hint of level {GlobalManager.GetCurrentLevel()}: the recording moves \"{obj.name}\", which this level does not have");
+            }
         }
         // The level's own starting blobs are the recording's first ones, in the same order.
         for (var i = 0; i < first.worms.Length && i < manager.blobs.Count; i++)

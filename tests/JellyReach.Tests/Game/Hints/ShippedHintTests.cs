@@ -51,7 +51,7 @@ public class ShippedHintTests
         Assert.Equal(record.steps[^1].worms.Length, manager.blobs.Count);
         Assert.Equal(panesAtStart - panes, IntactPanes());
         Assert.Equal(bombsAtStart - fuses, Bombs());
-        Assert.DoesNotContain(run.Logs.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(run.Logs.Lines, l => l.Level == LogLevel.Error || l.Message.StartsWith("Hint of level", StringComparison.Ordinal));
     }
 
     private static int IntactPanes() => GameObject.FindObjectsOfType<Glass>().Count(g => !g.destroyed);
