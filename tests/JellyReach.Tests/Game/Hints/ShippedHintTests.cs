@@ -15,12 +15,8 @@ public class ShippedHintTests
     [InlineData(29, 0, 0)] // a flexible pipe
     public void TheHintOfAShippedLevelIsRecordedWithoutDisturbingTheGameAndShownToTheWin(int level, int fuses, int panes)
     {
-        var assets = Path.Combine(AppContext.BaseDirectory, "Assets");
-        using var run = new ShellGame(null, assets);
-        ComponentTypes.Register(GameAssembly.Assembly);
-        JsonResourceProvider.Install(assets);
-        JellyReach.Game.Audio.SynthesizedSounds.Install();
-        JellyReach.Game.Art.ProceduralTextures.Install();
+        using var run = new ShellGame(null, ShellGame.ShippedAssets);
+        ShellGame.InstallShippedResources(ShellGame.ShippedAssets);
         Prefs.SetInt(PrefKeys.Level, level);
         run.StartGame();
         run.Frames(1);

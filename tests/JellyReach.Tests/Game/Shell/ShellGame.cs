@@ -35,6 +35,18 @@ internal sealed class ShellGame : IDisposable
         Assets.Add(GlobalManager.TemplateName, template);
     }
 
+    /// <summary>The shipped game's data in the test's output folder.</summary>
+    public static string ShippedAssets => Path.Combine(AppContext.BaseDirectory, "Assets");
+
+    /// <summary>Serves the shipped templates and levels from <paramref name="assetsDir"/>, with the game's own sounds and textures.</summary>
+    public static void InstallShippedResources(string assetsDir)
+    {
+        ComponentTypes.Register(GameAssembly.Assembly);
+        JsonResourceProvider.Install(assetsDir);
+        JellyReach.Game.Audio.SynthesizedSounds.Install();
+        JellyReach.Game.Art.ProceduralTextures.Install();
+    }
+
     public TestEngine Test { get; }
     public Engine Engine => Test.Engine;
     public HeadlessBackend Backend => Test.Backend;

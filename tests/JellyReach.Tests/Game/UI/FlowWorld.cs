@@ -15,13 +15,11 @@ namespace JellyReach.Tests.Game.UI;
 /// </summary>
 internal sealed class FlowWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
     private readonly ScratchFolder _folder = new();
 
     public FlowWorld(MemoryPreferenceStore? device = null)
     {
         Run = new ShellGame(device, _folder.Path);
-        ComponentTypes.Register(GameAssembly.Assembly);
         const string Level = """
             { "name": "Level1",
               "components": [ { "type": "Level", "fields": { "goo": 3 } } ],
@@ -38,10 +36,8 @@ internal sealed class FlowWorld : IDisposable
         File.WriteAllText(Path.Combine(_folder.Path, "Solutions", "Level2.solution.json"),
             """{ "level": 2, "gestures": [ { "frame": 30, "path": [[0, -1.5], [0.4, -1.5], [0.8, -1.5], [1.2, -1.5], [1.5, -1.5], [1.5, -1.5]] } ] }""");
         // The shipped set first, so the test's own levels, asked first, stand in for the shipped ones.
-        JsonResourceProvider.Install(AssetsDir);
+        ShellGame.InstallShippedResources(ShellGame.ShippedAssets);
         Resources.AddProvider(new JsonResourceProvider(_folder.Path));
-        JellyReach.Game.Audio.SynthesizedSounds.Install();
-        JellyReach.Game.Art.ProceduralTextures.Install();
     }
 
     public ShellGame Run { get; }
