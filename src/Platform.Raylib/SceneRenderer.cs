@@ -82,7 +82,11 @@ public sealed class SceneRenderer : IDisposable
         BeginMode3D(view);
         Rlgl.DisableBackfaceCulling();
         _lit!.Begin(FirstLight(registry), eyeGl);
+        // Opaque surfaces replace what is behind them: without blending a software rasterizer writes each
+        // covered sample instead of reading it back to mix (with multisampling, four a pixel).
+        Rlgl.DisableColorBlend();
         DrawOpaque();
+        Rlgl.EnableColorBlend();
         var opaque = Stopwatch.GetTimestamp();
         _spheres!.Draw(_queue.Spheres, FirstLight(registry), eyeGl, GlSpace.Mirror(camera.Transform.Up));
         var spheres = Stopwatch.GetTimestamp();

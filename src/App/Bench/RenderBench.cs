@@ -28,11 +28,13 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        foreach (IShowcaseScene scene in new IShowcaseScene[] { new RenderCrowdScene(), new LevelCrowdScene() })
+        // Every window without multisampling first: raylib adds the flags of each window to those of the
+        // ones before it, so a window made after one with multisampling has it too.
+        foreach (var msaa in new[] { false, true })
         {
-            foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
+            foreach (IShowcaseScene scene in new IShowcaseScene[] { new RenderCrowdScene(), new LevelCrowdScene() })
             {
-                foreach (var msaa in new[] { false, true })
+                foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
                 {
                     if (!Measure(output, scene, w, h, msaa))
                     {

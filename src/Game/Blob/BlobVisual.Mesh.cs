@@ -35,6 +35,9 @@ public sealed partial class BlobVisual
         uvs = new Vector2[length];
         triangles = new int[6 * length];
         drawOrder = new int[triangles.Length];
+        smoothFaces = new int[triangles.Length];
+        faceCount = 0;
+        drawnCount = 0;
         positions = new Vector3[length];
         outline = new Vector2[Math.Max(c, 0)];
         if (c <= 0)
@@ -80,18 +83,43 @@ public sealed partial class BlobVisual
                 triangles[t++] = next + 1;
             }
         }
-        // Front cap, around the last vertex, walking the front ring backwards.
+        // Front cap, around the last vertex: one wide triangle per particle out to its chord, and the
+        // sliver between chord and curve fanned from the particle's own point. A fan out to every curve
+        // point would meet in the middle in dozens of slivers, and a software rasterizer shades each
+        // pixel block once for every triangle that touches it.
         var frontStart = t;
-        for (var m = 0; m < c * s; m++)
+        var front = length - 1;
+        var firstFront = ((nbLat - 1) * ring) + 1;
+        for (var j = 0; j < c; j++)
         {
-            triangles[t++] = length - 1;
-            triangles[t++] = length - 2 - m;
-            triangles[t++] = length - 3 - m;
+            var a = firstFront + (j * s);
+            triangles[t++] = front;
+            triangles[t++] = a + s;
+            triangles[t++] = a;
+            for (var k = 1; k < s; k++)
+            {
+                triangles[t++] = a;
+                triangles[t++] = a + k + 1;
+                triangles[t++] = a + k;
+            }
         }
         var cap = t - frontStart;
+        triangles.AsSpan(0, t).CopyTo(smoothFaces);
+        // The normals come from the fine fan, so the cap shades as smoothly as a dome of slivers would.
+        for (var m = 0; m < c * s; m++)
+        {
+            var at = frontStart + (3 * m);
+            smoothFaces[at] = front;
+            smoothFaces[at + 1] = firstFront + m + 1;
+            smoothFaces[at + 2] = firstFront + m;
+        }
+        // Drawn: the front cap first, so the depth test spares the band behind it, then the band. The
+        // back cap only smooths the band's normals: the camera looks at the front, so it is never seen.
+        var backCap = c * s * 3;
         triangles.AsSpan(frontStart, cap).CopyTo(drawOrder);
-        triangles.AsSpan(cap, frontStart - cap).CopyTo(drawOrder.AsSpan(cap));
-        triangles.AsSpan(0, cap).CopyTo(drawOrder.AsSpan(frontStart));
+        triangles.AsSpan(backCap, frontStart - backCap).CopyTo(drawOrder.AsSpan(cap));
+        drawnCount = cap + frontStart - backCap;
+        faceCount = t;
     }
 
     /// <summary>
@@ -143,8 +171,8 @@ public sealed partial class BlobVisual
         mesh.Clear();
         mesh.SetVertices(positions);
         mesh.SetUvs(uvs);
-        mesh.SetTriangles(drawOrder);
-        mesh.RecalculateNormals();
+        mesh.SetTriangles(drawOrder.AsSpan(0, drawnCount));
+        mesh.RecalculateNormals(smoothFaces.AsSpan(0, faceCount));
     }
 
     /// <summary>

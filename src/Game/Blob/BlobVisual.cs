@@ -35,9 +35,16 @@ public sealed partial class BlobVisual : Behaviour
 
     private Vector3[] positions = [];
 
-    /// <summary><see cref="triangles"/> as the mesh gets them: front cap first, so the depth test spares
-    /// the hidden back cap the shading (a software rasterizer shades every pixel it does not reject).</summary>
+    /// <summary>The triangles the mesh gets, <see cref="drawnCount"/> entries: the front cap first, so the
+    /// depth test spares the band behind it the shading (a software rasterizer shades every pixel it does
+    /// not reject), then the band; the back cap faces away from the camera and is left out.</summary>
     private int[] drawOrder = [];
+    private int drawnCount;
+
+    /// <summary>The faces the normals are averaged over: <see cref="triangles"/> with the front cap as a
+    /// fan to every curve point, and the entries of them that are written.</summary>
+    private int[] smoothFaces = [];
+    private int faceCount;
     private Vector2[] outline = [];
     private MeshFilter? filter;
 

@@ -5,7 +5,7 @@ namespace JellyReach.Platform.Rendering;
 /// <summary>
 /// A triangle mesh in its object's local coordinates (z is depth, negative towards the viewer). Meshes
 /// made by the game are rebuilt whole each time: <see cref="Clear"/>, set vertices, UVs and triangles,
-/// then <see cref="RecalculateNormals"/>. The buffers are kept and reused, so a rebuild of the same size
+/// then <see cref="RecalculateNormals()"/>. The buffers are kept and reused, so a rebuild of the same size
 /// allocates nothing. <see cref="Version"/> changes with every edit so a backend knows to upload again.
 /// </summary>
 public sealed class Mesh
@@ -115,14 +115,20 @@ public sealed class Mesh
     }
 
     /// <summary>Area-weighted vertex normals from the triangles (a vertex shared by faces is smoothed).</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => RecalculateNormals(Triangles);
+
+    /// <summary>
+    /// Area-weighted vertex normals from <paramref name="faces"/> instead of the drawn triangles: a mesh
+    /// drawn with fewer, larger triangles keeps the smooth shading of a finer surface over the same vertices.
+    /// </summary>
+    public void RecalculateNormals(ReadOnlySpan<int> faces)
     {
         var normals = _normals.AsSpan(0, VertexCount);
         normals.Clear();
-        var v = _vertices;
-        for (var i = 0; i + 2 < IndexCount; i += 3)
+        var v = _vertices.AsSpan(0, VertexCount);
+        for (var i = 0; i + 2 < faces.Length; i += 3)
         {
-            int a = _triangles[i], b = _triangles[i + 1], c = _triangles[i + 2];
+            int a = faces[i], b = faces[i + 1], c = faces[i + 2];
             var n = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
             normals[a] += n;
             normals[b] += n;

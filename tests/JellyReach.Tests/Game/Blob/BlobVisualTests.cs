@@ -33,14 +33,50 @@ public class BlobVisualTests
         }
         // Band: 336 entries between the two rings, touching neither centre.
         Assert.All(t[168..504], i => Assert.InRange(i, 1, 114));
-        // Front cap: 168 entries around vertex 115 on the front ring.
-        for (var i = 504; i < 672; i += 3)
+        // Front cap: 168 entries, per particle one triangle from vertex 115 to the particle's chord on the
+        // front ring, then the three between that chord and the curve, fanned from the particle's point.
+        for (var j = 0; j < C; j++)
         {
-            Assert.Equal(115, t[i]);
-            Assert.InRange(t[i + 1], Ring + 1, 114);
-            Assert.InRange(t[i + 2], Ring + 1, 114);
+            var at = 504 + (j * S * 3);
+            var a = Ring + 1 + (j * S);
+            Assert.Equal([115, a + S, a], t[at..(at + 3)]);
+            for (var k = 1; k < S; k++)
+            {
+                Assert.Equal([a, a + k + 1, a + k], t[(at + (3 * k))..(at + (3 * k) + 3)]);
+            }
         }
     }
+
+    [Fact]
+    public void TheDrawnFrontCapCoversTheFrontOutlineOnceAndTheBackCapIsLeftOut()
+    {
+        using var world = new BlobWorld();
+        var blob = world.Spawn();
+        world.Test.Frames(3);
+        var mesh = VisualOf(blob).Mesh!;
+        var v = mesh.Vertices;
+        var drawn = mesh.Triangles;
+
+        // Front cap and band; the back cap faces away from the camera.
+        Assert.Equal(168 + 336, drawn.Length);
+        Assert.DoesNotContain(0, drawn.ToArray());
+        // Seen from the front, the cap's triangles turn one way and add up to the area inside the front ring.
+        var cap = 0f;
+        for (var i = 0; i < 168; i += 3)
+        {
+            var area = Cross(v[drawn[i]], v[drawn[i + 1]], v[drawn[i + 2]]);
+            Assert.True(area < 0f, $"front cap triangle {i / 3} turns the other way");
+            cap += area;
+        }
+        var outline = 0f;
+        for (var m = 0; m < C * S; m++)
+        {
+            outline += Cross(Vector3.Zero, v[Ring + 2 + m], v[Ring + 1 + m]);
+        }
+        Assert.Equal(outline, cap, 4);
+    }
+
+    private static float Cross(Vector3 a, Vector3 b, Vector3 c) => ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
 
     [Theory]
     [InlineData(0, 2f / 3f)]
