@@ -16,6 +16,8 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
     private readonly Engine _engine;
     private readonly List<Tweener> _active = [];
     private readonly Stack<Tweener> _pool = new();
+    // Step lists go back to a pool of their own: a sequence made on a pooled tween that never was one takes a kept list.
+    private readonly Stack<List<Tweener>> _stepLists = new();
     // Live tweens (sequence steps included) per owner, so a destroyed object without tweens costs one lookup.
     private readonly Dictionary<GameObject, int> _owned = [];
     private bool _ticking;
@@ -118,6 +120,8 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
 
     internal static float Sanitize(float seconds) => seconds >= Epsilon ? seconds : 0f;
 
+    private List<Tweener> TakeStepList() => _stepLists.Count > 0 ? _stepLists.Pop() : [];
+
     /// <summary>Makes <paramref name="step"/> the next step of <paramref name="sequence"/>; the runner stops playing it on its own.</summary>
     internal static void AddStep(Tweener sequence, Tweener step)
     {
@@ -141,7 +145,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
             }
         }
         step.Parent = sequence;
-        (sequence.Steps ??= []).Add(step);
+        (sequence.Steps ??= sequence.Runner.TakeStepList()).Add(step);
     }
 
     /// <summary>Stops a tween without its completion callback; a sequence takes its remaining steps with it.</summary>
@@ -222,6 +226,9 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
             {
                 Recycle(steps[i]);
             }
+            steps.Clear();
+            _stepLists.Push(steps);
+            t.Steps = null;
         }
         t.Reset();
         _pool.Push(t);
@@ -283,6 +290,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         _engine.ObjectDestroyed -= OnObjectDestroyed;
         _active.Clear();
         _pool.Clear();
+        _stepLists.Clear();
         _owned.Clear();
     }
 }

@@ -161,6 +161,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_sequence_made_on_a_pooled_tween_that_never_was_one_allocates_nothing()
+    {
+        using var t = new TestEngine();
+        var go = new GameObject("Blinker");
+        void Blink() => Tween.Sequence(go).Append(Tween.ScaleY(go, 0.1f, 0.05f)).Append(Tween.ScaleY(go, 1f, 0.05f));
+        Blink();
+        t.Seconds(0.2f);
+        // Plain tweens now lie on top of the pool, over the tweens the first blink used.
+        for (var i = 0; i < 8; i++)
+        {
+            Tween.MoveX(new GameObject($"Plain{i}"), 1f, 0.05f);
+        }
+        t.Seconds(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Blink();
+        t.Seconds(0.2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, go.Transform.LocalScale.Y);
+    }
+
+    [Fact]
     public void A_colour_tween_and_a_delayed_call_with_a_delay()
     {
         using var t = new TestEngine();
