@@ -80,15 +80,29 @@ internal sealed class PostProcess : IDisposable
             BlurPass(_small.Texture, _smallSwap, new Vector2(0f, radius / _small.Texture.Height));
             blurred = _smallSwap.Texture;
         }
-        BeginShaderMode(_composite);
-        SetShaderValueTexture(_composite, _blurred, blurred);
-        SetShaderValue(_composite, _blurMix, BlurMix(blur), ShaderUniformDataType.Float);
-        SetShaderValue(_composite, _bwBlend, Math.Clamp(blend, 0f, 1f), ShaderUniformDataType.Float);
-        SetShaderValue(_composite, _blendTint, new Vector3(tint.R, tint.G, tint.B), ShaderUniformDataType.Vec3);
-        // A hidden sharp picture is not read at all: the blurred one stands in for it.
-        var shown = _sharpHidden ? blurred : _scene.Texture;
-        DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height), new Rectangle(offset.X, -offset.Y, _width, _height), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndShaderMode();
+        // The finished picture is opaque: written without blending, the rasterizer never reads what is under it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var target = new Rectangle(offset.X, -offset.Y, _width, _height);
+        if (_sharpHidden && Math.Clamp(blend, 0f, 1f) == 0f)
+        {
+            // All blurred and no blend: the composite would only copy the blurred picture.
+            DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            BeginShaderMode(_composite);
+            SetShaderValueTexture(_composite, _blurred, blurred);
+            SetShaderValue(_composite, _blurMix, BlurMix(blur), ShaderUniformDataType.Float);
+            SetShaderValue(_composite, _bwBlend, Math.Clamp(blend, 0f, 1f), ShaderUniformDataType.Float);
+            SetShaderValue(_composite, _blendTint, new Vector3(tint.R, tint.G, tint.B), ShaderUniformDataType.Vec3);
+            // A hidden sharp picture is not read at all: the blurred one stands in for it.
+            var shown = _sharpHidden ? blurred : _scene.Texture;
+            DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height), target, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            EndShaderMode();
+        }
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>One blur pass: <paramref name="from"/> into <paramref name="to"/>, taps <paramref name="step"/> apart (UV units).</summary>
