@@ -8,7 +8,7 @@ namespace JellyReach.Platform.Raylib;
 /// <summary>
 /// Rimmed texts drawn once into a picture of their own and then as one quad a frame. Software GL pays
 /// dearly for the rim (many atlas taps a pixel) and for the shader switch around every rimmed text,
-/// which ends raylib's batch. A text is pictured once it has held still (string, size, colours, scale)
+/// which ends raylib's batch. A text is pictured once it has held still (letters, size, colours, scale)
 /// for a few frames; while it changes it is drawn letter by letter as before. Turning and moving do
 /// not count as change: the picture turns and moves with the text.
 /// </summary>
@@ -27,20 +27,6 @@ internal sealed partial class UiRenderer
     private readonly Dictionary<UIText, TextPicture> _textPictures = [];
     private readonly List<UIText> _forgotten = [];
     private int _frame;
-
-    /// <summary>How many rimmed texts have a picture now (for tests and the bench).</summary>
-    internal int TextPictureCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var p in _textPictures.Values)
-            {
-                n += p.Built ? 1 : 0;
-            }
-            return n;
-        }
-    }
 
     /// <summary>The picture of <paramref name="text"/> as laid out now, made when it has held still long enough; null: draw it letter by letter.</summary>
     private TextPicture? PictureOf(UIText text, UI.Rect r, float pixels, Font font, UiTextLayout layout)
