@@ -62,7 +62,7 @@ public sealed class SceneRenderer : IDisposable
         var effects = blur > 0f || blend != 0f;
         if (effects)
         {
-            _post!.BeginScene(width, height, RaylibBackend.ToRaylib(camera.backgroundColor));
+            _post!.BeginScene(width, height, RaylibBackend.ToRaylib(camera.backgroundColor), blur);
         }
         else
         {

@@ -11,9 +11,7 @@ namespace JellyReach.Platform.Raylib;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    // Steps of about √2: an atlas is never more than 1.4 times the drawn size, so plain bilinear
-    // sampling stays sharp (mipmapped trilinear costs several milliseconds a frame under software GL).
-    private static readonly int[] AtlasSizes = [16, 24, 32, 44, 64, 90, 128, 180, 256];
+    private static readonly int[] AtlasSizes = UiFontAtlas.Sizes;
     private readonly string? _path = FontLocator.FindBoldSans();
     private readonly Font?[] _atlases = new Font?[AtlasSizes.Length];
     private readonly int[] _codepoints = Codepoints();
@@ -33,11 +31,7 @@ internal sealed class UiFont : IDisposable
         {
             return GetFontDefault();
         }
-        var i = 0;
-        while (i < AtlasSizes.Length - 1 && AtlasSizes[i] < pixels)
-        {
-            i++;
-        }
+        var i = UiFontAtlas.IndexFor(pixels);
         if (_atlases[i] is { } f)
         {
             return f;
@@ -81,5 +75,30 @@ internal sealed class UiFont : IDisposable
             }
             _atlases[i] = null;
         }
+    }
+}
+
+/// <summary>The atlas sizes of the interface's face and which one letters of a given height on the screen are drawn from.</summary>
+public static class UiFontAtlas
+{
+    // Steps of about √2: an atlas is never more than 1.4 times the drawn size, so plain bilinear
+    // sampling stays sharp (mipmapped trilinear costs several milliseconds a frame under software GL).
+    internal static readonly int[] Sizes = [16, 24, 32, 44, 64, 90, 128, 180, 256];
+
+    /// <summary>Letters this share over an atlas's size still use it: a turned frame's scale wobbles in the last
+    /// digits, and a text on a turning wheel would otherwise swap atlases (and lay itself out again) from frame to frame.</summary>
+    private const float Slack = 1.001f;
+
+    /// <summary>The atlas for letters <paramref name="pixels"/> tall: the smallest at least as tall (within the slack), else the largest.</summary>
+    public static int SizeFor(float pixels) => Sizes[IndexFor(pixels)];
+
+    internal static int IndexFor(float pixels)
+    {
+        var i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] * Slack < pixels)
+        {
+            i++;
+        }
+        return i;
     }
 }

@@ -7,8 +7,6 @@ namespace JellyReach.Platform.Raylib;
 
 internal sealed partial class UiRenderer
 {
-    private const int ShadowRings = 12;
-
     private void DrawImage(UIImage image, UI.Rect r, Matrix3x2 toWindow, float alpha)
     {
         var tint = image.StateTint;
@@ -35,49 +33,24 @@ internal sealed partial class UiRenderer
         Rlgl.PopMatrix();
     }
 
-    /// <summary>
-    /// A soft shadow: a solid core, then thin concentric rounded rings whose alpha falls smoothly to nothing
-    /// across the softness. Rings cover only the fringe, so a large panel costs little fill.
-    /// </summary>
-    private static void DrawShadow(UIImage image, UI.Rect r, float pixels, float alpha)
+    /// <summary>A soft shadow: a solid core whose alpha falls smoothly to nothing across the softness, centred on the panel's edge.</summary>
+    private void DrawShadow(UIImage image, UI.Rect r, float pixels, float alpha)
     {
         var soft = Math.Max(image.shadowSoftness, 0f);
         var total = Math.Clamp(image.shadowColor.A * alpha, 0f, 1f);
         var at = new UI.Rect(r.X + image.shadowOffset.X, r.Y + image.shadowOffset.Y, r.Width, r.Height);
         var radius = Math.Max(image.cornerRadius, 0f);
+        var colour = RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total));
         if (soft * pixels < 1f)
         {
-            DrawPanel(at, radius, pixels, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total)));
+            DrawPanel(at, radius, pixels, colour);
             return;
         }
         var half = soft * 0.5f;
-        var core = Grow(at, -half);
         // Under an opaque plain panel that covers it the core would be filled for nothing.
         var hidden = image.ActiveSprite.Length == 0 && image.Sprite is null && image.color.A * image.StateTint.A >= 1f
             && MathF.Abs(image.shadowOffset.X) <= half && MathF.Abs(image.shadowOffset.Y) <= half;
-        if (!hidden && core.Width > 0f && core.Height > 0f)
-        {
-            DrawPanel(core, Math.Max(radius - half, 0f), pixels, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total)));
-        }
-        var rings = Math.Clamp((int)MathF.Round(soft * pixels / 2.5f), 3, ShadowRings);
-        var step = soft / rings;
-        // One segment count for every ring, so neighbouring rings meet without cracks at the corners.
-        var segments = Math.Clamp((int)((radius + half) * pixels / 3f), 4, 24);
-        for (var i = 0; i < rings; i++)
-        {
-            var ring = Grow(at, -half + (i * step));
-            var shorter = Math.Min(ring.Width, ring.Height);
-            if (shorter <= 0f)
-            {
-                continue;
-            }
-            var t = (i + 0.5f) / rings;
-            var fade = 1f - (t * t * (3f - (2f * t)));
-            // A tiny radius keeps raylib on its rounded path, which draws the ring outside the rectangle.
-            var ringRadius = Math.Max(radius - half + (i * step), 1e-3f);
-            var roundness = Math.Min(1f, 2f * ringRadius / shorter);
-            DrawRectangleRoundedLinesEx(ToRectangle(ring), roundness, segments, step, RaylibBackend.ToRaylib(image.shadowColor.WithAlpha(total * fade)));
-        }
+        DrawShadowPicture(at, radius, soft, pixels, colour, hidden);
     }
 
     private static UI.Rect Grow(UI.Rect r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
@@ -103,25 +76,37 @@ internal sealed partial class UiRenderer
         return new UI.Rect(r.X + ((r.Width - w) * 0.5f), r.Y + ((r.Height - h) * 0.5f), w, h);
     }
 
-    private unsafe void DrawText(UIText text, UI.Rect r, Matrix3x2 toWindow, float alpha)
+    private void DrawText(UIText text, UI.Rect r, Matrix3x2 toWindow, float alpha)
     {
         if (text.text.Length == 0 || text.fontSize <= 0f)
         {
             return;
         }
-        var size = text.fontSize;
         var pixels = PixelScale(toWindow);
-        var font = _font.For(size * pixels);
+        var font = _font.For(text.fontSize * pixels);
         var layout = UiTextLayout.Of(text, font, r.Width);
+        if (text.outlineWidth > 0f && PictureOf(text, r, pixels, font, layout) is { } picture)
+        {
+            Push(toWindow);
+            DrawPicture(picture, toWindow, alpha);
+            Rlgl.PopMatrix();
+            return;
+        }
+        // Letters run downwards: draw them in the frame turned y down.
+        Push(new Matrix3x2(1, 0, 0, -1, 0, 0) * toWindow);
+        DrawLines(text, r, pixels, font, layout, Rgba(text.color, alpha), text.outlineColor.WithAlpha(text.outlineColor.A * alpha));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The lines of <paramref name="text"/> with their rim, in its frame turned y down (already pushed).</summary>
+    private unsafe void DrawLines(UIText text, UI.Rect r, float pixels, Font font, UiTextLayout layout, Raylib_cs.Color colour, Core.Color rim)
+    {
+        var size = text.fontSize;
         var lineHeight = size * UiTextLayout.LineSpacing;
         var blockHeight = ((layout.Lines.Count - 1) * lineHeight) + size;
         var f = text.alignment.ToFraction();
         var top = r.Y + ((r.Height - blockHeight) * f.Y) + blockHeight;
-        // Letters run downwards: draw them in the frame turned y down.
-        Push(new Matrix3x2(1, 0, 0, -1, 0, 0) * toWindow);
         var spacing = size * UiTextLayout.LetterSpacing;
-        var colour = Rgba(text.color, alpha);
-        var rim = text.outlineColor.WithAlpha(text.outlineColor.A * alpha);
         // The rim in the atlas's pixels: within the glyphs' padding one shader pass draws it.
         var rimAtlas = text.outlineWidth * font.BaseSize / size;
         var onePass = text.outlineWidth > 0f && rimAtlas <= font.GlyphPadding - 0.5f && _outline.Ready;
@@ -146,7 +131,6 @@ internal sealed partial class UiRenderer
         {
             UiOutlineShader.End();
         }
-        Rlgl.PopMatrix();
     }
 
     /// <summary>

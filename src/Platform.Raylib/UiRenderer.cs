@@ -45,6 +45,7 @@ internal sealed partial class UiRenderer : IUIDrawVisitor
         Rlgl.DisableBackfaceCulling();
         ui.Walk(this);
         Rlgl.DrawRenderBatchActive();
+        ForgetUnused();
         Rlgl.EnableBackfaceCulling();
         if (_scissors.Count > 0)
         {

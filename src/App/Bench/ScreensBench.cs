@@ -50,12 +50,12 @@ public sealed class ScreensBench : IBenchmark
             engine.RegisterScene(play.Name, play.Build);
             engine.LoadSceneNow(play.Name);
             engine.RunFrames(play.OpenAfterFrames + 60);
-            Frames(engine, output, "ui.play.540x960");
+            Frames(engine, backend, output, "ui.play.540x960");
             // The same level with the win screen over it while its wheel turns.
             UIManager.Instance!.ShowWinPanel();
             UIManager.Instance.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateBy(2900);
             engine.RunFrames(60);
-            Frames(engine, output, "ui.win-wheel.540x960");
+            Frames(engine, backend, output, "ui.win-wheel.540x960");
 
             // The win screen and its wheel over the empty sky of the start screen: what the screens cost without a level.
             UIManager.Instance.OnMainMenu();
@@ -63,13 +63,13 @@ public sealed class ScreensBench : IBenchmark
             UIManager.Instance!.ShowWinPanel();
             UIManager.Instance.winPanel?.GetComponent<UIWinPanel>()?.Wheel?.RotateBy(2900);
             engine.RunFrames(60);
-            Frames(engine, output, "ui.win-wheel.no-level.540x960");
+            Frames(engine, backend, output, "ui.win-wheel.no-level.540x960");
             // The same without the blur of the view behind it, to tell the screens from the post effect.
             if (JellyReach.Platform.Rendering.Camera.Main?.Blur is { } blur)
             {
                 blur.Enabled = false;
             }
-            Frames(engine, output, "ui.win-wheel.no-level.no-blur.540x960");
+            Frames(engine, backend, output, "ui.win-wheel.no-level.no-blur.540x960");
 
             var reloads = new double[Reloads];
             for (var r = 0; r < Reloads; r++)
@@ -87,22 +87,31 @@ public sealed class ScreensBench : IBenchmark
         }
     }
 
-    private static void Frames(Engine engine, TextWriter output, string figure)
+    private static void Frames(Engine engine, RaylibBackend backend, TextWriter output, string figure)
     {
         // The game asks for 60 frames a second when it starts; the measure is of the frame's own cost.
         engine.TargetFrameRate = 0;
         var times = new double[MeasuredFrames];
+        FrameStages stages = default;
+        var processCpu = CpuClock.Process();
+        var threadCpu = CpuClock.Thread();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             engine.RunFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            times[i] = CpuClock.Since(start);
+            stages += backend.LastStages;
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)MeasuredFrames;
+        var mainThread = (CpuClock.Thread() - threadCpu) / MeasuredFrames;
+        var process = (CpuClock.Process() - processCpu) / MeasuredFrames;
         Array.Sort(times);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}\t{times[MeasuredFrames / 2]:0.00} ms median, {times[MeasuredFrames * 95 / 100]:0.00} ms p95, {perFrame:0} B/frame"));
+            $"{figure}\t{times[MeasuredFrames / 2]:0.00} ms median, {times[MeasuredFrames * 95 / 100]:0.00} ms p95, {perFrame:0} B/frame; processor {process:0.0} ms/frame, main thread {mainThread:0.0}"));
+        var s = stages / MeasuredFrames;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{figure}.stages\tmain thread, mean ms: queue {s.Queue:0.00}, meshes {s.Meshes:0.00}, spheres {s.Spheres:0.00}, overlays {s.Overlays:0.00}, effects {s.Effects:0.00}, present {s.Present:0.00}"));
     }
 
     /// <summary>Asks the flow for a reload, runs the fade, then times the frame that loads the scene (and draws it).</summary>

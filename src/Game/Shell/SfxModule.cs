@@ -54,9 +54,11 @@ public sealed class SfxModule : Behaviour
     public AudioSource PlaySound(string clipName)
     {
         AudioSource? free = null;
-        foreach (var c in GameObject.Components)
+        // By index: a foreach over the read-only list boxes its enumerator, an allocation every sound.
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is AudioSource { IsDestroyed: false, IsPlaying: false } s)
+            if (components[i] is AudioSource { IsDestroyed: false, IsPlaying: false } s)
             {
                 free = s;
                 break;

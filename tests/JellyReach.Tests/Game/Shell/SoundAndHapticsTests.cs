@@ -49,6 +49,22 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
+    public void ASoundOnAFreeSourceAllocatesNothing()
+    {
+        using var run = WithClips("explosion");
+        var sfx = GlobalManager.sfx;
+        sfx.PlaySound("explosion");
+        run.Frames(31);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        sfx.PlaySound("explosion");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The wheel of fortune ticks a sound every few frames while it turns.
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AMissingSoundPlaysNothingAndStillReturnsASource()
     {
         using var run = WithClips("bulk1");
