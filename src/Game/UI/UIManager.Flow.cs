@@ -88,6 +88,7 @@ public partial class UIManager
         }
         GlobalManager.failsCounter++;
         Show(inGamePanel, false);
+        ClearMessageLine();
         FadeIn(false, null);
         Show(losePanel, true);
         Tween.DelayedCall(LoseReloadDelay, Reload);
@@ -105,8 +106,12 @@ public partial class UIManager
         Show(buttonExtraStar, Prefs.GetInt(PrefKeys.CurrentScore) < 3);
         Show(winPanel, true);
         Show(inGamePanel, false);
+        ClearMessageLine();
         FadeIn(false, null);
     }
+
+    /// <summary>A tip of the level would stand over the title of the screen that covers it.</summary>
+    private void ClearMessageLine() => message?.Show("", 0, 0f);
 
     public void ShowInGamePanel()
     {

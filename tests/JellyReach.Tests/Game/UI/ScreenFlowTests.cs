@@ -78,6 +78,28 @@ public class ScreenFlowTests
         Assert.Equal(0, GlobalManager.failsCounter);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheWinAndLoseScreensTakeTheLevelsTipOffTheMessageLine(bool won)
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        world.Run.Frames(1);
+        Flow.message!.Show("Drag from the blob towards the star", 0, 10f);
+        if (won)
+        {
+            Flow.ShowWinPanel();
+        }
+        else
+        {
+            Flow.Lose();
+        }
+        world.Run.Frames(2);
+        Assert.Equal("", Flow.message.Text);
+        Assert.True(Shown(won ? Flow.winPanel : Flow.losePanel));
+    }
+
     [Fact]
     public void TipWithoutHintsOpensTheShopAndWithoutASolutionKeepsTheHint()
     {
