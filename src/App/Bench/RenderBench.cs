@@ -20,8 +20,9 @@ namespace JellyReach.App.Bench;
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
-    // Long enough for the level's dropped blobs to land and stick, so the measure is steady play.
-    private const int WarmUpFrames = 300;
+    // Ten seconds: the level's thirty dropped blobs have landed and come to rest, and the pools their heap
+    // needs (contacts, tweens) have grown, so the measure is steady play. After five seconds they still grow.
+    private const int WarmUpFrames = 600;
     private const int MeasuredFrames = 300;
 
     public string Group => "render";
