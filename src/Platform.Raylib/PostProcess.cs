@@ -29,6 +29,9 @@ internal sealed class PostProcess : IDisposable
     private int _height;
     private bool _sharpHidden;
 
+    /// <summary>Two Gaussian rounds of spread r / √2 blur as much as one round of r.</summary>
+    private const float HalfSpread = 0.70710677f;
+
     public PostProcess()
     {
         _blur = LoadShaderFromMemory(null, Shaders.BlurFragment);
@@ -74,10 +77,16 @@ internal sealed class PostProcess : IDisposable
         var blurred = sharp;
         if (blur > 0f)
         {
-            // Downsampling rides on the horizontal pass: the scene's picture is read straight into the quarter one.
-            var radius = 0.6f + (blur * 2.4f);
-            BlurPass(sharp, _small, new Vector2(radius / _small.Texture.Width, 0f));
-            BlurPass(_small.Texture, _smallSwap, new Vector2(0f, radius / _small.Texture.Height));
+            // Downsampling rides on the first horizontal pass: the scene's picture is read straight into the quarter one.
+            // Two rounds of half the spread: one round's taps lie texels apart and leave a faint grid in flat colour;
+            // the second smooths it out, and on the quarter picture it costs little.
+            var radius = (0.6f + (blur * 2.4f)) * HalfSpread;
+            var across = new Vector2(radius / _small.Texture.Width, 0f);
+            var down = new Vector2(0f, radius / _small.Texture.Height);
+            BlurPass(sharp, _small, across);
+            BlurPass(_small.Texture, _smallSwap, down);
+            BlurPass(_smallSwap.Texture, _small, across);
+            BlurPass(_small.Texture, _smallSwap, down);
             blurred = _smallSwap.Texture;
         }
         // The finished picture is opaque: written without blending, the rasterizer never reads what is under it.

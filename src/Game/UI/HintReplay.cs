@@ -84,6 +84,17 @@ public sealed partial class HintReplay : Behaviour
         Show(0);
     }
 
+    /// <summary>Ends the hint at once, as if the recording had run out (the finish screen shows).</summary>
+    public void EndNow()
+    {
+        if (_overAt == float.MaxValue)
+        {
+            return;
+        }
+        _overAt = float.MaxValue;
+        Finished?.Invoke();
+    }
+
     protected override void Awake()
     {
         var engine = Engine.RequireCurrent();

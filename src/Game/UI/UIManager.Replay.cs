@@ -38,8 +38,8 @@ public partial class UIManager
         Show(inGamePanel, false);
         if (levelManager is null || CurrentHint() is not { } recording)
         {
-            message?.Show(NoHintText, 1, 3f);
             FinishReplay();
+            message?.Show(NoHintText, 1, 3f);
             return;
         }
         // The controller stays idle: it neither takes input nor ends the level; the recording does the playing.
@@ -66,6 +66,7 @@ public partial class UIManager
         }
         Show(handCursor, false);
         Show(hintBanner, false);
+        ClearMessageLine();
         Show(inGamePanel, false);
         Show(winPanel, false);
         Show(replayFinishPanel, true);
