@@ -14,20 +14,33 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
     internal const float Epsilon = 1e-5f;
 
     private readonly Engine _engine;
-    private readonly List<Tweener> _active = [];
+    private readonly List<Tweener> _active = new(PooledTweens);
     private readonly Stack<Tweener> _pool = new();
     // Step lists go back to a pool of their own: a sequence made on a pooled tween that never was one takes a kept list.
     private readonly Stack<List<Tweener>> _stepLists = new();
     // Live tweens (sequence steps included) per owner, so a destroyed object without tweens costs one lookup.
-    private readonly Dictionary<GameObject, int> _owned = [];
+    private readonly Dictionary<GameObject, int> _owned = new(PooledTweens);
     private bool _ticking;
     private bool _disposed;
     private ExceptionDispatchInfo? _deferred;
+
+    // Room made up front for a crowd of thirty blinking at once (a blink is a sequence, two tweens and a pause), so
+    // play does not grow the pools when blinks happen to coincide.
+    private const int PooledTweens = 128;
+    private const int PooledStepLists = 32;
 
     private TweenRunner(Engine engine)
     {
         _engine = engine;
         engine.ObjectDestroyed += OnObjectDestroyed;
+        for (var i = 0; i < PooledTweens; i++)
+        {
+            _pool.Push(new Tweener(this));
+        }
+        for (var i = 0; i < PooledStepLists; i++)
+        {
+            _stepLists.Push(new List<Tweener>(4));
+        }
     }
 
     /// <summary>The runner of <paramref name="engine"/>, made and registered as a frame system on first use.</summary>

@@ -184,6 +184,26 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_crowd_of_thirty_blinking_at_once_takes_its_tweens_from_the_pool()
+    {
+        using var t = new TestEngine();
+        var crowd = Enumerable.Range(0, 30).Select(i => new GameObject($"Blinker{i}")).ToArray();
+        // The runner is made on first use; after that, nothing a blink needs is new.
+        Tween.MoveX(new GameObject("First"), 1f, 0.05f);
+        t.Seconds(0.1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in crowd)
+        {
+            Tween.Sequence(go).Append(Tween.ScaleY(go, 0.1f, 0.05f)).AppendDelay(0.05f).Append(Tween.ScaleY(go, 1f, 0.05f));
+        }
+
+        t.Seconds(0.3f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(crowd, go => Assert.Equal(1f, go.Transform.LocalScale.Y));
+    }
+
+    [Fact]
     public void A_colour_tween_and_a_delayed_call_with_a_delay()
     {
         using var t = new TestEngine();
