@@ -21,6 +21,8 @@ public sealed class RaylibBackend : IPlatformBackend
     private readonly float? _fixedFrameTime;
     private int _targetFrameRate;
     private bool _disposed;
+    private readonly bool _softwareRasterizer;
+    private bool _framePending;
 
     /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
     public RaylibBackend(RaylibWindowSettings settings)
@@ -48,6 +50,9 @@ public sealed class RaylibBackend : IPlatformBackend
         }
         // Escape is the game's back key, not raylib's close key.
         SetExitKey(KeyboardKey.Null);
+        var renderer = GlDriver.RendererName;
+        _softwareRasterizer = GlDriver.IsSoftware(renderer);
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor: a picture is finished while the next frame updates" : "")}");
         SetWindowMinSize(180, 320);
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
@@ -99,6 +104,11 @@ public sealed class RaylibBackend : IPlatformBackend
         var height = GetScreenHeight();
         _shake.Advance(_fixedFrameTime ?? GetFrameTime());
         var offset = _shake.Offset(height);
+        // What needs no device is done before waiting for the last picture to be finished.
+        _renderer.Prepare(engine);
+        var present = Stopwatch.GetTimestamp();
+        PresentLastFrame();
+        var presentTime = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         BeginDrawing();
         ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
         // The shake moves the whole picture; the renderer draws it shifted.
@@ -109,9 +119,33 @@ public sealed class RaylibBackend : IPlatformBackend
             ScreenshotPath = null;
             SaveFrame(path);
         }
-        var present = Stopwatch.GetTimestamp();
-        EndDrawing();
-        LastStages = _renderer.LastStages with { Present = Stopwatch.GetElapsedTime(present).TotalMilliseconds };
+        if (_softwareRasterizer)
+        {
+            // A rasterizer on the processor finishes the picture on its own threads while the next frame
+            // updates; the picture is shown when that frame draws. A graphics card works apart anyway, and
+            // its picture is shown at once.
+            Rlgl.DrawRenderBatchActive();
+            GlDriver.Flush();
+            _framePending = true;
+        }
+        else
+        {
+            present = Stopwatch.GetTimestamp();
+            EndDrawing();
+            presentTime = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+        }
+        LastStages = _renderer.LastStages with { Present = presentTime };
+    }
+
+    /// <summary>Shows the frame drawn last, if it waits (the rasterizer finishing it first), keeps raylib's
+    /// frame timing and limiter, and polls the window's events.</summary>
+    private void PresentLastFrame()
+    {
+        if (_framePending)
+        {
+            _framePending = false;
+            EndDrawing();
+        }
     }
 
     public void Dispose()

@@ -27,35 +27,60 @@ public sealed class SceneRenderer : IDisposable
     private PostProcess? _post;
     private TextPass? _text;
     private FrameStages _stages;
+    private Camera? _camera;
+    private bool _prepared;
+    private double _prepareTime;
 
     /// <summary>The main thread's time in each stage of the last frame drawn (present excluded; the backend adds it).</summary>
     public FrameStages LastStages => _stages;
+
+    /// <summary>
+    /// Does the frame's work that needs no graphics device: sorts what is to be drawn and puts the blobs'
+    /// meshes together. The backend calls it while the rasterizer may still be finishing the last picture;
+    /// drawing prepares by itself when it was not called.
+    /// </summary>
+    public void Prepare(Engine engine)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var registry = RenderRegistry.Of(engine);
+        _camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
+        if (_camera is not null)
+        {
+            _queue.Build(registry, _camera.Transform.Position);
+            BuildBatches();
+        }
+        _prepared = true;
+        _prepareTime = Since(start);
+    }
 
     /// <summary>Draws the scene of <paramref name="engine"/> into a picture of <paramref name="width"/>×<paramref name="height"/>
     /// pixels, shifted by <paramref name="offset"/> pixels (the screen shake; y up).</summary>
     public void Draw(Engine engine, int width, int height, Vector2 offset = default)
     {
+        if (!_prepared)
+        {
+            Prepare(engine);
+        }
+        _prepared = false;
         _stages = default;
         var registry = RenderRegistry.Of(engine);
-        var camera = registry.Cameras.Count > 0 ? registry.Cameras[0] : null;
+        var camera = _camera;
         if (camera is not null)
         {
             DrawScene(registry, camera, width, height, offset);
         }
         var start = Stopwatch.GetTimestamp();
         DrawTexts(camera, width, height, offset);
-        _stages = _stages with { Effects = _stages.Effects + Since(start) };
+        _stages = _stages with { Queue = _prepareTime, Effects = _stages.Effects + Since(start) };
     }
 
     private static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
     private void DrawScene(RenderRegistry registry, Camera camera, int width, int height, Vector2 offset)
     {
-        var start = Stopwatch.GetTimestamp();
+        var queued = Stopwatch.GetTimestamp();
         EnsureDevice();
         var eye = camera.Transform.Position;
-        _queue.Build(registry, eye);
-        var queued = Stopwatch.GetTimestamp();
         var blur = camera.Blur is { IsVisible: true } b ? Math.Clamp(b.amount, 0f, 1f) : 0f;
         var blendEffect = camera.Blend;
         var blend = blendEffect is { IsVisible: true } ? blendEffect.amount : 0f;
@@ -124,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
         }
         var f = Stopwatch.Frequency / 1000.0;
         _stages = new FrameStages(
-            Queue: (queued - start) / f,
+            Queue: 0,
             Meshes: (opaque - queued + transparent - spheres) / f,
             Spheres: (spheres - opaque) / f,
             Overlays: (overlays - transparent) / f,
@@ -134,8 +159,8 @@ public sealed class SceneRenderer : IDisposable
 
     private static Light? FirstLight(RenderRegistry registry) => registry.Lights.Count > 0 ? registry.Lights[0] : null;
 
-    /// <summary>The batched meshes first (they are the nearest: the blobs), then the rest nearest first.</summary>
-    private void DrawOpaque()
+    /// <summary>Puts this frame's meshes rebuilt every frame together, a batch a look.</summary>
+    private void BuildBatches()
     {
         _batchesUsed = 0;
         foreach (var m in _queue.Opaque)
@@ -148,9 +173,16 @@ public sealed class SceneRenderer : IDisposable
         }
         for (var i = 0; i < _batchesUsed; i++)
         {
-            var batch = _batches[i];
-            batch.Build();
-            Draw(batch.Mesh, batch.Look, Matrix4x4.Identity);
+            _batches[i].Build();
+        }
+    }
+
+    /// <summary>The batched meshes first (they are the nearest: the blobs), then the rest nearest first.</summary>
+    private void DrawOpaque()
+    {
+        for (var i = 0; i < _batchesUsed; i++)
+        {
+            Draw(_batches[i].Mesh, _batches[i].Look, Matrix4x4.Identity);
         }
         foreach (var m in _queue.Opaque)
         {
