@@ -3,6 +3,7 @@ using System.Globalization;
 using JellyReach.Game;
 using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Raylib;
 using JellyReach.Platform.Rendering;
 
@@ -99,6 +100,7 @@ public sealed class RenderBench : IBenchmark
         engine.TargetFrameRate = 0;
         var times = new double[MeasuredFrames];
         FrameStages stages = default;
+        var hinges = engine.FindObjectsOfType<HingeJoint2D>().Length;
         var processCpu = CpuClock.Process();
         var threadCpu = CpuClock.Thread();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -110,22 +112,24 @@ public sealed class RenderBench : IBenchmark
             stages += backend.LastStages;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        hinges = engine.FindObjectsOfType<HingeJoint2D>().Length - hinges;
         var mainThread = (CpuClock.Thread() - threadCpu) / MeasuredFrames;
         var process = (CpuClock.Process() - processCpu) / MeasuredFrames;
         Array.Sort(times);
-        return new Figures(times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames, process, mainThread, stages / MeasuredFrames);
+        return new Figures(times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames, hinges, process, mainThread, stages / MeasuredFrames);
     }
 
     private static void Write(TextWriter output, string figure, Figures r)
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame; processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
+            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame ({r.HingesMade} hinges made); processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
         var s = r.Stages;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{figure}.stages\tmain thread, mean ms: queue {s.Queue:0.00}, meshes {s.Meshes:0.00}, spheres {s.Spheres:0.00}, overlays {s.Overlays:0.00}, effects {s.Effects:0.00}, present {s.Present:0.00}"));
     }
 
-    /// <summary>Wall time per frame (median, 95th percentile), managed bytes, processor time of the process
-    /// and of the main thread per frame, and the mean drawing stages.</summary>
-    private readonly record struct Figures(double Median, double P95, double BytesPerFrame, double ProcessCpu, double MainThreadCpu, FrameStages Stages);
+    /// <summary>Wall time per frame (median, 95th percentile), managed bytes, the hinges blob particles made
+    /// meanwhile (each contact that begins makes one, and its joint: the bytes of steady play), processor
+    /// time of the process and of the main thread per frame, and the mean drawing stages.</summary>
+    private readonly record struct Figures(double Median, double P95, double BytesPerFrame, int HingesMade, double ProcessCpu, double MainThreadCpu, FrameStages Stages);
 }
