@@ -11,7 +11,10 @@ namespace JellyReach.Platform.Raylib;
 /// <summary>
 /// The desktop backend: a resizable window (portrait 540×960 unless told otherwise) paced to 60 frames a
 /// second with vsync and 4× antialiasing, the mouse as the pointer, the sound card, and haptics as a
-/// shake of the picture. F11 toggles full screen. Opening it needs a display; main thread only.
+/// shake of the picture. F11 toggles full screen. Opening it needs a display; main thread only. Under a
+/// rasterizer on the processor a frame's picture is shown when the next frame starts drawing, so that
+/// the rasterizer's threads finish it while the main thread updates: a frame more between input and
+/// picture, for a shorter frame.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -100,15 +103,16 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public void Render(Engine engine)
     {
-        var width = GetScreenWidth();
-        var height = GetScreenHeight();
-        _shake.Advance(_fixedFrameTime ?? GetFrameTime());
-        var offset = _shake.Offset(height);
         // What needs no device is done before waiting for the last picture to be finished.
         _renderer.Prepare(engine);
         var present = Stopwatch.GetTimestamp();
         PresentLastFrame();
         var presentTime = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
+        // Read after presenting, whose event poll may have resized the window.
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        _shake.Advance(_fixedFrameTime ?? GetFrameTime());
+        var offset = _shake.Offset(height);
         BeginDrawing();
         ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
         // The shake moves the whole picture; the renderer draws it shifted.
