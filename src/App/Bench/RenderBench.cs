@@ -104,11 +104,14 @@ public sealed class RenderBench : IBenchmark
         var processCpu = CpuClock.Process();
         var threadCpu = CpuClock.Thread();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var allocatingFrames = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var start = Stopwatch.GetTimestamp();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             engine.RunFrame();
             times[i] = CpuClock.Since(start);
+            allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
             stages += backend.LastStages;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
@@ -116,20 +119,21 @@ public sealed class RenderBench : IBenchmark
         var mainThread = (CpuClock.Thread() - threadCpu) / MeasuredFrames;
         var process = (CpuClock.Process() - processCpu) / MeasuredFrames;
         Array.Sort(times);
-        return new Figures(times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames, hinges, process, mainThread, stages / MeasuredFrames);
+        return new Figures(times[MeasuredFrames / 2], times[MeasuredFrames * 95 / 100], allocated / (double)MeasuredFrames, allocatingFrames, hinges, process, mainThread, stages / MeasuredFrames);
     }
 
     private static void Write(TextWriter output, string figure, Figures r)
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame ({r.HingesMade} hinges made); processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
+            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame ({r.AllocatingFrames} of {MeasuredFrames} frames allocated, {r.HingesMade} hinges made); processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
         var s = r.Stages;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{figure}.stages\tmain thread, mean ms: queue {s.Queue:0.00}, meshes {s.Meshes:0.00}, spheres {s.Spheres:0.00}, overlays {s.Overlays:0.00}, effects {s.Effects:0.00}, present {s.Present:0.00}"));
     }
 
-    /// <summary>Wall time per frame (median, 95th percentile), managed bytes, the hinges blob particles made
-    /// meanwhile (each contact that begins makes one, and its joint: the bytes of steady play), processor
+    /// <summary>Wall time per frame (median, 95th percentile), managed bytes, how many frames allocated at
+    /// all, the hinges blob particles made meanwhile (each contact that begins makes one, and its joint:
+    /// the bytes of steady play), processor
     /// time of the process and of the main thread per frame, and the mean drawing stages.</summary>
-    private readonly record struct Figures(double Median, double P95, double BytesPerFrame, int HingesMade, double ProcessCpu, double MainThreadCpu, FrameStages Stages);
+    private readonly record struct Figures(double Median, double P95, double BytesPerFrame, int AllocatingFrames, int HingesMade, double ProcessCpu, double MainThreadCpu, FrameStages Stages);
 }
