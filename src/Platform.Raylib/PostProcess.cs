@@ -6,11 +6,11 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The camera's post effects. While one is visible the scene is drawn into a full-size picture; the blur
-/// works on a quarter-size copy in two separable passes and the composite pass
-/// mixes sharp and blurred by the blur amount and then blends towards tinted grey. Once the blur is strong
-/// enough to hide the sharp picture altogether, the scene is drawn at half size instead: a quarter of the
-/// pixels to shade, and nothing of it shows but its blurred copy. With no effect visible none of this runs
-/// and the scene goes straight to the screen.
+/// works on a quarter-size copy (an eighth for a strong blur) in two rounds of separable passes, and the
+/// composite pass mixes sharp and blurred by the blur amount and then blends towards tinted grey. Once
+/// the blur is strong enough to hide the sharp picture altogether, the scene is drawn at a quarter of the
+/// size instead: a sixteenth of the pixels to shade, and nothing of it shows but its blurred copy. With
+/// no effect visible none of this runs and the scene goes straight to the screen.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
@@ -25,6 +25,8 @@ internal sealed class PostProcess : IDisposable
     private RenderTexture2D _half;
     private RenderTexture2D _small;
     private RenderTexture2D _smallSwap;
+    private RenderTexture2D _tiny;
+    private RenderTexture2D _tinySwap;
     private int _width;
     private int _height;
     private bool _sharpHidden;
@@ -59,13 +61,17 @@ internal sealed class PostProcess : IDisposable
             _half = LoadRenderTexture(Math.Max(1, width / 2), Math.Max(1, height / 2));
             _small = LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
             _smallSwap = LoadRenderTexture(Math.Max(1, width / 4), Math.Max(1, height / 4));
+            _tiny = LoadRenderTexture(Math.Max(1, width / 8), Math.Max(1, height / 8));
+            _tinySwap = LoadRenderTexture(Math.Max(1, width / 8), Math.Max(1, height / 8));
             SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
             SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
             SetTextureFilter(_small.Texture, TextureFilter.Bilinear);
             SetTextureFilter(_smallSwap.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(_tiny.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(_tinySwap.Texture, TextureFilter.Bilinear);
         }
         _sharpHidden = BlurMix(blur) >= 1f;
-        BeginTextureMode(_sharpHidden ? _half : _scene);
+        BeginTextureMode(_sharpHidden ? _small : _scene);
         ClearBackground(background);
     }
 
@@ -73,21 +79,11 @@ internal sealed class PostProcess : IDisposable
     public void Finish(float blur, float blend, Core.Color tint, Vector2 offset)
     {
         EndTextureMode();
-        var sharp = _sharpHidden ? _half.Texture : _scene.Texture;
+        var sharp = _sharpHidden ? _small.Texture : _scene.Texture;
         var blurred = sharp;
         if (blur > 0f)
         {
-            // Downsampling rides on the first horizontal pass: the scene's picture is read straight into the quarter one.
-            // Two rounds of half the spread: one round's taps lie texels apart and leave a faint grid in flat colour;
-            // the second smooths it out, and on the quarter picture it costs little.
-            var radius = (0.6f + (blur * 2.4f)) * HalfSpread;
-            var across = new Vector2(radius / _small.Texture.Width, 0f);
-            var down = new Vector2(0f, radius / _small.Texture.Height);
-            BlurPass(sharp, _small, across);
-            BlurPass(_small.Texture, _smallSwap, down);
-            BlurPass(_smallSwap.Texture, _small, across);
-            BlurPass(_small.Texture, _smallSwap, down);
-            blurred = _smallSwap.Texture;
+            blurred = Blur(blur);
         }
         // The finished picture is opaque: written without blending, the rasterizer never reads what is under it.
         Rlgl.DrawRenderBatchActive();
@@ -114,6 +110,49 @@ internal sealed class PostProcess : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// The blurred copy of the scene's picture. A sharp picture is first halved twice to a quarter of the
+    /// window (each halving a bilinear read between four texels: their average; a hidden one was drawn
+    /// at a quarter), and once more for a strong blur, so that the blur's taps lie no more than about a
+    /// texel apart: taps read sparsely from a finer picture leave a lattice in fine detail such as the
+    /// terrain's grain. Two rounds of half the spread, horizontal then vertical.
+    /// </summary>
+    private Raylib_cs.Texture2D Blur(float blur)
+    {
+        if (!_sharpHidden)
+        {
+            Copy(_scene.Texture, _half);
+            Copy(_half.Texture, _small);
+        }
+        // The spread in quarter-picture texels.
+        var radius = (0.6f + (blur * 2.4f)) * HalfSpread;
+        var (picture, swap) = (_small, _smallSwap);
+        if (radius > 1f)
+        {
+            Copy(_small.Texture, _tiny);
+            (picture, swap) = (_tiny, _tinySwap);
+            radius *= 0.5f;
+        }
+        var across = new Vector2(radius / picture.Texture.Width, 0f);
+        var down = new Vector2(0f, radius / picture.Texture.Height);
+        BlurPass(picture.Texture, swap, across);
+        BlurPass(swap.Texture, picture, down);
+        BlurPass(picture.Texture, swap, across);
+        BlurPass(swap.Texture, picture, down);
+        return picture.Texture;
+    }
+
+    /// <summary>Draws <paramref name="from"/> over the whole of <paramref name="to"/>, filtered: half its size, the average of each 2×2.</summary>
+    private static void Copy(Raylib_cs.Texture2D from, RenderTexture2D to)
+    {
+        BeginTextureMode(to);
+        Rlgl.DisableColorBlend();
+        DrawTexturePro(from, new Rectangle(0, 0, from.Width, -from.Height), new Rectangle(0, 0, to.Texture.Width, to.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        EndTextureMode();
+    }
+
     /// <summary>One blur pass: <paramref name="from"/> into <paramref name="to"/>, taps <paramref name="step"/> apart (UV units).</summary>
     private void BlurPass(Raylib_cs.Texture2D from, RenderTexture2D to, Vector2 step)
     {
@@ -133,6 +172,8 @@ internal sealed class PostProcess : IDisposable
             UnloadRenderTexture(_half);
             UnloadRenderTexture(_small);
             UnloadRenderTexture(_smallSwap);
+            UnloadRenderTexture(_tiny);
+            UnloadRenderTexture(_tinySwap);
             _width = _height = 0;
         }
     }
