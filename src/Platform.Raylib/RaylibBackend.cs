@@ -12,9 +12,9 @@ namespace JellyReach.Platform.Raylib;
 /// The desktop backend: a resizable window (portrait 540×960 unless told otherwise) paced to 60 frames a
 /// second with vsync and 4× antialiasing, the mouse as the pointer, the sound card, and haptics as a
 /// shake of the picture. F11 toggles full screen. Opening it needs a display; main thread only. Under a
-/// rasterizer on the processor a frame's picture is shown when the next frame starts drawing, so that
-/// the rasterizer's threads finish it while the main thread updates: a frame more between input and
-/// picture, for a shorter frame.
+/// rasterizer on the processor, when frames need the time (<see cref="OverlapPolicy"/>), a frame's
+/// picture is shown when the next frame starts drawing, so that the rasterizer's threads finish it while
+/// the main thread updates: a frame more between input and picture, for a shorter frame.
 /// </summary>
 public sealed class RaylibBackend : IPlatformBackend
 {
@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IPlatformBackend
     private int _targetFrameRate;
     private bool _disposed;
     private readonly bool _softwareRasterizer;
+    private readonly OverlapPolicy _overlap = new();
     private bool _framePending;
 
     /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
@@ -55,7 +56,7 @@ public sealed class RaylibBackend : IPlatformBackend
         SetExitKey(KeyboardKey.Null);
         var renderer = GlDriver.RendererName;
         _softwareRasterizer = GlDriver.IsSoftware(renderer);
-        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor: a picture is finished while the next frame updates" : "")}");
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor" : "")}");
         SetWindowMinSize(180, 320);
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
@@ -123,7 +124,13 @@ public sealed class RaylibBackend : IPlatformBackend
             ScreenshotPath = null;
             SaveFrame(path);
         }
-        if (_softwareRasterizer)
+        var overlapping = _overlap.Overlap;
+        _overlap.Frame(GetFrameTime(), _targetFrameRate);
+        if (_softwareRasterizer && !overlapping && _overlap.Overlap && _targetFrameRate > 0)
+        {
+            Log.Info($"Frames ran over 1/{_targetFrameRate} s: each picture is now finished while the next frame updates, and shown a frame later");
+        }
+        if (_softwareRasterizer && _overlap.Overlap)
         {
             // A rasterizer on the processor finishes the picture on its own threads while the next frame
             // updates; the picture is shown when that frame draws. A graphics card works apart anyway, and
