@@ -3,65 +3,24 @@ using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
-using JellyReach.Tests.Game.Shell;
 
 namespace JellyReach.Tests.Game.Devices;
 
 /// <summary>
-/// The scene "GamePlay" with its level controller and the shipped device templates, and a level whose
-/// floor's top is at y = -3 (x from -10 to 10) and whose death line is at y = -8.
+/// The floor world with the shipped blob, bomb, wave and blink templates and the explosion and glass
+/// sounds, for bombs, glass and free bodies.
 /// </summary>
-internal sealed class DeviceWorld : IDisposable
+internal sealed class DeviceWorld : FloorWorld
 {
     private static readonly string[] Shipped = ["Blob", "Bomb", "Wave", "Blink"];
     private static readonly string[] Clips = ["explosion", "glass"];
 
     public DeviceWorld()
+        : base(Shipped, Clips)
     {
-        Run = new ShellGame();
-        var shipped = ShippedTemplates.Install(Run, Shipped, Clips);
-        Run.StartGame();
-        Run.Frames(1);
-        Manager = LevelManager.Instance!;
-        Root = new GameObject("Level");
-        var ground = Child("Ground", new Vector2(0f, -4f));
-        ground.Layer = Layers.Ground;
-        ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 2f);
-        Level = Root.AddComponent<JellyReach.Game.Level>();
-        Manager.level = Level;
-        Blobs = new BlobScenario(shipped["Blob"]);
     }
-
-    public ShellGame Run { get; }
-    public LevelManager Manager { get; }
-    public GameObject Root { get; }
-    public JellyReach.Game.Level Level { get; }
-    public BlobScenario Blobs { get; }
 
     public IReadOnlyList<string> Played => Run.Backend.HeadlessAudio.Played;
-
-    public void Frames(int count) => Run.Frames(count);
-
-    public void Seconds(float seconds) => Run.Test.Seconds(seconds);
-
-    /// <summary>A blob made and listed as the level controller does it, centred at (x, y).</summary>
-    public JellyReach.Game.Blob Blob(float x, float y)
-    {
-        var blob = Blobs.Spawn(new Vector2(x, y));
-        // A blob of the level is a direct child of its root, where a blast looks for it.
-        blob.Transform.SetParent(Root.Transform);
-        Manager.blobs.Add(blob);
-        return blob;
-    }
-
-    /// <summary>A new child of the level root at <paramref name="at"/>.</summary>
-    public GameObject Child(string name, Vector2 at)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(Root.Transform);
-        go.Transform.Position = new Vector3(at, 0f);
-        return go;
-    }
 
     /// <summary>A bomb from the shipped template under the level root, listed among the working objects.</summary>
     public Bomb Bomb(Vector2 at)
@@ -117,6 +76,4 @@ internal sealed class DeviceWorld : IDisposable
     /// <summary>The debris pieces in the scene.</summary>
     public static List<GameObject> Pieces() =>
         [.. Engine.Current!.Objects.Where(o => !o.IsDestroyed && o.Name.StartsWith("Triangle ", StringComparison.Ordinal))];
-
-    public void Dispose() => Run.Dispose();
 }

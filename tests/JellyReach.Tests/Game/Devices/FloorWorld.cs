@@ -1,0 +1,61 @@
+using System.Numerics;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
+using JellyReach.Tests.Game.Shell;
+
+namespace JellyReach.Tests.Game.Devices;
+
+/// <summary>
+/// The scene "GamePlay" with its level controller and the shipped templates and sound clips a test world
+/// names, and a level whose floor's top is at y = -3 (x from -10 to 10) and whose death line is at y = -8.
+/// </summary>
+internal abstract class FloorWorld : IDisposable
+{
+    protected FloorWorld(string[] templates, string[] clips)
+    {
+        Run = new ShellGame();
+        var shipped = ShippedTemplates.Install(Run, templates, clips);
+        Run.StartGame();
+        Run.Frames(1);
+        Manager = LevelManager.Instance!;
+        Root = new GameObject("Level");
+        var ground = Child("Ground", new Vector2(0f, -4f));
+        ground.Layer = Layers.Ground;
+        ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 2f);
+        Level = Root.AddComponent<JellyReach.Game.Level>();
+        Manager.level = Level;
+        Blobs = new BlobScenario(shipped["Blob"]);
+    }
+
+    public ShellGame Run { get; }
+    public LevelManager Manager { get; }
+    public GameObject Root { get; }
+    public JellyReach.Game.Level Level { get; }
+    public BlobScenario Blobs { get; }
+
+    public void Frames(int count) => Run.Frames(count);
+
+    public void Seconds(float seconds) => Run.Test.Seconds(seconds);
+
+    /// <summary>A blob made and listed as the level controller does it, centred at (x, y).</summary>
+    public JellyReach.Game.Blob Blob(float x, float y)
+    {
+        var blob = Blobs.Spawn(new Vector2(x, y));
+        // A blob of the level is a direct child of its root, where a blast looks for it.
+        blob.Transform.SetParent(Root.Transform);
+        Manager.blobs.Add(blob);
+        return blob;
+    }
+
+    /// <summary>A new child of the level root at <paramref name="at"/>.</summary>
+    public GameObject Child(string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(Root.Transform);
+        go.Transform.Position = new Vector3(at, 0f);
+        return go;
+    }
+
+    public void Dispose() => Run.Dispose();
+}
