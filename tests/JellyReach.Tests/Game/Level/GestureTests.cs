@@ -215,6 +215,32 @@ public class GestureTests
     }
 
     [Fact]
+    public void TheNoGooShakeSwingsTheEyesAboutTheirOffsetAndLeavesThemThere()
+    {
+        using var world = OneBlob(goo: 1);
+        var blob = world.Manager.blobs[0];
+        var eyes = blob.GetComponentInChildren<Eyes>()!;
+        var offset = eyes.offset;
+        Assert.NotEqual(Vector3.Zero, offset);
+        var centre = blob.pos.Xy();
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(3f * LevelManager.Reach(blob), 0f));
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Lift(centre);
+            swings.Add(eyes.shake);
+            Assert.Equal(offset, eyes.offset);
+        }
+
+        Assert.Contains(swings, v => v < -0.05f);
+        Assert.Contains(swings, v => v > 0.05f);
+        Assert.Equal(0f, eyes.shake);
+        Assert.Equal(offset, eyes.offset);
+    }
+
+    [Fact]
     public void AfterTheLevelIsOverThePointerDoesNothingAndTheViewStays()
     {
         using var world = OneBlob();
