@@ -54,7 +54,12 @@ public static class LevelsScreen
         level.colorAvailable = Palette.Go;
         level.colorLocked = Palette.Grey;
         level.levelText = UiBuild.Text("Number", button.Transform, new Vector2(0.5f), new Vector2(0f, 22f), new Vector2(180f, 120f), "1", 84f, Palette.White, outline: 8f);
-        var stars = UiBuild.Node("Stars", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(170f, 52f));
+        // A dark pill behind the stars, so gold ones stand out from the gold tile and empty slots read as empty.
+        var stars = UiBuild.Panel("Stars", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(170f, 58f), Palette.Ink with { A = 0.45f }, 29f,
+            shadow: false);
+        stars.GetComponent<UIImage>()!.raycastTarget = false;
+        stars.SetActive(false);
+        level.starsRow = stars;
         level.stars = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {

@@ -16,6 +16,9 @@ public sealed class UIButtonLevel : Behaviour
     public GameObject[] stars = [];
     public GameObject? lockIcon;
 
+    /// <summary>What holds the stars (their backing), shown with them.</summary>
+    public GameObject? starsRow;
+
     /// <summary>Picture of an earned star and of a star not (yet) earned.</summary>
     public string starEarned = "";
     public string starMissing = "";
@@ -53,6 +56,7 @@ public sealed class UIButtonLevel : Behaviour
 
     private void ShowStars(int earned, bool shown)
     {
+        starsRow?.SetActive(shown);
         for (var i = 0; i < stars.Length; i++)
         {
             if (!GameObject.Alive(stars[i]))

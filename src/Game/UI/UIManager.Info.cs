@@ -19,7 +19,7 @@ public partial class UIManager
         "Escape: go back\n" +
         "F11: full screen on and off\n" +
         "F9: start and stop recording your gestures into a solution file\n" +
-        "Ctrl+Shift+D on this screen: the debug screen";
+        "Ctrl+Shift+D on the settings screen: the debug screen";
 
     public const string PrivacyText =
         "Everything the game keeps stays on this computer, in its data folder (~/.local/share/jellyreach, or the folder " +
