@@ -1,6 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
+using JellyReach.Platform.UI;
 using static JellyReach.Tests.Game.UI.FlowWorld;
 
 namespace JellyReach.Tests.Game.UI;
@@ -98,6 +99,22 @@ public class ScreenFlowTests
         world.Run.Frames(2);
         Assert.Equal("", Flow.message.Text);
         Assert.True(Shown(won ? Flow.winPanel : Flow.losePanel));
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(999, 0)] // a skin the game does not have shows the first
+    public void TheLoseScreensBlobWearsTheSelectedSkin(int stored, int shown)
+    {
+        using var world = new FlowWorld().Start();
+        Prefs.SetInt(PrefKeys.Skin, stored);
+        Press("ButtonPlay");
+        world.Run.Frames(1);
+        Flow.Lose();
+        world.Run.Frames(2);
+        var blob = Flow.losePanel!.GetComponentsInChildren<UIImage>().Single(i => i.GameObject.Name == "Blob");
+        Assert.Equal(JellyReach.Game.Screens.ScreenArt.SkinPreview(shown), blob.sprite);
     }
 
     [Fact]
