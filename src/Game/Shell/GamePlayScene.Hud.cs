@@ -14,6 +14,9 @@ public static partial class GamePlayScene
     private static (Canvas Canvas, StarsBar StarsBar, GameObject InGamePanel, UIMessage Message) BuildHud()
     {
         var canvas = UIObjects.Canvas("HUD");
+        // Scaled like the screens' canvas: in a wide full screen the message line keeps its place above the level
+        // instead of growing down over it.
+        canvas.GameObject.AddComponent<Screens.CanvasFit>().Fit();
         var panel = UIObjects.Rect("InGamePanel", canvas.Transform);
         panel.Stretch();
         var bar = BuildGooBar(panel.Transform);

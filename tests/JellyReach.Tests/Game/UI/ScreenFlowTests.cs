@@ -117,6 +117,28 @@ public class ScreenFlowTests
         Assert.Equal(JellyReach.Game.Screens.ScreenArt.SkinPreview(shown), blob.sprite);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)] // a full screen on a landscape monitor
+    [InlineData(400, 1000)]
+    public void TheMessageLineScalesWithTheScreensAndTheHintBadgeStaysOnScreen(int width, int height)
+    {
+        using var world = new FlowWorld();
+        world.Run.Backend.Width = width;
+        world.Run.Backend.Height = height;
+        world.Start();
+        Press("ButtonPlay");
+        world.Run.Frames(2);
+
+        var line = Flow.message!.GetComponent<JellyReach.Platform.UI.RectTransform>()!;
+        var buttons = Flow.inGamePanel!.GetComponent<JellyReach.Platform.UI.RectTransform>()!;
+        Assert.Equal(buttons.Canvas!.ScaleFactor, line.Canvas!.ScaleFactor, 4);
+        // The line stays in the upper quarter of the screen, above where the level is framed.
+        Assert.True(line.ScreenRect.Y > height * 0.7f, $"the message line reaches down to {line.ScreenRect.Y} of {height}");
+        var badge = Flow.buttonTip!.Transform.Find("Count")!.GameObject.GetComponent<JellyReach.Platform.UI.RectTransform>()!.ScreenRect;
+        Assert.True(badge.XMax <= width - 2f, $"the hint badge reaches {badge.XMax} of {width}");
+    }
+
     [Fact]
     public void TipWithoutHintsOpensTheShopAndWithoutASolutionKeepsTheHint()
     {
