@@ -48,6 +48,7 @@ public static class GameScreens
         ui.replayFinishPanel = ReplayFinishScreen.Build(main.Transform, ui);
         ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
+        AdHand.Build(root.Transform, managerObject.GetComponent<LevelManager>());
         return ui;
     }
 }

@@ -20,6 +20,8 @@ public static partial class GamePlayScene
         var panel = UIObjects.Rect("InGamePanel", canvas.Transform);
         panel.Stretch();
         var bar = BuildGooBar(panel.Transform);
+        // The top bar keeps clear of a screen's unsafe top area (none on the desktop).
+        bar.GameObject.AddComponent<IphoneXTopFitter>();
 
         var label = UIObjects.Text(UIManager.LevelLabelName, panel.Transform, "", 50f, Color.White);
         Place(label.RectTransform, new Vector2(0, -225), new Vector2(800, 70));
