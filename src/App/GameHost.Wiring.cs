@@ -25,7 +25,7 @@ public sealed partial class GameHost
         }
         else
         {
-            var store = FilePreferenceStore.Open(dataDir);
+            var store = FilePreferenceStore.Open(dataDir, PrefKeys.Types);
             Preferences = store;
             Log.Info($"Preferences: {store.FilePath}");
         }
