@@ -119,12 +119,14 @@ internal static class PreferenceFileReader
         {
             position++;
             var key = NameOrNull(ref reader);
+            // A key that is not valid text is named with its bad bytes shown as replacement characters.
+            var mangled = key ?? System.Text.Encoding.UTF8.GetString(reader.ValueSpan);
             reader.Read();
             // The whole entry is taken before it is judged, so a bad entry never costs the ones after it.
             using var entry = JsonDocument.ParseValue(ref reader);
             if (key is null)
             {
-                content.Dropped.Add(($"entry {position}", "its key is not valid text"));
+                content.Dropped.Add((mangled, $"its key (entry {position} of the values) is not valid text"));
                 continue;
             }
             try
