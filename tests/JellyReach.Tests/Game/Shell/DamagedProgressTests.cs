@@ -65,14 +65,13 @@ public class DamagedProgressTests
             """);
         using var world = new FlowWorld(FilePreferenceStore.Open(dir.Path, PrefKeys.Types)).Start();
         world.Run.Frames(10);
-        Assert.Equal(UIManager.SavedGamePartlyLostText, FlowWorld.Flow.message!.Text);
+        Assert.Equal(UIManager.SavedGamePartlyLostText, FlowWorld.Flow.SavedGameNoticeLine!.text);
 
-        world.Run.Frames((int)(UIManager.SavedGameNoticeSeconds * 60) + 10);
-        Assert.Equal("", FlowWorld.Flow.message!.Text);
         FlowWorld.Flow.OnMainMenu();
         world.UntilReloaded();
         world.Run.Frames(10);
-        Assert.Equal("", FlowWorld.Flow.message!.Text);
+        Assert.True(FlowWorld.Shown(FlowWorld.Flow.startPanel));
+        Assert.Equal("", FlowWorld.Flow.SavedGameNoticeLine!.text);
     }
 
     [Theory]
