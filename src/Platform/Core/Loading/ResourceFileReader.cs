@@ -94,6 +94,12 @@ internal static class ResourceFileReader
                 case AssetKey:
                     ctx.Error(AssetKey, $"expected the name of a data class, found {JsonObjects.Describe(p.Value)}");
                     break;
+                case FileFormat.Key:
+                    if (FileFormat.Problem(p.Value) is { } tooNew)
+                    {
+                        ctx.Error(FileFormat.Key, tooNew);
+                    }
+                    break;
                 case "fields" when p.Value.ValueKind == JsonValueKind.Object:
                     fields = p.Value;
                     break;
@@ -101,7 +107,7 @@ internal static class ResourceFileReader
                     ctx.Error("fields", $"expected an object of field values, found {JsonObjects.Describe(p.Value)}");
                     break;
                 default:
-                    ctx.Error(p.Name, $"unknown key '{p.Name}' of an asset file (known: {AssetKey}, fields)");
+                    ctx.Error(p.Name, $"unknown key '{p.Name}' of an asset file (known: {FileFormat.Key}, {AssetKey}, fields)");
                     break;
             }
         }
