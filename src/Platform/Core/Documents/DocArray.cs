@@ -16,7 +16,7 @@ public sealed class DocArray : DocNode
 
     public override bool HasComments => Before.Count > 0 || After.Count > 0 || End.Count > 0 || Items.Any(i => i.HasComments);
 
-    public override DocNode Clone()
+    public override DocArray Clone()
     {
         var copy = new DocArray(Items.Select(i => i.Clone()));
         copy.End.AddRange(End);

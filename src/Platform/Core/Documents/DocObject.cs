@@ -31,7 +31,7 @@ public sealed class DocObject : DocNode
 
     public bool Remove(string name) => Members.RemoveAll(m => m.Name == name) > 0;
 
-    public override DocNode Clone()
+    public override DocObject Clone()
     {
         var copy = new DocObject { Spread = Spread };
         copy.Members.AddRange(Members.Select(m => new DocMember(m.Name, m.Value.Clone())));

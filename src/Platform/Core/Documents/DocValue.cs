@@ -37,7 +37,7 @@ public sealed class DocValue : DocNode
     /// <summary>The string's text, or null when this is not a string.</summary>
     public string? AsString() => IsString ? System.Text.Json.JsonSerializer.Deserialize<string>(Json) : null;
 
-    public override DocNode Clone()
+    public override DocValue Clone()
     {
         var copy = new DocValue(Json);
         CopyCommentsTo(copy);
