@@ -21,6 +21,13 @@ internal static class RaylibInput
         (KeyboardKey.LeftShift, Key.Shift),
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.D, Key.LetterD),
+        (KeyboardKey.Z, Key.LetterZ),
+        (KeyboardKey.Y, Key.LetterY),
+        (KeyboardKey.C, Key.LetterC),
+        (KeyboardKey.V, Key.LetterV),
+        (KeyboardKey.G, Key.LetterG),
+        (KeyboardKey.S, Key.LetterS),
+        (KeyboardKey.Delete, Key.Delete),
     ];
 
     private static readonly List<Key> Held = [];

@@ -10,6 +10,9 @@ namespace JellyReach.App.Commands;
 /// </summary>
 public sealed class LevelFileChecker(JsonResourceProvider provider) : ILevelChecker
 {
+    /// <summary>A checker over the assets' provider the game installed, or null before it is installed.</summary>
+    public static LevelFileChecker? OfInstalled() => Resources.Provider<JsonResourceProvider>() is { } p ? new LevelFileChecker(p) : null;
+
     public IReadOnlyList<ResourceError> Check(string text, string file)
     {
         var errors = new List<ResourceError>();

@@ -87,4 +87,15 @@ public enum Key
 
     /// <summary>The letter D.</summary>
     LetterD,
+
+    /// <summary>The letters the level editor's shortcuts use: undo, redo, copy, paste, grid, save.</summary>
+    LetterZ,
+    LetterY,
+    LetterC,
+    LetterV,
+    LetterG,
+    LetterS,
+
+    /// <summary>The delete key (not backspace, which goes back).</summary>
+    Delete,
 }
