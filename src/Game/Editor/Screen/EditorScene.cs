@@ -14,6 +14,7 @@ public static class EditorScene
     {
         EditorSession.Current = session;
         GamePlayScene.Register(engine);
+        TestPlay.Register(engine);
         engine.RegisterScene(Name, _ => Build());
         return Name;
     }

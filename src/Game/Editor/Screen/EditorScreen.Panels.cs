@@ -48,7 +48,7 @@ public sealed partial class EditorScreen
         var commands = new (string Label, Color Color, Action Run)[]
         {
             ("Undo", Palette.Settings, Undo), ("Redo", Palette.Settings, Redo), ("Copy", Palette.Hint, Copy),
-            ("Paste", Palette.Hint, PasteBeside), ("Grid", Palette.Grey, ToggleGrid), ("Save", Palette.Go, Save),
+            ("Paste", Palette.Hint, PasteBeside), ("Grid", Palette.Grey, ToggleGrid), ("Save", Palette.Go, Save), ("Play", Palette.Gold, Play),
         };
         for (var i = 0; i < commands.Length; i++)
         {
@@ -115,7 +115,7 @@ public sealed partial class EditorScreen
     {
         UiBuild.Text($"{label}Label", parent, new Vector2(0.5f, 1f), new Vector2(-78f, y), new Vector2(130f, 60f), label, 30f, Palette.Ink, TextAnchor.MiddleLeft);
         UiBuild.Button($"{label}Minus", parent, new Vector2(0.5f, 1f), new Vector2(-2f, y), new Vector2(54f, 54f), "-", Palette.Settings, minus, 40f);
-        var value = UiBuild.Text($"{label}Value", parent, new Vector2(0.5f, 1f), new Vector2(56f, y), new Vector2(66f, 60f), "", 32f, Palette.Ink);
+        var value = UiBuild.Text($"{label}Value", parent, new Vector2(0.5f, 1f), new Vector2(56f, y), new Vector2(66f, 60f), "", 26f, Palette.Ink);
         UiBuild.Button($"{label}Plus", parent, new Vector2(0.5f, 1f), new Vector2(114f, y), new Vector2(54f, 54f), "+", Palette.Settings, plus, 40f);
         return value;
     }

@@ -115,6 +115,18 @@ public sealed partial class EditorScreen : Behaviour
 
     private void Save() => _session.Save();
 
+    /// <summary>Plays the layout as it stands; one that does not load stays in the editor with its markers.</summary>
+    private void Play()
+    {
+        var errors = new List<ResourceError>();
+        if (Resources.Provider<JsonResourceProvider>()?.ReadTree(Document.Save(), Document.File, Document.LevelName, errors) is not { } tree)
+        {
+            _session.Status = "The layout does not load: mend the marked problems first";
+            return;
+        }
+        TestPlay.Start(tree);
+    }
+
     private void DeleteSelection()
     {
         if (_session.Selected < 0)

@@ -24,13 +24,41 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     /// <summary>The selected point of the selected terrain's outline, or -1.</summary>
     public int SelectedPoint { get; set; } = -1;
 
+    /// <summary>The gestures of the author's last winning test-play, written beside the level on Save; null before one.</summary>
+    public Solution? Solution { get; set; }
+
+    /// <summary>The level's index N when its file is "LevelN.json", else 0.</summary>
+    public int LevelIndex
+    {
+        get
+        {
+            var stem = Path.GetFileNameWithoutExtension(SavePath);
+            return stem.StartsWith("Level", StringComparison.Ordinal)
+                && int.TryParse(stem[5..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+        }
+    }
+
+    /// <summary>Where the solution is written: the assets' Solutions folder for a level of the assets' Levels folder, else beside the level.</summary>
+    public string SolutionPath
+    {
+        get
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(SavePath))!;
+            var stem = Path.GetFileNameWithoutExtension(SavePath);
+            var solutions = Path.Combine(Path.GetDirectoryName(folder) ?? folder, SolutionFile.FolderName);
+            return Path.GetFileName(folder) == "Levels" && Directory.Exists(solutions)
+                ? Path.Combine(solutions, stem + ".solution.json")
+                : Path.Combine(folder, stem + ".solution.json");
+        }
+    }
+
     /// <summary>The last thing the editor reported on its status line.</summary>
     public string Status { get; set; } = "";
 
     private int _savedRevision = document.Revision;
     private string _savedText = document.Save();
 
-    public bool Unsaved => Document.Revision != _savedRevision && Document.Save() != _savedText;
+    public bool Unsaved => Solution is not null || (Document.Revision != _savedRevision && Document.Save() != _savedText);
 
     public IReadOnlyList<EditorMarker> Markers => Checker is null ? [] : Document.Markers(Checker);
 
@@ -58,6 +86,21 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
         _savedRevision = Document.Revision;
         _savedText = text;
         Status = $"Saved {SavePath}";
+        if (Solution is { } solution)
+        {
+            try
+            {
+                SolutionFile.Write(SolutionPath, solution);
+                Status = $"Saved {SavePath} and its solution";
+                Solution = null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Status = $"Saved the level; its solution not: {e.Message}";
+                Log.Error($"Editor: {SolutionPath} could not be written: {e.Message}");
+                return false;
+            }
+        }
         Log.Info($"Editor: saved {SavePath}");
         return true;
     }
