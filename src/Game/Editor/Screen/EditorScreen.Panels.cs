@@ -63,6 +63,8 @@ public sealed partial class EditorScreen
 
         var bottom = UiBuild.Panel("StatusBar", canvas, bottomLeft, new Vector2(middle, 52f), new Vector2(Reference.X - LeftWidth - RightWidth - 30f, 72f), Palette.Panel);
         _status = UiBuild.Text("Status", bottom.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Reference.X - LeftWidth - RightWidth - 70f, 60f), "", 25f, Palette.Ink, TextAnchor.MiddleLeft);
+        // A long problem takes a second line rather than running off the bar.
+        _status.wrap = true;
 
         BuildRightPanel(canvas);
     }
