@@ -19,6 +19,7 @@ namespace JellyReach.Platform.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input;
     private readonly ScreenShake _shake = new();
     private readonly SceneRenderer _renderer = new();
     private readonly float? _fixedFrameTime;
@@ -61,6 +62,7 @@ public sealed class RaylibBackend : IPlatformBackend
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
+        _input = new RaylibInput();
     }
 
     public string Name => "raylib";
@@ -93,12 +95,12 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float BeginFrame(InputState input)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        _input.Poll(input);
+        if (input.IsKeyPressed(Key.FullScreen))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
             ToggleBorderlessWindowed();
         }
-        RaylibInput.Poll(input);
         return _fixedFrameTime ?? GetFrameTime();
     }
 
@@ -168,6 +170,7 @@ public sealed class RaylibBackend : IPlatformBackend
         _disposed = true;
         _renderer.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         CloseWindow();
     }
 

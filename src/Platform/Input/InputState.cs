@@ -44,7 +44,9 @@ public sealed class InputState
         ScreenHeight = height;
     }
 
-    public void SetKeys(IEnumerable<Key> held)
+    /// <summary>Sets the keys held this frame; a key held now and not in the last frame counts as pressed,
+    /// and so does every key in <paramref name="pressed"/> (presses seen between frames, even if already released).</summary>
+    public void SetKeys(IEnumerable<Key> held, IEnumerable<Key>? pressed = null)
     {
         _pressed.Clear();
         foreach (var k in held)
@@ -53,6 +55,10 @@ public sealed class InputState
             {
                 _pressed.Add(k);
             }
+        }
+        if (pressed is not null)
+        {
+            _pressed.UnionWith(pressed);
         }
         _held.Clear();
         _held.UnionWith(held);
