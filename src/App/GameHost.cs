@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Reflection;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
-using JellyReach.Platform.Input;
 using JellyReach.Platform.Raylib;
 
 namespace JellyReach.App;
@@ -30,12 +29,6 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     /// <summary>The game's data files, copied beside the program by the build.</summary>
     public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    /// <summary>
-    /// The back key (Escape) quits. The play command asks for this; the game's own back-key handling takes
-    /// the decision over once it exists, and then this stays off.
-    /// </summary>
-    public bool QuitOnBack { get; init; }
-
     public Engine Engine => _engine ?? throw new InvalidOperationException("The host has not started.");
 
     /// <summary>The data folder in use, or null when the run keeps its data in memory.</summary>
@@ -49,9 +42,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     public int FramesRun { get; private set; }
 
     /// <summary>Runs the whole of one run and returns the process exit code (0, or 1 when it could not start or failed).</summary>
-    public static int Run(RunOptions options, bool quitOnBack = false)
+    public static int Run(RunOptions options)
     {
-        using var host = new GameHost(options) { QuitOnBack = quitOnBack };
+        using var host = new GameHost(options);
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             // Ctrl+C ends the run between frames, so the log and the stored data are closed properly.
@@ -132,7 +125,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         return 0;
     }
 
-    /// <summary>One frame of the engine, then what the host itself decides (the start-up figure, the back key).</summary>
+    /// <summary>One frame of the engine, then the start-up figure after the first.</summary>
     public void RunFrame()
     {
         var engine = Engine;
@@ -147,11 +140,6 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             StartupTime = _sinceStart.Elapsed;
             var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Start-up: first frame after {StartupTime.Value.TotalMilliseconds:F1} ms ({sinceProcess.TotalMilliseconds:F0} ms since the process started)");
-        }
-        if (QuitOnBack && engine.Input.IsKeyPressed(Key.Back))
-        {
-            Log.Info("Back key: quitting");
-            engine.RequestQuit();
         }
     }
 

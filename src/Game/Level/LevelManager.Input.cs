@@ -62,10 +62,6 @@ public partial class LevelManager
 
     protected override void Update()
     {
-        if (PointerInput.BackPressed)
-        {
-            Application.Quit();
-        }
         if (gameOver || !gameStarted)
         {
             return;

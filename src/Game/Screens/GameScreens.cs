@@ -44,8 +44,11 @@ public static class GameScreens
         ui.settingsPanel = SettingsScreen.Build(main.Transform, ui);
         ui.shopPanel = ShopScreen.Build(main.Transform, ui);
         ui.replayFinishPanel = ReplayFinishScreen.Build(main.Transform, ui);
+        ui.pausePanel = PauseScreen.Build(main.Transform, ui);
         ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
+        // The question stands over every other screen.
+        ui.confirmPanel = ConfirmScreen.Build(main.Transform);
         return ui;
     }
 }

@@ -13,7 +13,7 @@ public static class SettingsScreen
         ui.buttonSound = Toggle("ButtonSound", card.Transform, 330f, "Sound", ui.OnSound);
         ui.buttonVibro = Toggle("ButtonVibro", card.Transform, 160f, "Vibration", ui.OnVibro);
         ui.buttonReset = UiBuild.Button("ButtonReset", card.Transform, new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(620f, 130f), "Reset progress",
-            Palette.Danger, ui.OnResetProgress, 54f);
+            Palette.Danger, ui.OnAskResetProgress, 54f);
         UiBuild.Button("ButtonControls", card.Transform, new Vector2(0.5f), new Vector2(-160f, -190f), new Vector2(300f, 120f), "Controls", Palette.Grey,
             ui.OnControls, 48f);
         settings.buttonGDPR = UiBuild.Button("ButtonPrivacy", card.Transform, new Vector2(0.5f), new Vector2(160f, -190f), new Vector2(300f, 120f), "Privacy",
