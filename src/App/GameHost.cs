@@ -59,13 +59,15 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         catch (HostStartException e)
         {
-            Log.Error(e.Message);
-            return 1;
+            LogQuietly($"Cannot start: {e.Message}");
+            Cli.Fail(e.Message);
+            return ExitCode.CannotStart;
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
-            return 1;
+            LogQuietly($"The game stopped on an error: {e}");
+            Cli.Fail($"the game stopped on an error: {e.Message} (the log holds the details)");
+            return ExitCode.Failed;
         }
         finally
         {
@@ -140,6 +142,21 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             StartupTime = _sinceStart.Elapsed;
             var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Start-up: first frame after {StartupTime.Value.TotalMilliseconds:F1} ms ({sinceProcess.TotalMilliseconds:F0} ms since the process started)");
+        }
+    }
+
+    /// <summary>Logs an error to the log file and its listeners, not to the console, which gets the one plain line.</summary>
+    private static void LogQuietly(string message)
+    {
+        var toStderr = Log.ToStderr;
+        Log.ToStderr = false;
+        try
+        {
+            Log.Error(message);
+        }
+        finally
+        {
+            Log.ToStderr = toStderr;
         }
     }
 

@@ -8,9 +8,11 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// Reads the mouse and keyboard into the engine's input: the left button is the primary pointer and touch
-/// 0. No press is lost between frames: clicks come from the X server's raw button events (see
-/// <see cref="XInputButtons"/>), keys from raylib's queue of key presses, which its key callback fills;
-/// both go through an <see cref="InputEventQueue"/>. Without an X server the button is read once a frame.
+/// 0. No press is lost between frames. The button's state comes from raylib once a frame, with the
+/// pointer's position; a press the X server reported (<see cref="XInputButtons"/>) that raylib still has
+/// not shown a frame later was pressed and released between two polls, and is handed on as a click where
+/// the pointer is. Keys come from raylib's queue of key presses, which its key callback fills. Both go
+/// through an <see cref="InputEventQueue"/>. Without an X server the button is only read once a frame.
 /// </summary>
 internal sealed class RaylibInput : IDisposable
 {
@@ -28,6 +30,11 @@ internal sealed class RaylibInput : IDisposable
     private readonly InputEventQueue _queue = new();
     private readonly XInputButtons? _buttons;
 
+    /// <summary>Presses the X server reported that raylib has not shown yet.</summary>
+    private int _unseenPresses;
+
+    private bool _wasDown;
+
     public RaylibInput()
     {
         _buttons = XInputButtons.Open(out var whyNot);
@@ -44,22 +51,12 @@ internal sealed class RaylibInput : IDisposable
         var mouse = GetMousePosition();
         // Raylib counts y down from the top; the engine's screen origin is the bottom left.
         var position = new Vector2(mouse.X, height - mouse.Y);
+        var down = IsMouseButtonDown(MouseButton.Left);
         if (_buttons is not null)
         {
-            var over = IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
-            foreach (var down in _buttons.Drain())
-            {
-                // Raw events come for the whole screen: a press counts only over the window.
-                if (!down)
-                {
-                    _queue.PointerReleased(position);
-                }
-                else if (over)
-                {
-                    _queue.PointerPressed(position);
-                }
-            }
+            QueueMissedClicks(down, position, IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height);
         }
+        _wasDown = down;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
             if (GameKey((KeyboardKey)code) is { } key)
@@ -75,7 +72,41 @@ internal sealed class RaylibInput : IDisposable
                 _held.Add(game);
             }
         }
-        _queue.Apply(input, IsMouseButtonDown(MouseButton.Left), position, _held);
+        _queue.Apply(input, down, position, _held);
+    }
+
+    /// <summary>
+    /// The X server's raw events reach us as early as raylib's own, or a poll earlier, and carry no position;
+    /// raylib's carry the position the press was made at. So a raw press waits a frame for raylib to show it,
+    /// and only one still unseen then (made and let go between two polls) becomes a click, at raylib's
+    /// position of now, which by then has taken the motion that came before the press.
+    /// </summary>
+    private void QueueMissedClicks(bool down, Vector2 position, bool overWindow)
+    {
+        var carried = _unseenPresses;
+        foreach (var press in _buttons!.Drain())
+        {
+            if (press)
+            {
+                _unseenPresses++;
+            }
+        }
+        if (down && !_wasDown && _unseenPresses > 0)
+        {
+            _unseenPresses--;
+        }
+        var overdue = Math.Min(carried, _unseenPresses);
+        if (overdue == 0)
+        {
+            return;
+        }
+        _unseenPresses -= overdue;
+        // Raw events come for the whole screen: only presses over the window are ours.
+        for (var i = 0; i < overdue && overWindow; i++)
+        {
+            _queue.PointerPressed(position);
+            _queue.PointerReleased(position);
+        }
     }
 
     public void Dispose() => _buttons?.Dispose();

@@ -32,6 +32,7 @@ public partial class UIManager
         {
             return;
         }
+        Log.Info("Paused");
         manager.pause = true;
         Time.TimeScale = 0f;
         Show(inGamePanel, false);
@@ -48,6 +49,7 @@ public partial class UIManager
 
     public void OnResume()
     {
+        Log.Info("Resumed");
         Show(pausePanel, false);
         backToPause = false;
         if (levelManager is { } manager)

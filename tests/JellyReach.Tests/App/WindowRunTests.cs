@@ -7,7 +7,8 @@ namespace JellyReach.Tests.App;
 /// <summary>
 /// The window path end to end: a separate process opens the raylib window (under a virtual X server when
 /// this machine has no display), plays a few frames and saves the last one. Machines with neither a
-/// display nor xvfb-run cannot open a window; CI installs xvfb, so there it always runs.
+/// display nor xvfb-run cannot open a window, and there these tests are reported as skipped; CI installs
+/// xvfb, so there they always run.
 /// </summary>
 public sealed class WindowRunTests : IDisposable
 {
@@ -15,14 +16,10 @@ public sealed class WindowRunTests : IDisposable
 
     public void Dispose() => _temp.Delete(recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public async Task A_window_run_shows_the_sky_and_saves_it_as_a_png()
     {
         var png = await Screenshot("--frames", "3");
-        if (png is null)
-        {
-            return;
-        }
         var (width, height, pixels) = ReadPng(png);
         Assert.Equal((540, 960), (width, height));
         // The game's sky colour, 7E C8 F2: the clear colour, or the top of the level style's sky gradient once a level is shown.
@@ -32,14 +29,10 @@ public sealed class WindowRunTests : IDisposable
         Assert.InRange(b, 0xF2 - 2, 0xF2 + 2);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_render_check_scene_draws_shaded_solids_sprites_and_text_over_the_sky()
     {
         var png = await Screenshot("--scene", "render-check", "--frames", "120", "--size", "270x480");
-        if (png is null)
-        {
-            return;
-        }
         var (width, height, pixels) = ReadPng(png);
         Assert.Equal((270, 480), (width, height));
         var sky = (0x7E, 0xC8, 0xF2);
@@ -53,12 +46,10 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(g > r && g > b, $"the sphere's pixel is ({r}, {g}, {b})");
     }
 
-    private async Task<string?> Screenshot(params string[] args)
+    private async Task<string> Screenshot(params string[] args)
     {
-        if (WindowCommand() is not { } info)
-        {
-            return null;
-        }
+        var info = WindowCommand();
+        Skip.If(info is null, "no display and no xvfb-run: no window can be opened here");
         var png = Path.Combine(_temp.FullName, "shot.png");
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "jellyreach.dll"), "screenshot", "--out", png, "--seed", "1", "--data-dir", Path.Combine(_temp.FullName, "data") }.Concat(args))
         {

@@ -194,10 +194,11 @@ public class GestureTests
         Assert.Equal(view, world.Manager.camera.viewRect);
     }
 
+    /// <summary>The back key belongs to the screen flow (it pauses in play); the level controller never quits on it.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBackKeyQuitsInPlayAndAfterIt(bool over)
+    public void TheBackKeyDoesNotQuitFromPlayOrAfterIt(bool over)
     {
         using var world = OneBlob();
         world.Manager.gameOver = over;
@@ -205,7 +206,7 @@ public class GestureTests
         world.Run.Backend.KeysHeld.Add(JellyReach.Platform.Input.Key.Back);
         world.Run.Frames(1);
 
-        Assert.True(world.Run.Engine.QuitRequested);
+        Assert.False(world.Run.Engine.QuitRequested);
     }
 
     [Fact]
