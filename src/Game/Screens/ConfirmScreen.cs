@@ -11,7 +11,7 @@ public static class ConfirmScreen
     {
         var (panel, card) = Card.Make("ConfirmPanel", parent, "Sure?", new Vector2(820f, 620f), Palette.Danger);
         var confirm = panel.AddComponent<UIConfirmPanel>();
-        confirm.question = UiBuild.Text("Question", card.Transform, new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(740f, 220f), "", 58f, Palette.Ink);
+        confirm.question = UiBuild.Text("Question", card.Transform, new Vector2(0.5f), new Vector2(0f, 50f), new Vector2(740f, 220f), "", 52f, Palette.Ink);
         var yes = UiBuild.Button("ButtonYes", card.Transform, new Vector2(0.5f, 0f), new Vector2(-190f, 120f), new Vector2(330f, 140f), "Yes", Palette.Danger,
             confirm.OnYes, 60f);
         confirm.yesLabel = yes.GetComponentInChildren<UIText>();

@@ -46,6 +46,51 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(g > r && g > b, $"the sphere's pixel is ({r}, {g}, {b})");
     }
 
+    /// <summary>
+    /// The real input path: xdotool presses and releases at once (nothing between them, as a touchpad's tap
+    /// does) on the start screen's PLAY, then on the pause button, then taps Escape; the game's log shows the
+    /// level started, paused by the click and resumed by the key. Runs on its own virtual screen, in real time.
+    /// </summary>
+    [SkippableFact]
+    public async Task Instant_clicks_and_key_taps_in_the_window_reach_the_buttons()
+    {
+        Skip.If(!File.Exists("/usr/bin/xvfb-run") || !File.Exists("/usr/bin/xdotool"), "xvfb-run and xdotool are needed to drive the window");
+        var data = Path.Combine(_temp.FullName, "data");
+        Directory.CreateDirectory(data);
+        var log = Path.Combine(data, "jellyreach.log");
+        var dll = Path.Combine(AppContext.BaseDirectory, "jellyreach.dll");
+        // The start screen's PLAY and the in-game pause button, in pixels of the 540x960 window.
+        var script = $"""
+            dotnet '{dll}' --data-dir '{data}' --seed 1 --frames 3000 & game=$!
+            for i in $(seq 600); do grep -q 'Start-up: first frame' '{log}' 2>/dev/null && break; sleep 0.05; done
+            sleep 0.5
+            xdotool mousemove 270 580 mousedown 1 mouseup 1
+            for i in $(seq 100); do grep -q 'ProcessLevel' '{log}' && break; sleep 0.05; done
+            sleep 1
+            xdotool mousemove 155 855 mousedown 1 mouseup 1
+            sleep 0.5
+            xdotool keydown Escape keyup Escape
+            sleep 0.5
+            kill $game; wait $game
+            exit 0
+            """;
+        var info = new ProcessStartInfo("/usr/bin/xvfb-run")
+        {
+            ArgumentList = { "-a", "-s", "-screen 0 540x960x24", "bash", "-c", script },
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var process = Process.Start(info)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        await process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(90)), "the window run did not end");
+        var lines = File.ReadAllLines(log);
+        Assert.True(lines.Any(l => l.Contains("ProcessLevel", StringComparison.Ordinal)), $"PLAY took no click: {await stderr}");
+        Assert.Single(lines, l => l.EndsWith(" Paused", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.EndsWith(" Resumed", StringComparison.Ordinal));
+    }
+
     private async Task<string> Screenshot(params string[] args)
     {
         var info = WindowCommand();
