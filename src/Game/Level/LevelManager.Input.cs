@@ -66,6 +66,15 @@ public partial class LevelManager
         {
             return;
         }
+        if (pause)
+        {
+            // A gesture the pause cut short does nothing: no blob is made or taken back while the game stands still.
+            if (tappedBlob is not null)
+            {
+                EndGesture(tappedBlob);
+            }
+            return;
+        }
         var screen = PointerInput.Position;
         var p = PointerWorldPoint(screen);
         if (PointerInput.Down)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
@@ -68,6 +69,28 @@ public class BackKeyAndPauseTests
         Assert.Equal(1f, Time.TimeScale);
         world.Run.Frames(5);
         Assert.True(Time.GameTime > clock);
+    }
+
+    [Fact]
+    public void ADragHeldThroughThePauseMakesNoBlob()
+    {
+        using var world = Playing();
+        var blob = Manager.blobs[0];
+        var from = blob.pos.Xy();
+        world.Run.Backend.Pointer = (true, JellyReach.Tests.Game.Level.ControllerWorld.ToScreen(from));
+        world.Run.Frames(2);
+        Escape(world);
+        for (var i = 1; i <= 6; i++)
+        {
+            world.Run.Backend.Pointer = (true, JellyReach.Tests.Game.Level.ControllerWorld.ToScreen(from + new Vector2(0.4f * i, 0f)));
+            world.Run.Frames(1);
+        }
+        world.Run.Backend.Pointer = (false, world.Run.Backend.Pointer.Position);
+        world.Run.Frames(2);
+        Escape(world);
+        world.Run.Frames(10);
+        Assert.Single(Manager.blobs);
+        Assert.Equal(1, Manager.blobsCounter);
     }
 
     [Fact]
