@@ -37,7 +37,7 @@ internal sealed unsafe partial class XInputButtons : IDisposable
         _buttonMap = buttonMap;
     }
 
-    /// <summary>Connects to the X server of <c>DISPLAY</c>; null with the reason when there is none or it lacks the input extension 2.2.</summary>
+    /// <summary>Connects to the X server of <c>DISPLAY</c>; null with the reason when there is none or it lacks the input extension 2.1.</summary>
     public static XInputButtons? Open(out string? whyNot)
     {
         whyNot = null;
@@ -54,11 +54,13 @@ internal sealed unsafe partial class XInputButtons : IDisposable
                 whyNot = "the X display cannot be opened";
                 return null;
             }
+            // The server answers with the version it has; raw events on the root window need 2.1 or later.
             int major = 2, minor = 2;
-            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
+            if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0
+                || (major, minor) is (< 2, _) or (2, < 1))
             {
                 XCloseDisplay(display);
-                whyNot = "the X server has no input extension 2.2";
+                whyNot = "the X server has no input extension 2.1 or later";
                 return null;
             }
             var bits = stackalloc byte[4];

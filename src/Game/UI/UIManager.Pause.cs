@@ -1,5 +1,6 @@
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
+using JellyReach.Platform.Services;
 using JellyReach.Platform.Tweening;
 
 namespace JellyReach.Game;
@@ -110,7 +111,8 @@ public partial class UIManager
     /// <summary>The back key does what the topmost screen's way back does; in play it pauses.</summary>
     public void OnBackKey()
     {
-        if (reloading)
+        // A video on screen has its own close button; the screens under it stay as they are.
+        if (reloading || Ads.Service is AdsStandIn { IsShowing: true })
         {
             return;
         }

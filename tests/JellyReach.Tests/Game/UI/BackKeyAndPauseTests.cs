@@ -201,6 +201,46 @@ public class BackKeyAndPauseTests
     }
 
     [Fact]
+    public void EscapeWaitsWhileTheSkinRouletteTurnsThenCloses()
+    {
+        using var world = new FlowWorld().Start();
+        Prefs.SetInt(PrefKeys.Coins, 500);
+        Click(world, "ButtonSkins");
+        Click(world, "ButtonRandom");
+        Escape(world);
+        Assert.True(Shown(Flow.skinsPanel));
+        world.Run.Test.Seconds(10f);
+        Escape(world);
+        Assert.False(Shown(Flow.skinsPanel));
+        Assert.True(Shown(Flow.startPanel));
+    }
+
+    [Fact]
+    public void EscapeLeavesTheScreensAloneWhileAVideoPlays()
+    {
+        using var world = new FlowWorld().Start();
+        var before = JellyReach.Platform.Services.Ads.Service;
+        var ads = new JellyReach.Platform.Services.AdsStandIn(world.Run.Engine);
+        JellyReach.Platform.Services.Ads.Service = ads;
+        try
+        {
+            Click(world, "ButtonShop");
+            Flow.OnShowRVForCoins(20);
+            Assert.True(ads.IsShowing);
+            Escape(world);
+            Assert.True(Shown(Flow.shopPanel));
+            world.Run.Test.Seconds(3.5f);
+            Assert.False(ads.IsShowing);
+            Escape(world);
+            Assert.True(Shown(Flow.startPanel));
+        }
+        finally
+        {
+            JellyReach.Platform.Services.Ads.Service = before;
+        }
+    }
+
+    [Fact]
     public void EscapeOnTheLoseScreenGoesToTheStartScreen()
     {
         using var world = Playing();
