@@ -26,6 +26,9 @@ internal sealed class RaylibInput : IDisposable
         (KeyboardKey.Space, Key.Space),
     ];
 
+    /// <summary>Where a pointer that is not over the window is: off every side of it.</summary>
+    private static readonly Vector2 Away = new(-10_000f, -10_000f);
+
     private readonly List<Key> _held = [];
     private readonly InputEventQueue _queue = new();
     private readonly XInputButtons? _buttons;
@@ -52,9 +55,16 @@ internal sealed class RaylibInput : IDisposable
         // Raylib counts y down from the top; the engine's screen origin is the bottom left.
         var position = new Vector2(mouse.X, height - mouse.Y);
         var down = IsMouseButtonDown(MouseButton.Left);
+        var overWindow = IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height;
+        if (!overWindow && !down)
+        {
+            // Raylib keeps the last position (the window's centre before the pointer ever came in); a pointer
+            // away from the window must not keep a button under it lit.
+            position = Away;
+        }
         if (_buttons is not null)
         {
-            QueueMissedClicks(down, position, IsCursorOnScreen() && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < width && mouse.Y < height);
+            QueueMissedClicks(down, position, overWindow);
         }
         _wasDown = down;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
