@@ -42,7 +42,7 @@ internal sealed class RaylibInput : IDisposable
     {
         _buttons = XInputButtons.Open(out var whyNot);
         Log.Info(_buttons is not null
-            ? "Input: clicks from the X server's button events, keys from the window's key queue"
+            ? "Input: clicks within one frame from the X server's raw button events, key taps from the window's key queue"
             : $"Input: the mouse button is read once a frame ({whyNot}), so a click within one frame is not seen");
     }
 
