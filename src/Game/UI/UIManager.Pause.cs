@@ -141,8 +141,9 @@ public partial class UIManager
         {
             OnMainMenu();
         }
-        else if (IsShown(replayFinishPanel))
+        else if (IsShown(replayFinishPanel) || IsReplaying)
         {
+            // Out of a hint, finished or not, into playing the level, as "Got it" does.
             OnGotIt();
         }
         else if (IsShown(startPanel))

@@ -241,6 +241,24 @@ public class BackKeyAndPauseTests
     }
 
     [Fact]
+    public void EscapeDuringAHintPlaysTheLevel()
+    {
+        using var world = new FlowWorld();
+        Prefs.SetInt(PrefKeys.Level, 2);
+        world.Start();
+        Press("ButtonPlay");
+        Press("ButtonTip");
+        world.UntilReloaded();
+        Assert.True(Flow.IsReplaying);
+        world.Run.Frames(10);
+        Escape(world);
+        world.UntilReloaded();
+        Assert.False(Flow.IsReplaying);
+        Assert.True(Manager.gameStarted);
+        Assert.Equal(2, GlobalManager.GetCurrentLevel());
+    }
+
+    [Fact]
     public void EscapeOnTheLoseScreenGoesToTheStartScreen()
     {
         using var world = Playing();
