@@ -136,9 +136,11 @@ public class GestureTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left)
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(2, 1, true)]
+    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left, bool betweenTwoFrames)
     {
         var level = Placeholder("A", "Blob", -2f, -1.5f) + (blobs > 1 ? "," + Placeholder("B", "Blob", 2f, -1.5f) : "") + "," + FarTarget;
         using var world = new ControllerWorld(3, level);
@@ -146,7 +148,19 @@ public class GestureTests
         var first = world.Manager.blobs[0];
         world.Manager.noGooCounter = 2;
 
-        world.Tap(first.pos.Xy());
+        if (betweenTwoFrames)
+        {
+            // Pressed and let go before the next frame (a touchpad's tap): still a tap.
+            var at = ControllerWorld.ToScreen(first.pos.Xy());
+            world.Run.Backend.Pointer = (false, at);
+            world.Run.Backend.Events.PointerPressed(at);
+            world.Run.Backend.Events.PointerReleased(at);
+            world.Run.Frames(2);
+        }
+        else
+        {
+            world.Tap(first.pos.Xy());
+        }
 
         Assert.Equal(left, world.Manager.blobs.Count);
         Assert.Equal(blobs > 1, first.dead);
