@@ -270,10 +270,8 @@ public partial class UIManager
         });
     }
 
-    private bool reloading;
-
     /// <summary>True from a reload's start to the load: the screens take no clicks.</summary>
-    public bool Reloading => reloading;
+    private bool reloading;
 
     private void LockScreens()
     {
