@@ -88,6 +88,12 @@ public sealed class CommonOptions
         },
     };
 
+    public Option<bool> Safe { get; } = new("--safe")
+    {
+        Description = "Start with fresh preferences kept in memory only; the stored prefs.json is neither read nor written.",
+        Recursive = true,
+    };
+
     public void AddTo(Command command)
     {
         command.Add(Headless);
@@ -96,6 +102,7 @@ public sealed class CommonOptions
         command.Add(Seed);
         command.Add(ConfigUrl);
         command.Add(Ads);
+        command.Add(Safe);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:
@@ -123,6 +130,7 @@ public sealed class CommonOptions
             Seed = result.GetValue(Seed),
             ConfigUrl = url,
             AdsOff = result.GetValue(Ads) == "off",
+            Safe = result.GetValue(Safe),
             Warnings = warnings,
         };
     }

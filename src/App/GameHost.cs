@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
@@ -41,7 +42,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs the whole of one run and returns the process exit code (0, or 1 when it could not start or failed).</summary>
+    /// <summary>Runs the whole of one run and returns the process exit code (<see cref="ExitCode"/>: 3 when it could not start, 1 when it failed).</summary>
     public static int Run(RunOptions options)
     {
         using var host = new GameHost(options);
@@ -52,21 +53,26 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             host.Interrupt();
         }
         Console.CancelKeyPress += OnCancel;
+        var started = false;
         try
         {
             host.Start();
+            started = true;
             return host.RunLoop();
         }
         catch (HostStartException e)
         {
+            // The plain line first: without a data folder the crash record follows it on the console.
             LogQuietly($"Cannot start: {e.Message}");
             Cli.Fail(e.Message);
+            host.RecordCrash("could not start", e);
             return ExitCode.CannotStart;
         }
         catch (Exception e)
         {
             LogQuietly($"The game stopped on an error: {e}");
-            Cli.Fail($"the game stopped on an error: {e.Message} (the log holds the details)");
+            Cli.Fail($"the game stopped on an error: {e.Message} (the log and the crash record hold the details)");
+            host.RecordCrash(started ? "stopped on an error" : "could not start", e);
             return ExitCode.Failed;
         }
         finally
@@ -160,6 +166,33 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
     }
 
+    /// <summary>Writes a crash record for <paramref name="failure"/> into the data folder, naming the level this run was on.</summary>
+    public string? RecordCrash(string stage, Exception failure)
+    {
+        var path = CrashRecord.Write(DataDir, stage, failure, DescribeLevel());
+        if (path is not null)
+        {
+            Log.Error($"Crash record written: {path}");
+        }
+        return path;
+    }
+
+    private string DescribeLevel()
+    {
+        try
+        {
+            var scene = _engine?.ActiveScene ?? "no scene yet";
+            var stored = Preferences is { } prefs && prefs.HasKey(Game.PrefKeys.Level) ? prefs.GetInt(Game.PrefKeys.Level).ToString(CultureInfo.InvariantCulture) : "none stored";
+            var asked = Options.Level is { } n ? $", level {n} asked for on the command line" : "";
+            return $"{stored} (current level of the preferences), scene {scene}{asked}";
+        }
+        catch (Exception e)
+        {
+            // The record is written whatever state the run failed in.
+            return $"unknown ({e.Message})";
+        }
+    }
+
     /// <summary>Asks the run to stop before the next frame; safe from any thread.</summary>
     public void Interrupt() => _interrupted = true;
 
@@ -200,7 +233,8 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartException($"The log file '{path}' cannot be opened: {e.Message}", e);
+            // A full disk or a refused link: the game runs on with its log on standard error only.
+            Log.Warning($"The log file '{path}' cannot be opened: {e.Message}; the log goes to standard error only.");
         }
     }
 
