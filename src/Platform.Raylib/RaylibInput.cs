@@ -24,6 +24,11 @@ internal sealed class RaylibInput : IDisposable
         (KeyboardKey.F11, Key.FullScreen),
         (KeyboardKey.R, Key.Restart),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.D, Key.LetterD),
     ];
 
     /// <summary>Where a pointer that is not over the window is: off every side of it.</summary>

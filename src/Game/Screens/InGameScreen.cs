@@ -21,7 +21,8 @@ public static class InGameScreen
         ui.buttonTip = UiBuild.Button("ButtonTip", panel.Transform, right, new Vector2(-120f, 110f), new Vector2(180f, 150f), "Hint", Palette.Hint,
             ui.OnTip, 48f);
         // The hint count rides on the button's corner.
-        var badge = UiBuild.Panel("Count", ui.buttonTip.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(76f, 76f), Palette.Danger, 38f, shadow: false);
+        // Inside the button's right edge by more than its radius, so the badge never reaches the screen's edge.
+        var badge = UiBuild.Panel("Count", ui.buttonTip.Transform, new Vector2(1f, 1f), new Vector2(-34f, -8f), new Vector2(76f, 76f), Palette.Danger, 38f, shadow: false);
         badge.GetComponent<UIImage>()!.raycastTarget = false;
         // The button's own label is its first text; the count is set through it, so the word goes on the badge's side.
         var word = ui.buttonTip.GetComponentInChildren<UIText>()!;

@@ -19,6 +19,7 @@ public static class SettingsScreen
         settings.buttonGDPR = UiBuild.Button("ButtonPrivacy", card.Transform, new Vector2(0.5f), new Vector2(160f, -190f), new Vector2(300f, 120f), "Privacy",
             Palette.Grey, ui.OnGDPRPrefs, 48f);
         UiBuild.Button("ButtonBack", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(420f, 140f), "Back", Palette.Go, ui.OnBack, 64f);
+        settings.debugPanel = DebugScreen.Build(panel.Transform);
         panel.SetActive(false);
         return panel;
     }

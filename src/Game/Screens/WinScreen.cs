@@ -17,6 +17,10 @@ public static class WinScreen
         win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.885f), new Vector2(0f, -100f), new Vector2(800f, 70f),
             LevelLabel.For(GlobalManager.GetCurrentLevel()), 54f, Palette.White, outline: 5f);
 
+        // The gold burst of a three-star result, behind the stars; hidden until then.
+        var gold = UiBuild.Picture("GoldLook", panel.Transform, new Vector2(0.5f, 0.745f), new Vector2(0f, 15f), new Vector2(900f), ScreenArt.GoldRays);
+        gold.GameObject.SetActive(false);
+        win.goldLook = gold.GameObject;
         var row = UiBuild.Node("Stars", panel.Transform, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 260f));
         var stars = new GameObject[3];
         for (var i = 0; i < 3; i++)

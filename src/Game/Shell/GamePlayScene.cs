@@ -42,7 +42,10 @@ public static partial class GamePlayScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = CameraStart;
         cameraObject.AddComponent<Camera>().backgroundColor = Sky;
+        // The picture's grey-out, at 0 (untouched) until the level is lost.
+        cameraObject.AddComponent<PostEffect>();
         var cameraManager = cameraObject.AddComponent<CameraManager>();
+        BuildBgObjects();
         var light = new GameObject("Light").AddComponent<Light>();
 
         // Built switched off, so the controller's creation handler finds its fields set.

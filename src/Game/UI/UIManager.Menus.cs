@@ -104,12 +104,6 @@ public partial class UIManager
         SwitcherOf(buttonVibro)?.Activate(!off);
     }
 
-    /// <summary>The controls button of the settings screen; the desktop has nothing to set there.</summary>
-    public void OnControls() { }
-
-    /// <summary>The privacy button of the settings screen; the game collects nothing that needs a choice.</summary>
-    public void OnGDPRPrefs() { }
-
     private void ShowPlayView(bool visible)
     {
         if (levelManager is not { } manager)

@@ -120,6 +120,14 @@ public partial class UIManager
         {
             confirm.OnNo();
         }
+        else if (settingsPanel?.GetComponent<UISettingsPanel>() is { debugPanel: { ActiveInHierarchy: true } debug })
+        {
+            debug.GetComponent<UIDebugPanel>()?.OnClose();
+        }
+        else if (IsShown(controlsPanel) || IsShown(privacyPanel))
+        {
+            OnCloseInfo();
+        }
         else if (IsShown(settingsPanel) || IsShown(levelsPanel) || IsShown(shopPanel))
         {
             OnBack();

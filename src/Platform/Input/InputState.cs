@@ -84,4 +84,13 @@ public enum Key
     Record,
     Restart,
     Space,
+
+    /// <summary>Either control key, for key combinations.</summary>
+    Control,
+
+    /// <summary>Either shift key, for key combinations.</summary>
+    Shift,
+
+    /// <summary>The letter D.</summary>
+    LetterD,
 }

@@ -258,6 +258,38 @@ public class BackKeyAndPauseTests
         Assert.Equal(2, GlobalManager.GetCurrentLevel());
     }
 
+    [Theory]
+    [InlineData("ButtonControls")]
+    [InlineData("ButtonPrivacy")]
+    public void EscapeOnAReadingCardGoesBackToTheSettingsThenTheStartScreen(string card)
+    {
+        using var world = new FlowWorld().Start();
+        world.Run.Frames(5);
+        Click(world, "ButtonSettings");
+        Click(world, card);
+        Assert.False(Shown(Flow.settingsPanel));
+        Escape(world);
+        Assert.True(Shown(Flow.settingsPanel));
+        Assert.False(Shown(Flow.controlsPanel) || Shown(Flow.privacyPanel));
+        Escape(world);
+        Assert.True(Shown(Flow.startPanel));
+    }
+
+    [Fact]
+    public void EscapeClosesTheDebugScreenFirst()
+    {
+        using var world = new FlowWorld().Start();
+        world.Run.Frames(5);
+        Click(world, "ButtonSettings");
+        var debug = Flow.settingsPanel!.GetComponent<UISettingsPanel>()!.debugPanel!;
+        Flow.settingsPanel.GetComponent<UISettingsPanel>()!.OnCM();
+        world.Run.Frames(1);
+        Assert.True(debug.ActiveInHierarchy);
+        Escape(world);
+        Assert.False(debug.ActiveInHierarchy);
+        Assert.True(Shown(Flow.settingsPanel));
+    }
+
     [Fact]
     public void EscapeOnTheLoseScreenGoesToTheStartScreen()
     {
