@@ -102,6 +102,8 @@ public sealed class RaylibBackend : IPlatformBackend
         return _fixedFrameTime ?? GetFrameTime();
     }
 
+    public void PollInput(InputState input) => RaylibInput.Poll(input);
+
     public void Render(Engine engine)
     {
         // What needs no device is done before waiting for the last picture to be finished.

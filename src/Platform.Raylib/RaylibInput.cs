@@ -16,6 +16,8 @@ internal static class RaylibInput
         (KeyboardKey.F11, Key.FullScreen),
         (KeyboardKey.R, Key.Restart),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.S, Key.SlowMotion),
+        (KeyboardKey.F, Key.FastForward),
     ];
 
     private static readonly List<Key> Held = [];

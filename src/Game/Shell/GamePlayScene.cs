@@ -52,6 +52,7 @@ public static partial class GamePlayScene
         controller.AddComponent<LevelBuilder>();
         var flow = controller.AddComponent<UIManager>();
         controller.AddComponent<SolutionRecorder>();
+        controller.AddComponent<PlaySpeed>();
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();

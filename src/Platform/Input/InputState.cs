@@ -78,4 +78,6 @@ public enum Key
     Record,
     Restart,
     Space,
+    SlowMotion,
+    FastForward,
 }
