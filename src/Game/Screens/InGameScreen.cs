@@ -47,11 +47,11 @@ public static class InGameScreen
         control.idleColor = Palette.Grey;
         var size = new Vector2(88f, 100f);
         control.buttonHalf = UiBuild.Button("ButtonHalfSpeed", row.Transform, new Vector2(0.5f), new Vector2(-98f, 0f), size, "\u00BD\u00D7", Palette.Grey,
-            control.OnHalf, 40f);
+            control.OnHalf, 46f);
         control.buttonNormal = UiBuild.Button("ButtonNormalSpeed", row.Transform, new Vector2(0.5f), Vector2.Zero, size, "1\u00D7", Palette.Grey,
-            control.OnNormal, 40f);
+            control.OnNormal, 46f);
         control.buttonDouble = UiBuild.Button("ButtonDoubleSpeed", row.Transform, new Vector2(0.5f), new Vector2(98f, 0f), size, "2\u00D7", Palette.Grey,
-            control.OnDouble, 40f);
+            control.OnDouble, 46f);
         control.Speed = ui.GetComponent<PlaySpeed>();
     }
 }

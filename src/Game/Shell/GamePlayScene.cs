@@ -64,6 +64,7 @@ public static partial class GamePlayScene
         flow.inGamePanel = hud.InGamePanel;
         flow.message = hud.Message;
         Screens.GameScreens.Build(controller);
+        UIManager.ApplyTextScale();
 
         // The level controller's creation makes the application object on the first load of the run.
         controller.SetActive(true);
