@@ -53,6 +53,11 @@ public static partial class GamePlayScene
         var flow = controller.AddComponent<UIManager>();
         controller.AddComponent<SolutionRecorder>();
         controller.AddComponent<PlaySpeed>();
+        // Only a backend that can draw pictures off screen can save a replay; elsewhere the play is not recorded.
+        if (engine.Backend is ISceneSnapshots)
+        {
+            controller.AddComponent<PlayRecorder>();
+        }
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();
