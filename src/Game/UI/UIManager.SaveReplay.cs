@@ -70,6 +70,7 @@ public partial class UIManager
         // A frame first, so the player sees the line before the pictures are drawn.
         yield return null;
         List<byte[]> pictures;
+        var drawing = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             pictures = ReplayFilm.Pictures(record, level, snapshots, assets);
@@ -85,6 +86,7 @@ public partial class UIManager
             ShowReplayStatus("No replay to save: the recording is empty");
             yield break;
         }
+        var drawn = drawing.Elapsed.TotalSeconds;
         // Encoding takes a few seconds and needs nothing of the game: it runs beside it.
         var writing = Task.Run(() => AnimatedGif.Write(path, pictures, ReplayFilm.Width, ReplayFilm.Height, ReplayFilm.PictureDelay));
         if (wait)
@@ -103,7 +105,8 @@ public partial class UIManager
             yield break;
         }
         SavedReplay = path;
-        Log.Info($"Replay of level {level} saved: {path} ({pictures.Count} pictures)");
+        Log.Info($"Replay of level {level} saved: {path} ({pictures.Count} pictures of {ReplayFilm.Width}x{ReplayFilm.Height}, " +
+            $"{new FileInfo(path).Length / 1024} KiB; drawn in {drawn:0.0} s, written in {drawing.Elapsed.TotalSeconds - drawn:0.0} s)");
         ShowReplayStatus($"Replay saved in\n{Path.GetDirectoryName(path)}{Path.DirectorySeparatorChar}\n{Path.GetFileName(path)}");
     }
 
