@@ -17,6 +17,7 @@ public sealed class PlayRecorder : Behaviour
 
     private LevelManager? _manager;
     private ReplayCapture? _capture;
+    private ReplayRecord? _given;
     private bool _tooLong;
 
     /// <summary>The recording so far, or null before play.</summary>
@@ -31,8 +32,6 @@ public sealed class PlayRecorder : Behaviour
         _capture = null;
         _given = record;
     }
-
-    private ReplayRecord? _given;
 
     /// <summary>The recording "Save replay" would save now, or null with the reason.</summary>
     public ReplayRecord? ForSaving(out string why)

@@ -43,6 +43,12 @@ public partial class UIManager
     /// <summary>The saving, ready to run; null, with the reason shown, when there is nothing to save or nowhere to draw it.</summary>
     private IEnumerator? Saving(bool wait)
     {
+        if (SavedReplay is { } saved && File.Exists(saved))
+        {
+            // This win is saved already: a second press says where, rather than writing it again.
+            ShowSaved(saved);
+            return null;
+        }
         if (GetComponent<PlayRecorder>() is not { } recorder)
         {
             ShowReplayStatus("Replays are saved only when the game runs in a window");
@@ -107,8 +113,11 @@ public partial class UIManager
         SavedReplay = path;
         Log.Info($"Replay of level {level} saved: {path} ({pictures.Count} pictures of {ReplayFilm.Width}x{ReplayFilm.Height}, " +
             $"{new FileInfo(path).Length / 1024} KiB; drawn in {drawn:0.0} s, written in {drawing.Elapsed.TotalSeconds - drawn:0.0} s)");
-        ShowReplayStatus($"Replay saved in\n{Path.GetDirectoryName(path)}{Path.DirectorySeparatorChar}\n{Path.GetFileName(path)}");
+        ShowSaved(path);
     }
+
+    private void ShowSaved(string path) =>
+        ShowReplayStatus($"Replay saved in\n{Path.GetDirectoryName(path)}{Path.DirectorySeparatorChar}\n{Path.GetFileName(path)}");
 
     private void ShowReplayStatus(string text)
     {
