@@ -21,6 +21,8 @@ internal static class RaylibInput
         (KeyboardKey.LeftShift, Key.Shift),
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.D, Key.LetterD),
+        (KeyboardKey.S, Key.SlowMotion),
+        (KeyboardKey.F, Key.FastForward),
     ];
 
     private static readonly List<Key> Held = [];

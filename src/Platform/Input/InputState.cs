@@ -87,4 +87,6 @@ public enum Key
 
     /// <summary>The letter D.</summary>
     LetterD,
+    SlowMotion,
+    FastForward,
 }
