@@ -29,6 +29,8 @@ internal sealed class RaylibInput : IDisposable
         (KeyboardKey.LeftShift, Key.Shift),
         (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.D, Key.LetterD),
+        (KeyboardKey.S, Key.SlowMotion),
+        (KeyboardKey.F, Key.FastForward),
     ];
 
     /// <summary>Where a pointer that is not over the window is: off every side of it.</summary>
@@ -51,7 +53,9 @@ internal sealed class RaylibInput : IDisposable
             : $"Input: the mouse button is read once a frame ({whyNot}), so a click within one frame is not seen");
     }
 
-    public void Poll(InputState input)
+    /// <summary>Fills <paramref name="input"/>; <paramref name="freshEvents"/> when raylib has polled the window's
+    /// events since the last call (a new drawn frame), false for a further tick of the same frame.</summary>
+    public void Poll(InputState input, bool freshEvents)
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
@@ -67,16 +71,31 @@ internal sealed class RaylibInput : IDisposable
             // away from the window must not keep a button under it lit.
             position = Away;
         }
-        if (_buttons is not null)
+        if (freshEvents)
         {
-            QueueMissedClicks(down, position, overWindow);
-        }
-        _wasDown = down;
-        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
-        {
-            if (GameKey((KeyboardKey)code) is { } key)
+            if (_buttons is not null)
             {
-                _queue.KeyPressed(key);
+                QueueMissedClicks(down, position, overWindow);
+            }
+            // Each change raylib shows is queued too, so one made in a frame that no tick reads (slow motion) still has its tick.
+            if (down != _wasDown)
+            {
+                if (down)
+                {
+                    _queue.PointerPressed(position);
+                }
+                else
+                {
+                    _queue.PointerReleased(position);
+                }
+            }
+            _wasDown = down;
+            for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            {
+                if (GameKey((KeyboardKey)code) is { } key)
+                {
+                    _queue.KeyPressed(key);
+                }
             }
         }
         _held.Clear();

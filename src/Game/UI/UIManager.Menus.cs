@@ -12,6 +12,7 @@ public partial class UIManager
         Show(settingsPanel, true);
         SwitcherOf(buttonSound)?.Activate(AudioListener.Volume > 0f);
         SwitcherOf(buttonVibro)?.Activate(!Prefs.GetBool(PrefKeys.NoVibro));
+        ShowReadingAids();
         Show(startPanel, false);
         Show(inGamePanel, false);
     }

@@ -38,9 +38,14 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
 
     public float BeginFrame(InputState input)
     {
+        PollInput(input);
+        return FrameTime;
+    }
+
+    public void PollInput(InputState input)
+    {
         input.SetScreenSize(Width, Height);
         Events.Apply(input, Pointer.Held, Pointer.Position, KeysHeld);
-        return FrameTime;
     }
 
     public void Render(Engine engine) => OnRender?.Invoke(engine);

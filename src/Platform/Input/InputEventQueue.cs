@@ -7,7 +7,9 @@ namespace JellyReach.Platform.Input;
 /// press and its release both fall between two frames (a touchpad's tap, a quick key tap). Each frame
 /// <see cref="Apply"/> hands the pointer at most one change: a click made within one frame goes down in
 /// one frame and up in the next, so every reader of the frame's input sees the press and then the release.
-/// Key presses count as pressed in the frame after them even when the key is already up again.
+/// Key presses count as pressed in the frame after them even when the key is already up again. Each tick of
+/// play takes its own share (a fast-forward frame's second tick may take the next change); a state between
+/// ticks (<see cref="InputState.BetweenTicks"/>) takes nothing.
 /// </summary>
 public sealed class InputEventQueue
 {
@@ -35,6 +37,10 @@ public sealed class InputEventQueue
     /// </summary>
     public void Apply(InputState input, bool heldNow, Vector2 positionNow, IEnumerable<Key> keysHeldNow)
     {
+        if (input.BetweenTicks)
+        {
+            return;
+        }
         while (_pointer.Count > 0 && _pointer.Peek().Down == _held)
         {
             _pointer.Dequeue();

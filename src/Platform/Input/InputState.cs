@@ -20,6 +20,10 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 960;
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>A state no tick reads (the drawn frames between slow motion's ticks): presses and releases
+    /// queued by the backend are not taken into it and wait for the next tick.</summary>
+    public bool BetweenTicks { get; init; }
+
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -93,4 +97,6 @@ public enum Key
 
     /// <summary>The letter D.</summary>
     LetterD,
+    SlowMotion,
+    FastForward,
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Core;
 
@@ -41,6 +43,40 @@ public class InputEventQueueTests
         Assert.Equal(expected, seen);
     }
 
+    /// <summary>What every tick of play sees of the pointer, as the level controller and the interface read it.</summary>
+    private sealed class TickLog : Behaviour
+    {
+        public string Seen { get; private set; } = "";
+
+        public int BackPresses { get; private set; }
+
+        protected override void Update()
+        {
+            Seen += PointerInput.Down ? 'D' : PointerInput.Up ? 'U' : PointerInput.Held ? 'H' : '-';
+            BackPresses += PointerInput.BackPressed ? 1 : 0;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 3)] // slow motion: a drawn frame between ticks takes nothing, whichever frame comes first
+    [InlineData(0.5f, 4)]
+    [InlineData(1f, 3)]
+    [InlineData(2f, 3)]   // fast forward: the frame's second tick takes the release
+    public void AClickWithinOneFrameReachesTheTicksAtEverySpeed(float speed, int framesBefore)
+    {
+        using var test = new TestEngine();
+        var log = new GameObject("Log").AddComponent<TickLog>();
+        test.Engine.Clock.Speed = speed;
+        test.Frames(framesBefore);
+        var before = log.Seen.Length;
+        test.Backend.Events.PointerPressed(A);
+        test.Backend.Events.PointerReleased(A);
+        test.Backend.Events.KeyPressed(Key.Back);
+        test.Frames(8);
+        Assert.StartsWith("DU-", log.Seen[before..].TrimStart('-'), StringComparison.Ordinal);
+        Assert.Equal(1, log.BackPresses);
+    }
+
     [Fact]
     public void AKeyTappedBetweenFramesIsPressedForOneFrame()
     {
@@ -52,5 +88,23 @@ public class InputEventQueueTests
         Assert.False(input.IsKeyHeld(Key.Back));
         queue.Apply(input, false, A, []);
         Assert.False(input.IsKeyPressed(Key.Back));
+    }
+
+    [Fact]
+    public void AStateBetweenTicksTakesNothingAndTheNextTickGetsItAll()
+    {
+        var queue = new InputEventQueue();
+        var between = new InputState { BetweenTicks = true };
+        var input = new InputState();
+        queue.PointerPressed(A);
+        queue.PointerReleased(A);
+        queue.KeyPressed(Key.Back);
+        queue.Apply(between, false, A, []);
+        Assert.False(between.PointerDown);
+        queue.Apply(input, false, A, []);
+        Assert.True(input.PointerDown);
+        Assert.True(input.IsKeyPressed(Key.Back));
+        queue.Apply(input, false, A, []);
+        Assert.True(input.PointerUp);
     }
 }
