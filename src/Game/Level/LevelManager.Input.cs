@@ -57,20 +57,22 @@ public partial class LevelManager
     /// <summary>The interface over the level; a touch on one of its elements starts no gesture.</summary>
     public Canvas? canvas;
 
-    /// <summary>Whether the back key quits the game; off while the editor test-plays a level, where it goes back to the editor.</summary>
-    public static bool BackQuits { get; set; } = true;
-
     /// <summary>Whether an element of the interface that catches the pointer lies under the screen point <paramref name="mousePos"/>.</summary>
     public bool HasObjectsUnderPointer(Vector2 mousePos) => UISystem.Current.IsOverUI(mousePos);
 
     protected override void Update()
     {
-        if (PointerInput.BackPressed && BackQuits)
-        {
-            Application.Quit();
-        }
         if (gameOver || !gameStarted)
         {
+            return;
+        }
+        if (pause)
+        {
+            // A gesture the pause cut short does nothing: no blob is made or taken back while the game stands still.
+            if (tappedBlob is not null)
+            {
+                EndGesture(tappedBlob);
+            }
             return;
         }
         var screen = PointerInput.Position;

@@ -48,6 +48,11 @@ public static class WinScreen
         win.buttonRetry.SetActive(false);
         UiBuild.Button("ButtonMenu", panel.Transform, new Vector2(0f, 0f), new Vector2(120f, 110f), new Vector2(180f, 120f), "Menu", Palette.Settings,
             ui.OnMainMenu, 44f);
+        UiBuild.Button("ButtonSaveReplay", panel.Transform, new Vector2(1f, 0f), new Vector2(-170f, 110f), new Vector2(280f, 120f), "Save replay", Palette.Hint,
+            ui.OnSaveReplay, 44f);
+        // Where the replay went, in the strip over the title beside the coins: the folder and the file on lines of their own.
+        ui.replayStatus = UiBuild.Text("ReplayStatus", panel.Transform, new Vector2(0f, 1f), new Vector2(420f, -78f), new Vector2(780f, 140f), "", 30f,
+            Palette.White, Platform.UI.TextAnchor.MiddleLeft, outline: 3f);
         panel.SetActive(false);
         return panel;
     }

@@ -55,6 +55,12 @@ public static partial class GamePlayScene
         controller.AddComponent<LevelBuilder>();
         var flow = controller.AddComponent<UIManager>();
         controller.AddComponent<SolutionRecorder>();
+        controller.AddComponent<PlaySpeed>();
+        // Only a backend that can draw pictures off screen can save a replay; elsewhere the play is not recorded.
+        if (engine.Backend is ISceneSnapshots)
+        {
+            controller.AddComponent<PlayRecorder>();
+        }
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();
@@ -66,6 +72,7 @@ public static partial class GamePlayScene
         flow.inGamePanel = hud.InGamePanel;
         flow.message = hud.Message;
         Screens.GameScreens.Build(controller);
+        UIManager.ApplyTextScale();
 
         // The level controller's creation makes the application object on the first load of the run.
         controller.SetActive(true);

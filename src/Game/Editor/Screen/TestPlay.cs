@@ -41,7 +41,6 @@ public static class TestPlay
             Prefs.Store = new MemoryPreferenceStore();
             Analytics.Service = Analytics.None;
         }
-        LevelManager.BackQuits = false;
         GlobalManager.GetInstance();
         UIManager.startCondition = StartCondition.Level;
         Log.Info($"Editor: test-playing {tree.Name}");
@@ -58,7 +57,6 @@ public static class TestPlay
             _playerPrefs = null;
             _playerAnalytics = null;
         }
-        LevelManager.BackQuits = true;
         _tree = null;
         if (EditorSession.Current is { } session)
         {
