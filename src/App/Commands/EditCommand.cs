@@ -57,7 +57,7 @@ internal static class EditCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             errors.WriteLine($"jellyreach: {path}: {(e is JsonException ? "not valid JSON: " : "")}{e.Message}");
-            return 1;
+            return ExitCode.Failed;
         }
         Log.Info($"Editor: {(File.Exists(path) ? "opening" : "a new level at")} {path}");
         if (screenshot is not null)

@@ -66,7 +66,7 @@ internal static class LevelsFormatCommand
             }
         }
         output.WriteLine($"{paths.Count} files, {changed} {(checkOnly ? "not canonical" : "formatted")}, {failed} failed");
-        return failed > 0 || (checkOnly && changed > 0) ? 1 : 0;
+        return failed > 0 || (checkOnly && changed > 0) ? ExitCode.Failed : ExitCode.Ok;
     }
 
     /// <summary>The canonical text of the file <paramref name="path"/> holding <paramref name="text"/>: a solution by its second extension, else a resource.</summary>
