@@ -48,18 +48,18 @@ public sealed partial class EditorScreen
         var commands = new (string Label, Color Color, Action Run)[]
         {
             ("Undo", Palette.Settings, Undo), ("Redo", Palette.Settings, Redo), ("Copy", Palette.Hint, Copy),
-            ("Paste", Palette.Hint, PasteBeside), ("Grid", Palette.Grey, ToggleGrid), ("Save", Palette.Go, Save), ("Play", Palette.Gold, Play),
+            ("Paste", Palette.Hint, PasteBeside), ("Grid", Palette.Grey, ToggleGrid), ("Save", Palette.Go, Save), ("Play", Palette.Gold, Play), ("Prove", Palette.Retry, Prove),
         };
         for (var i = 0; i < commands.Length; i++)
         {
-            var button = UiBuild.Button($"Command{commands[i].Label}", top.Transform, new Vector2(0f, 0.5f), new Vector2(90f + i * 150f, 0f), new Vector2(136f, 64f),
-                commands[i].Label, commands[i].Color, commands[i].Run, 32f);
+            var button = UiBuild.Button($"Command{commands[i].Label}", top.Transform, new Vector2(0f, 0.5f), new Vector2(75f + i * 128f, 0f), new Vector2(118f, 64f),
+                commands[i].Label, commands[i].Color, commands[i].Run, 30f);
             if (commands[i].Label == "Grid")
             {
                 _gridLabel = button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!;
             }
         }
-        _title = UiBuild.Text("Title", top.Transform, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(340f, 64f), "", 34f, Palette.Ink, TextAnchor.MiddleRight);
+        _title = UiBuild.Text("Title", top.Transform, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(220f, 64f), "", 32f, Palette.Ink, TextAnchor.MiddleRight);
 
         var bottom = UiBuild.Panel("StatusBar", canvas, bottomLeft, new Vector2(middle, 52f), new Vector2(Reference.X - LeftWidth - RightWidth - 30f, 72f), Palette.Panel);
         _status = UiBuild.Text("Status", bottom.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Reference.X - LeftWidth - RightWidth - 70f, 60f), "", 25f, Palette.Ink, TextAnchor.MiddleLeft);

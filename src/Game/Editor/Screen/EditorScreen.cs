@@ -115,6 +115,8 @@ public sealed partial class EditorScreen : Behaviour
 
     private void Save() => _session.Save();
 
+    private void Prove() => _session.Status = EditorProof.Run(_session);
+
     /// <summary>Plays the layout as it stands; one that does not load stays in the editor with its markers.</summary>
     private void Play()
     {

@@ -25,7 +25,18 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     public int SelectedPoint { get; set; } = -1;
 
     /// <summary>The gestures of the author's last winning test-play, written beside the level on Save; null before one.</summary>
-    public Solution? Solution { get; set; }
+    public Solution? Solution
+    {
+        get => _solution;
+        set
+        {
+            _solution = value;
+            _solutionSaved = false;
+        }
+    }
+
+    private Solution? _solution;
+    private bool _solutionSaved;
 
     /// <summary>The level's index N when its file is "LevelN.json", else 0.</summary>
     public int LevelIndex
@@ -58,7 +69,7 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     private int _savedRevision = document.Revision;
     private string _savedText = document.Save();
 
-    public bool Unsaved => Solution is not null || (Document.Revision != _savedRevision && Document.Save() != _savedText);
+    public bool Unsaved => (Solution is not null && !_solutionSaved) || (Document.Revision != _savedRevision && Document.Save() != _savedText);
 
     public IReadOnlyList<EditorMarker> Markers => Checker is null ? [] : Document.Markers(Checker);
 
@@ -92,7 +103,7 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
             {
                 SolutionFile.Write(SolutionPath, solution);
                 Status = $"Saved {SavePath} and its solution";
-                Solution = null;
+                _solutionSaved = true;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

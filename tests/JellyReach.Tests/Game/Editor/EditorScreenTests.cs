@@ -78,12 +78,27 @@ public sealed class EditorScreenTests : IDisposable
         Assert.False(TestPlay.Running);
         Assert.StartsWith("Won with", _session.Status, StringComparison.Ordinal);
         Assert.NotNull(_session.Solution);
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("Proven: the solution wins", _session.Status, StringComparison.Ordinal);
         Keys(Key.Control, Key.LetterS);
         var solution = SolutionFile.Read(_session.SolutionPath);
         Assert.Equal(901, solution.Level);
         Assert.Single(solution.Gestures);
         Assert.Equal(Doc.Save(), File.ReadAllText(_folder.File("Level901.json")));
         Assert.False(_session.Unsaved);
+
+        // Moved out of the blob's reach, the star is no longer won by the same gestures.
+        Doc.Move(Doc.IndexOf("Goal"), new Vector2(4f, 0.5f));
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("Not proven: the solution's replay", _session.Status, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Prove_without_a_solution_says_how_to_get_one()
+    {
+        Click(ButtonCentre("CommandProve"));
+
+        Assert.StartsWith("Nothing to prove yet", _session.Status, StringComparison.Ordinal);
     }
 
     [Fact]
