@@ -79,6 +79,8 @@ public sealed partial class EditorDocument
         _undo.RemoveLast();
         _redo.Push(Root);
         Root = last.Value;
+        // A drag that goes on after an undo starts a step of its own.
+        _gestureSaved = false;
         Revision++;
     }
 
@@ -90,6 +92,7 @@ public sealed partial class EditorDocument
         }
         _undo.AddLast(Root);
         Root = next;
+        _gestureSaved = false;
         Revision++;
     }
 

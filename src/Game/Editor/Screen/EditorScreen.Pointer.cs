@@ -76,7 +76,9 @@ public sealed partial class EditorScreen
 
     private void Drag(Vector2 world)
     {
-        if (!_dragging)
+        // An undo or a delete by key in the middle of a drag may have taken the piece or the point away.
+        _session.KeepSelectionValid();
+        if (!_dragging || _session.Selected < 0)
         {
             return;
         }

@@ -99,6 +99,24 @@ public class EditorDocumentTests
         Assert.NotEqual(before, dragged);
     }
 
+    [Fact]
+    public void A_drag_that_goes_on_after_an_undo_is_a_step_of_its_own()
+    {
+        var doc = EditorDocument.New("Level900", "Levels/Level900.json");
+        var before = doc.Save();
+        doc.BeginGesture();
+        doc.Move(0, new(1f, -1f));
+        doc.Undo();
+        doc.Move(0, new(2f, -1f));
+        doc.Move(0, new(3f, -1f));
+        doc.EndGesture();
+
+        doc.Undo();
+
+        Assert.Equal(before, doc.Save());
+        Assert.False(doc.CanUndo);
+    }
+
     public static TheoryData<bool, float, float, float> Snaps => new()
     {
         // grid on, step, value, where it lands
