@@ -69,7 +69,22 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     private int _savedRevision = document.Revision;
     private string _savedText = document.Save();
 
-    public bool Unsaved => (Solution is not null && !_solutionSaved) || (Document.Revision != _savedRevision && Document.Save() != _savedText);
+    /// <summary>Whether the document or a new solution differs from what was last saved (the text compared once per edit).</summary>
+    public bool Unsaved
+    {
+        get
+        {
+            if (_comparedRevision != Document.Revision)
+            {
+                _comparedRevision = Document.Revision;
+                _differs = Document.Revision != _savedRevision && Document.Save() != _savedText;
+            }
+            return (Solution is not null && !_solutionSaved) || _differs;
+        }
+    }
+
+    private int _comparedRevision = -1;
+    private bool _differs;
 
     public IReadOnlyList<EditorMarker> Markers => Checker is null ? [] : Document.Markers(Checker);
 
@@ -96,6 +111,7 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
         }
         _savedRevision = Document.Revision;
         _savedText = text;
+        _comparedRevision = -1;
         Status = $"Saved {SavePath}";
         if (Solution is { } solution)
         {
