@@ -56,7 +56,7 @@ internal static class EditCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
-            errors.WriteLine($"jellyreach: {path}: {(e is JsonException ? "not valid JSON: " : "")}{e.Message}");
+            errors.WriteLine($"jellyreach: {path}: {Why(e, DisplayName(path))}");
             return ExitCode.Failed;
         }
         Log.Info($"Editor: {(File.Exists(path) ? "opening" : "a new level at")} {path}");
@@ -97,6 +97,20 @@ internal static class EditCommand
             return null;
         }
         return Path.GetFullPath(level);
+    }
+
+    /// <summary>Why the file cannot be opened, in one line without the file's name (the caller gives it).</summary>
+    private static string Why(Exception e, string displayName)
+    {
+        if (e is JsonException json)
+        {
+            var text = json.Message;
+            var cut = text.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            var where = json.LineNumber is { } line ? $" at line {line + 1}, column {(json.BytePositionInLine ?? 0) + 1}" : "";
+            return $"not valid JSON{where}: {(cut > 0 ? text[..cut] : text).TrimEnd()}";
+        }
+        var prefix = displayName + ": ";
+        return e.Message.StartsWith(prefix, StringComparison.Ordinal) ? e.Message[prefix.Length..] : e.Message;
     }
 
     // Errors name a shipped level as the check does ("Levels/Level12.json"), any other file by its own name.
