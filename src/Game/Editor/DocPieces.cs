@@ -119,6 +119,47 @@ public static class DocPieces
         }
     }
 
+    /// <summary>A chain's path: the local positions of its children, in order.</summary>
+    public static List<Vector2> ChainPath(DocObject chain) =>
+        chain.Get("children") is DocArray children
+            ? [.. children.Items.OfType<DocObject>().Select(c => Position(c)).Select(v => new Vector2(v.X, v.Y))]
+            : [];
+
+    /// <summary>Sets a chain's path: its first children moved, new ones "P1", "P2" … added or the last ones removed.</summary>
+    public static void SetChainPath(DocObject chain, IReadOnlyList<Vector2> points)
+    {
+        if (chain.Get("children") is not DocArray children)
+        {
+            children = new DocArray();
+            chain.Set("children", children);
+        }
+        var nodes = children.Items.OfType<DocObject>().ToList();
+        while (nodes.Count > points.Count)
+        {
+            children.Items.Remove(nodes[^1]);
+            nodes.RemoveAt(nodes.Count - 1);
+        }
+        var names = nodes.Select(Name).ToHashSet(StringComparer.Ordinal);
+        for (var i = 0; i < points.Count; i++)
+        {
+            if (i < nodes.Count)
+            {
+                SetPosition(nodes[i], points[i]);
+                continue;
+            }
+            var n = i;
+            while (names.Contains($"P{n}"))
+            {
+                n++;
+            }
+            var node = new DocObject();
+            node.Set("name", DocValue.Of($"P{n}"));
+            names.Add($"P{n}");
+            SetPosition(node, points[i]);
+            children.Items.Add(node);
+        }
+    }
+
     /// <summary>[x, y] or [x, y, z]; what is left out is <paramref name="missing"/>.</summary>
     public static Vector3 Vector(DocNode? node, float missing)
     {

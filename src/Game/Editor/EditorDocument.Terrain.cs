@@ -3,24 +3,46 @@ using JellyReach.Platform.Core;
 
 namespace JellyReach.Game;
 
-// Reshaping terrain outlines and marking terrain as ice, spikes or glass.
+// Reshaping terrain outlines and chain paths, and marking terrain as ice, spikes or glass.
 public sealed partial class EditorDocument
 {
     /// <summary>Fewest points an outline keeps.</summary>
     public const int MinOutlinePoints = 3;
 
-    /// <summary>The piece's outline in world coordinates (the level's root stands at the origin), empty for a piece without one.</summary>
+    /// <summary>Fewest points a chain's path keeps: its two ends.</summary>
+    public const int MinChainPoints = 2;
+
+    /// <summary>The piece's points in world coordinates (the level's root stands at the origin): a terrain's outline, a
+    /// chain's path; empty for any other piece.</summary>
     public List<Vector2> OutlineOf(int piece)
     {
         var m = LocalToWorld(Piece(piece));
-        return [.. DocPieces.Outline(Piece(piece)).Select(p => Vector2.Transform(p, m))];
+        return [.. LocalPoints(Piece(piece)).Select(p => Vector2.Transform(p, m))];
+    }
+
+    /// <summary>Whether the piece's points close on themselves (an outline) rather than run from end to end (a chain).</summary>
+    public bool IsClosed(int piece) => PieceKinds.Of(Piece(piece)) != PieceKind.Chain;
+
+    private static List<Vector2> LocalPoints(DocObject piece) =>
+        PieceKinds.Of(piece) == PieceKind.Chain ? DocPieces.ChainPath(piece) : DocPieces.Outline(piece);
+
+    private static void SetLocalPoints(DocObject piece, List<Vector2> points)
+    {
+        if (PieceKinds.Of(piece) == PieceKind.Chain)
+        {
+            DocPieces.SetChainPath(piece, points);
+        }
+        else
+        {
+            DocPieces.SetOutline(piece, points);
+        }
     }
 
     /// <summary>Moves point <paramref name="point"/> of the piece's outline to the world point <paramref name="to"/> (on the grid).</summary>
     public void MovePoint(int piece, int point, Vector2 to)
     {
         var target = Piece(piece);
-        var outline = DocPieces.Outline(target);
+        var outline = LocalPoints(target);
         CheckPoint(outline, point);
         var local = ToLocal(target, Grid.Snap(to));
         if (outline[point] == local)
@@ -28,32 +50,32 @@ public sealed partial class EditorDocument
             return;
         }
         outline[point] = local;
-        Edit(() => DocPieces.SetOutline(target, outline));
+        Edit(() => SetLocalPoints(target, outline));
     }
 
     /// <summary>Adds a point after point <paramref name="after"/> at the world point <paramref name="at"/>; returns its index.</summary>
     public int InsertPoint(int piece, int after, Vector2 at)
     {
         var target = Piece(piece);
-        var outline = DocPieces.Outline(target);
+        var outline = LocalPoints(target);
         CheckPoint(outline, after);
         outline.Insert(after + 1, ToLocal(target, Grid.Snap(at)));
-        Edit(() => DocPieces.SetOutline(target, outline));
+        Edit(() => SetLocalPoints(target, outline));
         return after + 1;
     }
 
-    /// <summary>Removes a point of the outline; an outline keeps at least <see cref="MinOutlinePoints"/>.</summary>
+    /// <summary>Removes a point; an outline keeps at least <see cref="MinOutlinePoints"/>, a chain <see cref="MinChainPoints"/>.</summary>
     public bool DeletePoint(int piece, int point)
     {
         var target = Piece(piece);
-        var outline = DocPieces.Outline(target);
+        var outline = LocalPoints(target);
         CheckPoint(outline, point);
-        if (outline.Count <= MinOutlinePoints)
+        if (outline.Count <= (IsClosed(piece) ? MinOutlinePoints : MinChainPoints))
         {
             return false;
         }
         outline.RemoveAt(point);
-        Edit(() => DocPieces.SetOutline(target, outline));
+        Edit(() => SetLocalPoints(target, outline));
         return true;
     }
 

@@ -35,7 +35,8 @@ public sealed partial class EditorScreen
             var outline = Document.OutlineOf(i);
             if (outline.Count > 1)
             {
-                for (var p = 0; p < outline.Count; p++)
+                var segments = Document.IsClosed(i) ? outline.Count : outline.Count - 1;
+                for (var p = 0; p < segments; p++)
                 {
                     Line(outline[p], outline[(p + 1) % outline.Count], selected ? 6f : 3f, selected ? SelectedColor : OutlineColor);
                 }

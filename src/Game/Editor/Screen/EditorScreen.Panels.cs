@@ -26,6 +26,7 @@ public sealed partial class EditorScreen
     private GameObject _selectionGroup = null!;
     private GameObject _terrainGroup = null!;
     private GameObject _jointGroup = null!;
+    private GameObject _pointsGroup = null!;
     private GameObject _nothingSelected = null!;
     private readonly List<(TerrainSurface Surface, UIImage Image)> _marks = [];
 
@@ -99,8 +100,9 @@ public sealed partial class EditorScreen
                 marks[i].Label, Palette.Grey, () => Mark(surface), 30f);
             _marks.Add((surface, button.GetComponent<UIImage>()!));
         }
-        UiBuild.Button("AddPoint", _terrainGroup.Transform, new Vector2(0.5f), new Vector2(-66f, -760f), new Vector2(124f, 62f), "+ Point", Palette.Go, AddPoint, 28f);
-        UiBuild.Button("RemovePoint", _terrainGroup.Transform, new Vector2(0.5f), new Vector2(66f, -760f), new Vector2(124f, 62f), "- Point", Palette.Retry, DeleteSelection, 28f);
+        _pointsGroup = UiBuild.Node("Points", s, new Vector2(0.5f), Vector2.Zero, new Vector2(10f));
+        UiBuild.Button("AddPoint", _pointsGroup.Transform, new Vector2(0.5f), new Vector2(-66f, -760f), new Vector2(124f, 62f), "+ Point", Palette.Go, AddPoint, 28f);
+        UiBuild.Button("RemovePoint", _pointsGroup.Transform, new Vector2(0.5f), new Vector2(66f, -760f), new Vector2(124f, 62f), "- Point", Palette.Retry, DeleteSelection, 28f);
 
         _jointGroup = UiBuild.Node("JointSettings", s, new Vector2(0.5f), Vector2.Zero, new Vector2(10f));
         _motor = Stepper(_jointGroup.Transform, -600f, "Motor", () => Motor(-MotorStep), () => Motor(MotorStep));
@@ -158,12 +160,18 @@ public sealed partial class EditorScreen
     /// <summary>A new point halfway along the edge after the selected point (after the first point when none is selected).</summary>
     private void AddPoint()
     {
-        if (_session.Selected < 0 || Document.KindOf(_session.Selected) != PieceKind.Terrain)
+        if (_session.Selected < 0 || Document.OutlineOf(_session.Selected) is not { Count: >= 2 } outline)
         {
             return;
         }
-        var outline = Document.OutlineOf(_session.Selected);
+        // After the last point of a chain's path, the new point goes on beyond its end.
         var after = Math.Max(_session.SelectedPoint, 0);
+        if (!Document.IsClosed(_session.Selected) && after == outline.Count - 1)
+        {
+            _session.SelectedPoint = Document.InsertPoint(_session.Selected, after, outline[after] + (outline[after] - outline[after - 1]));
+            _session.Status = "Point added: drag it into place";
+            return;
+        }
         var mid = (outline[after] + outline[(after + 1) % outline.Count]) * 0.5f;
         _session.SelectedPoint = Document.InsertPoint(_session.Selected, after, mid);
         _session.Status = "Point added: drag it into place";
@@ -196,6 +204,7 @@ public sealed partial class EditorScreen
         _turn.text = Number(Document.RotationOf(selected));
         _size.text = Document.ScaleOf(selected).X.ToString("0.##", CultureInfo.InvariantCulture);
         _terrainGroup.SetActive(kind == PieceKind.Terrain);
+        _pointsGroup.SetActive(kind is PieceKind.Terrain or PieceKind.Chain);
         _jointGroup.SetActive(kind == PieceKind.Joint);
         if (kind == PieceKind.Terrain)
         {

@@ -122,7 +122,9 @@ public sealed partial class EditorScreen
                 continue;
             }
             var reach = MathF.Max(PickPixels, PixelsPerMetre() * 0.5f * MathF.Max(Document.ScaleOf(i).X, Document.ScaleOf(i).Y));
-            if (Vector2.Distance(_view.WorldToScreen(Document.PositionOf(i)), screen) <= reach)
+            // A chain is picked by its path's points, which may lie far from its own origin.
+            var near = Document.OutlineOf(i).Append(Document.PositionOf(i)).Min(p => Vector2.Distance(_view.WorldToScreen(p), screen));
+            if (near <= reach)
             {
                 return i;
             }

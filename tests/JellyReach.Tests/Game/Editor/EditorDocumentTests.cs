@@ -169,6 +169,29 @@ public class EditorDocumentTests
     }
 
     [Fact]
+    public void A_chains_path_is_reshaped_point_by_point_and_keeps_its_two_ends()
+    {
+        var doc = EditorDocument.New("Level900", "Levels/Level900.json");
+        var chain = doc.Add(PieceKind.Chain, new(0f, 2f));
+        var before = doc.Save();
+
+        doc.MovePoint(chain, 1, new(1.5f, 3f));
+        var middle = doc.InsertPoint(chain, 0, new(0f, 1.5f));
+        Assert.Equal([new(-1f, 2f), new(0f, 1.5f), new(1.5f, 3f)], doc.OutlineOf(chain));
+        Assert.False(doc.IsClosed(chain));
+        Assert.Contains("\"name\": \"P2\",\n          \"position\": [1.5, 1]", doc.Save(), StringComparison.Ordinal);
+
+        Assert.True(doc.DeletePoint(chain, middle));
+        Assert.False(doc.DeletePoint(chain, 0));
+        Assert.Equal(2, doc.OutlineOf(chain).Count);
+        while (doc.Save() != before)
+        {
+            doc.Undo();
+        }
+        Assert.Equal([new(-1f, 2f), new(1f, 2f)], doc.OutlineOf(chain));
+    }
+
+    [Fact]
     public void A_portal_comes_deleted_and_pasted_with_its_partner_each_pair_pointing_at_each_other()
     {
         var doc = EditorDocument.New("Level900", "Levels/Level900.json");

@@ -94,6 +94,22 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_placed_chain_is_reshaped_by_dragging_the_handle_of_its_end()
+    {
+        Click(ButtonCentre("PlaceChain"));
+        Click(Screen(new Vector2(0f, 2f)));
+        var chain = Doc.Pieces.Count - 1;
+
+        Drag(Screen(new Vector2(1f, 2f)), Screen(new Vector2(2f, 0.3f)));
+
+        var path = Doc.OutlineOf(chain);
+        Assert.Equal(2, path.Count);
+        Assert.Equal(new Vector2(-1f, 2f), path[0]);
+        Assert.True(Vector2.Distance(new Vector2(2f, 0.3f), path[1]) < 1e-5f, $"the end is at {path[1]}");
+        Assert.Equal(1, _session.SelectedPoint);
+    }
+
+    [Fact]
     public void Prove_without_a_solution_says_how_to_get_one()
     {
         Click(ButtonCentre("CommandProve"));
