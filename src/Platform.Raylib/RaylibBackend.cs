@@ -10,8 +10,10 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The desktop backend: a resizable window (portrait 540×960 unless told otherwise) paced to 60 frames a
-/// second with vsync and 4× antialiasing, the mouse as the pointer, the sound card, and haptics as a
-/// shake of the picture. F11 toggles full screen. Opening it needs a display; main thread only. Under a
+/// second with vsync and, on a graphics card, 4× antialiasing, the mouse as the pointer, the sound card,
+/// and haptics as a shake of the picture. F11 toggles full screen. Opening it needs a display; main
+/// thread only. Frames held to a rate sleep until their time (<see cref="FramePacer"/>), and a frame whose
+/// picture would be the one already shown (<see cref="Rendering.PictureFingerprint"/>) is not drawn at all. Under a
 /// rasterizer on the processor, when frames need the time (<see cref="OverlapPolicy"/>), a frame's
 /// picture is shown when the next frame starts drawing, so that the rasterizer's threads finish it while
 /// the main thread updates: a frame more between input and picture, for a shorter frame.
@@ -26,7 +28,14 @@ public sealed class RaylibBackend : IPlatformBackend
     private bool _disposed;
     private readonly bool _softwareRasterizer;
     private readonly OverlapPolicy _overlap = new();
+    private readonly FramePacer _pacer = new();
+    private readonly FrameTally _tally = new();
     private bool _framePending;
+    private long _frameStart;
+    private float _frameSeconds;
+    private int? _shownPicture;
+    private (int Width, int Height) _shownSize;
+    private long _shownAt;
 
     /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
     public RaylibBackend(RaylibWindowSettings settings)
@@ -42,25 +51,36 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             flags |= ConfigFlags.VSyncHint;
         }
-        if (settings.Msaa)
+        // Multisampling is fixed when the window is made, and whether it pays depends on the renderer,
+        // which is known only once a window exists: the first one opens hidden and without it, and is made
+        // again with it when it is wanted.
+        Open(settings, flags | ConfigFlags.HiddenWindow);
+        var renderer = GlDriver.RendererName;
+        _softwareRasterizer = GlDriver.IsSoftware(renderer);
+        var msaa = settings.Msaa ?? !_softwareRasterizer;
+        if (msaa)
         {
-            flags |= ConfigFlags.Msaa4xHint;
+            CloseWindow();
+            Open(settings, flags | ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint);
         }
+        ClearWindowState(ConfigFlags.HiddenWindow);
+        // Escape is the game's back key, not raylib's close key.
+        SetExitKey(KeyboardKey.Null);
+        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor" : "")}, {(msaa ? "4× multisampling" : "no multisampling")}");
+        SetWindowMinSize(180, 320);
+        TargetFrameRate = settings.TargetFrameRate;
+        _fixedFrameTime = settings.FixedFrameTime;
+        _audio = new RaylibAudio();
+    }
+
+    private static void Open(RaylibWindowSettings settings, ConfigFlags flags)
+    {
         SetConfigFlags(flags);
         InitWindow(settings.Width, settings.Height, settings.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("Could not open a window: the graphics driver refused it");
         }
-        // Escape is the game's back key, not raylib's close key.
-        SetExitKey(KeyboardKey.Null);
-        var renderer = GlDriver.RendererName;
-        _softwareRasterizer = GlDriver.IsSoftware(renderer);
-        Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor" : "")}");
-        SetWindowMinSize(180, 320);
-        TargetFrameRate = settings.TargetFrameRate;
-        _fixedFrameTime = settings.FixedFrameTime;
-        _audio = new RaylibAudio();
     }
 
     public string Name => "raylib";
@@ -75,7 +95,8 @@ public sealed class RaylibBackend : IPlatformBackend
         set
         {
             _targetFrameRate = Math.Max(value, 0);
-            SetTargetFPS(_targetFrameRate);
+            // The pacer holds the rate; raylib's own limiter ends each wait spinning on the clock.
+            SetTargetFPS(0);
         }
     }
 
@@ -93,17 +114,33 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float BeginFrame(InputState input)
     {
+        var now = Stopwatch.GetTimestamp();
+        // The first frame has nothing to measure from: it counts as one frame of the rate.
+        _frameSeconds = _frameStart == 0 ? 1f / (_targetFrameRate > 0 ? _targetFrameRate : 60)
+            : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
+        _frameStart = now;
         if (IsKeyPressed(KeyboardKey.F11))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
             ToggleBorderlessWindowed();
         }
         RaylibInput.Poll(input);
-        return _fixedFrameTime ?? GetFrameTime();
+        return _fixedFrameTime ?? _frameSeconds;
     }
 
     public void Render(Engine engine)
     {
+        var frameSeconds = _fixedFrameTime ?? _frameSeconds;
+        _tally.Frame(_frameSeconds, _targetFrameRate);
+        _shake.Advance(frameSeconds);
+        if (ShowsTheSamePicture(engine))
+        {
+            // Nothing to draw: wait for the frame's time and take in the window's events.
+            WaitForFrameTime();
+            PollInputEvents();
+            LastStages = default;
+            return;
+        }
         // What needs no device is done before waiting for the last picture to be finished.
         _renderer.Prepare(engine);
         var present = Stopwatch.GetTimestamp();
@@ -112,7 +149,8 @@ public sealed class RaylibBackend : IPlatformBackend
         // Read after presenting, whose event poll may have resized the window.
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        _shake.Advance(_fixedFrameTime ?? GetFrameTime());
+        _shownSize = (width, height);
+        _shownAt = Stopwatch.GetTimestamp();
         var offset = _shake.Offset(height);
         BeginDrawing();
         ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
@@ -125,36 +163,72 @@ public sealed class RaylibBackend : IPlatformBackend
             SaveFrame(path);
         }
         var overlapping = _overlap.Overlap;
-        _overlap.Frame(GetFrameTime(), _targetFrameRate);
+        _overlap.Frame(_frameSeconds, _targetFrameRate);
         if (_softwareRasterizer && !overlapping && _overlap.Overlap && _targetFrameRate > 0)
         {
             Log.Info($"Frames ran over 1/{_targetFrameRate} s: each picture is now finished while the next frame updates, and shown a frame later");
         }
+        // The rasterizer starts on the picture now, while the main thread waits or updates.
+        Rlgl.DrawRenderBatchActive();
+        GlDriver.Flush();
         if (_softwareRasterizer && _overlap.Overlap)
         {
             // A rasterizer on the processor finishes the picture on its own threads while the next frame
             // updates; the picture is shown when that frame draws. A graphics card works apart anyway, and
             // its picture is shown at once.
-            Rlgl.DrawRenderBatchActive();
-            GlDriver.Flush();
             _framePending = true;
         }
         else
         {
             present = Stopwatch.GetTimestamp();
+            WaitForFrameTime();
             EndDrawing();
             presentTime = Stopwatch.GetElapsedTime(present).TotalMilliseconds;
         }
         LastStages = _renderer.LastStages with { Present = presentTime };
     }
 
-    /// <summary>Shows the frame drawn last, if it waits (the rasterizer finishing it first), keeps raylib's
-    /// frame timing and limiter, and polls the window's events.</summary>
+    /// <summary>
+    /// Whether this frame's picture is the one on the screen: held to a rate (flat out, frames are measured),
+    /// nothing moved, the window kept its size, no shake, no screenshot asked for and no picture waiting to be
+    /// shown. Twice a second the picture is drawn anyway, for what no hash sees: a window uncovered
+    /// on a desktop that keeps no copy of it, a texture changed in place.
+    /// </summary>
+    private bool ShowsTheSamePicture(Engine engine)
+    {
+        var picture = _targetFrameRate > 0 ? Rendering.PictureFingerprint.Of(engine) : null;
+        var same = picture is not null && picture == _shownPicture
+            && !_framePending && ScreenshotPath is null && _shake.Remaining <= 0f
+            && (GetScreenWidth(), GetScreenHeight()) == _shownSize
+            && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds < RedrawAtRestSeconds;
+        if (!same)
+        {
+            _shownPicture = picture;
+        }
+        return same;
+    }
+
+    /// <summary>Seconds a picture at rest stays on the screen before it is drawn again all the same.</summary>
+    private const double RedrawAtRestSeconds = 0.5;
+
+    /// <summary>Sleeps until the frame is due, held to the target rate; not at all when the rate is not held.</summary>
+    private void WaitForFrameTime()
+    {
+        var wait = _pacer.WaitAt(Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency, _targetFrameRate);
+        if (wait > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+    }
+
+    /// <summary>Shows the frame drawn last, if it waits (the rasterizer finishing it first), once its time has
+    /// come, and polls the window's events.</summary>
     private void PresentLastFrame()
     {
         if (_framePending)
         {
             _framePending = false;
+            WaitForFrameTime();
             EndDrawing();
         }
     }
@@ -166,6 +240,10 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         _disposed = true;
+        if (_tally.Summary() is { } summary)
+        {
+            Log.Info(summary);
+        }
         _renderer.Dispose();
         _audio.Dispose();
         CloseWindow();

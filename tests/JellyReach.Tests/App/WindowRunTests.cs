@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using System.IO.Compression;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.App;
 
@@ -55,43 +55,13 @@ public sealed class WindowRunTests : IDisposable
 
     private async Task<string?> Screenshot(params string[] args)
     {
-        if (WindowCommand() is not { } info)
-        {
-            return null;
-        }
         var png = Path.Combine(_temp.FullName, "shot.png");
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "jellyreach.dll"), "screenshot", "--out", png, "--seed", "1", "--data-dir", Path.Combine(_temp.FullName, "data") }.Concat(args))
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        await process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the window run did not end");
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
-        return png;
-    }
-
-    private static ProcessStartInfo? WindowCommand()
-    {
-        ProcessStartInfo info;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            info = new ProcessStartInfo("dotnet");
-        }
-        else if (File.Exists("/usr/bin/xvfb-run"))
-        {
-            info = new ProcessStartInfo("/usr/bin/xvfb-run") { ArgumentList = { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" } };
-        }
-        else
+        if (WindowProcess.Command(new[] { "screenshot", "--out", png, "--seed", "1", "--data-dir", Path.Combine(_temp.FullName, "data") }.Concat(args)) is not { } info)
         {
             return null;
         }
-        info.UseShellExecute = false;
-        info.RedirectStandardError = true;
-        info.RedirectStandardOutput = true;
-        return info;
+        await WindowProcess.Run(info);
+        return png;
     }
 
     /// <summary>Size and every pixel (RGB, rows from the top) of an 8-bit RGB or RGBA PNG, undoing the row filters.</summary>
