@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
@@ -153,7 +154,12 @@ public sealed class RaylibBackend : IPlatformBackend
         _shownAt = Stopwatch.GetTimestamp();
         var offset = _shake.Offset(height);
         BeginDrawing();
-        ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
+        // A sky over the whole window draws every pixel anyway: clearing them to a colour first would be
+        // half a million writes for nothing on a rasterizer on the processor.
+        if (offset != Vector2.Zero || !_renderer.DrawsEveryPixel(width, height) || !GlDriver.ClearDepth())
+        {
+            ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
+        }
         // The shake moves the whole picture; the renderer draws it shifted.
         _renderer.Draw(engine, width, height, offset);
         UiRenderer.Draw(this, engine, width, height);
