@@ -10,6 +10,9 @@ internal sealed class FramePacer
 {
     private double _due = double.NaN;
 
+    /// <summary>How late the last frame came to its moment, in seconds (0 when it came early and waited).</summary>
+    public double LastLateness { get; private set; }
+
     /// <summary>How long to sleep at <paramref name="now"/> before the frame is shown, held to
     /// <paramref name="rate"/> frames a second (0 or less: not held, never waits).</summary>
     public double WaitAt(double now, int rate)
@@ -17,10 +20,12 @@ internal sealed class FramePacer
         if (rate <= 0)
         {
             _due = double.NaN;
+            LastLateness = 0;
             return 0;
         }
         var period = 1.0 / rate;
         _due = double.IsNaN(_due) ? now : _due + period;
+        LastLateness = Math.Max(now - _due, 0);
         if (now > _due + period)
         {
             _due = now;

@@ -132,7 +132,7 @@ public sealed class RaylibBackend : IPlatformBackend
     public void Render(Engine engine)
     {
         var frameSeconds = _fixedFrameTime ?? _frameSeconds;
-        _tally.Frame(_frameSeconds, _targetFrameRate);
+        _tally.Frame(_frameSeconds, _pacer.LastLateness, _targetFrameRate);
         _shake.Advance(frameSeconds);
         if (ShowsTheSamePicture(engine))
         {

@@ -60,4 +60,28 @@ public class FramePacerTests
         Assert.Equal(0, pacer.WaitAt(Period + 0.004, 60));
         Assert.Equal(Period - 0.004 - 0.001, pacer.WaitAt((Period + 0.004) + 0.001, 60), 9);
     }
+
+    [Fact]
+    public void The_pacer_tells_how_late_a_frame_came_and_the_tally_counts_frames_over_their_time_apart_from_late_ones()
+    {
+        var pacer = new FramePacer();
+        var tally = new FrameTally();
+        pacer.WaitAt(0.0, 60);
+        // Woken 2 ms late: over its time, not late to the eye; the next one makes it up.
+        var now = Period + 0.002;
+        pacer.WaitAt(now, 60);
+        tally.Frame(Period + 0.002, pacer.LastLateness, 60);
+        Assert.Equal(0.002, pacer.LastLateness, 9);
+        now += pacer.WaitAt(now + 0.001, 60) + 0.001;
+        tally.Frame(Period - 0.002, pacer.LastLateness, 60);
+        Assert.Equal(0, pacer.LastLateness);
+        // A slow frame, shown 10 ms after its moment.
+        pacer.WaitAt(now + Period + 0.010, 60);
+        tally.Frame(Period + 0.010, pacer.LastLateness, 60);
+        // Frames not held to a rate are not counted.
+        tally.Frame(0.5, 0.5, 0);
+
+        Assert.Equal(0.010, pacer.LastLateness, 6);
+        Assert.Equal("Frames held to 1/60 s: 3, of which 2 ran over (66.667 %) and 1 were shown more than a quarter frame late (33.333 %)", tally.Summary());
+    }
 }
