@@ -13,6 +13,12 @@ public sealed class LevelCrowdScene(int blobCount = LevelCrowdScene.BlobCount) :
 {
     public const int BlobCount = 30;
 
+    /// <summary>The scene with thirty blobs, as the showcase lists it.</summary>
+    public LevelCrowdScene()
+        : this(BlobCount)
+    {
+    }
+
     /// <summary>Centre-to-centre spacing of the dropped blobs: a little over two reaches, so none starts touching.</summary>
     private const float Spacing = 1.3f;
 
