@@ -3,6 +3,7 @@ using System.Numerics;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
+using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -14,14 +15,15 @@ namespace JellyReach.Platform.Raylib;
 /// second with vsync and, on a graphics card, 4× antialiasing, the mouse as the pointer, the sound card,
 /// and haptics as a shake of the picture. F11 toggles full screen. Opening it needs a display; main
 /// thread only. Frames held to a rate sleep until their time (<see cref="FramePacer"/>), and a frame whose
-/// picture would be the one already shown (<see cref="Rendering.PictureFingerprint"/>) is not drawn at all. Under a
+/// picture would be the one already shown (<see cref="PictureFingerprint"/>) is not drawn at all. Under a
 /// rasterizer on the processor, when frames need the time (<see cref="OverlapPolicy"/>), a frame's
 /// picture is shown when the next frame starts drawing, so that the rasterizer's threads finish it while
 /// the main thread updates: a frame more between input and picture, for a shorter frame.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
 {
     private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input;
     private readonly ScreenShake _shake = new();
     private readonly SceneRenderer _renderer = new();
     private readonly float? _fixedFrameTime;
@@ -72,6 +74,7 @@ public sealed class RaylibBackend : IPlatformBackend
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
+        _input = new RaylibInput();
     }
 
     private static void Open(RaylibWindowSettings settings, ConfigFlags flags)
@@ -120,14 +123,16 @@ public sealed class RaylibBackend : IPlatformBackend
         _frameSeconds = _frameStart == 0 ? 1f / (_targetFrameRate > 0 ? _targetFrameRate : 60)
             : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
-        if (IsKeyPressed(KeyboardKey.F11))
+        _input.Poll(input, freshEvents: true);
+        if (input.IsKeyPressed(Key.FullScreen))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
             ToggleBorderlessWindowed();
         }
-        RaylibInput.Poll(input);
         return _fixedFrameTime ?? _frameSeconds;
     }
+
+    public void PollInput(InputState input) => _input.Poll(input, freshEvents: false);
 
     public void Render(Engine engine)
     {
@@ -202,7 +207,7 @@ public sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     private bool ShowsTheSamePicture(Engine engine)
     {
-        var picture = _targetFrameRate > 0 ? Rendering.PictureFingerprint.Of(engine) : null;
+        var picture = _targetFrameRate > 0 ? PictureFingerprint.Of(engine) : null;
         var same = picture is not null && picture == _shownPicture
             && !_framePending && ScreenshotPath is null && _shake.Remaining <= 0f
             && (GetScreenWidth(), GetScreenHeight()) == _shownSize
@@ -250,8 +255,10 @@ public sealed class RaylibBackend : IPlatformBackend
         {
             Log.Info(summary);
         }
+        EndSnapshots();
         _renderer.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         CloseWindow();
     }
 

@@ -9,7 +9,7 @@ namespace JellyReach.Tests.App;
 /// Sound end to end, on a real audio server in real time: the game plays Level0 won by a scripted finger in a
 /// window of a process of its own, into a null sink of this test's own on the PulseAudio server, whose
 /// monitor is recorded meanwhile; the recording must hold each blob's pop (at its varied pitch) and the win
-/// jingle after them. Machines without a server to reach skip it and say so; CI starts one.
+/// jingle after them. Machines without a server to reach skip it, saying why; CI starts one.
 /// </summary>
 public sealed class SoundRunTests(ITestOutputHelper output) : IDisposable
 {
@@ -20,17 +20,15 @@ public sealed class SoundRunTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => _temp.Delete(recursive: true);
 
-    [Fact]
+    [SkippableFact]
     public async Task A_window_run_plays_the_blob_pops_and_the_win_jingle_through_the_audio_server()
     {
         using var server = AudioServer.Open(out var whyNot);
         var args = new[] { "screenshot", "--scene", "play-win", "--frames", "600", "--seed", "1", "--out", Path.Combine(_temp.FullName, "shot.png"), "--data-dir", Path.Combine(_temp.FullName, "data") };
-        if (server is null || WindowProcess.Command(args) is not { } info)
-        {
-            Skipped(server is null ? whyNot : "no display and no xvfb-run to open a window");
-            return;
-        }
-        info.Environment["PULSE_SINK"] = server.Sink;
+        var info = server is null ? null : WindowProcess.Command(args);
+        Skip.If(server is null, $"nothing can be heard here: {whyNot}");
+        Skip.If(info is null, "no display and no xvfb-run: no window can be opened here");
+        info!.Environment["PULSE_SINK"] = server!.Sink;
         float[] samples;
         using (var recording = server.Record())
         {
@@ -53,13 +51,6 @@ public sealed class SoundRunTests(ITestOutputHelper output) : IDisposable
         Assert.True(squelches.Count == 0, heard);
         Assert.True(jingles[0].Seconds > pops[1].Seconds, heard);
         Assert.InRange(pops[1].Seconds - pops[0].Seconds, 0.7, 2.5);
-    }
-
-    private void Skipped(string why)
-    {
-        var line = $"Skipped, nothing was heard: {why}.";
-        output.WriteLine(line);
-        Console.Error.WriteLine($"{nameof(SoundRunTests)}: {line}");
     }
 
     private static string Describe(List<SoundHit> hits) =>
