@@ -39,6 +39,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
     private int? _shownPicture;
     private (int Width, int Height) _shownSize;
     private long _shownAt;
+    private long _inputAt;
+    private Vector2 _lastPointer;
 
     /// <summary>Opens the window and the sound device; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
     public RaylibBackend(RaylibWindowSettings settings)
@@ -200,24 +202,47 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
     }
 
     /// <summary>
-    /// Whether this frame's picture is the one on the screen: held to a rate (flat out, frames are measured),
-    /// nothing moved, the window kept its size, no shake, no screenshot asked for and no picture waiting to be
-    /// shown. Twice a second the picture is drawn anyway, for what no hash sees: a window uncovered
-    /// on a desktop that keeps no copy of it, a texture changed in place.
+    /// Whether this frame need not be drawn: held to a rate (flat out, frames are measured), the window kept its
+    /// size, no shake, no screenshot asked for and no picture waiting to be shown; and either nothing moved, or
+    /// the screen's only motion is ambient, nobody is at the controls and its lower rate's time has not come.
+    /// Twice a second a picture at rest is drawn anyway, for what no hash sees: a window uncovered on a
+    /// desktop that keeps no copy of it, a texture changed in place.
     /// </summary>
     private bool ShowsTheSamePicture(Engine engine)
     {
         var picture = _targetFrameRate > 0 ? PictureFingerprint.Of(engine) : null;
-        var same = picture is not null && picture == _shownPicture
-            && !_framePending && ScreenshotPath is null && _shake.Remaining <= 0f
-            && (GetScreenWidth(), GetScreenHeight()) == _shownSize
-            && Stopwatch.GetElapsedTime(_shownAt).TotalSeconds < RedrawAtRestSeconds;
-        if (!same)
+        var sinceShown = Stopwatch.GetElapsedTime(_shownAt).TotalSeconds;
+        var mayKeep = _targetFrameRate > 0 && !_framePending && ScreenshotPath is null && _shake.Remaining <= 0f
+            && (GetScreenWidth(), GetScreenHeight()) == _shownSize;
+        if (mayKeep && picture is not null && picture == _shownPicture && sinceShown < RedrawAtRestSeconds)
         {
-            _shownPicture = picture;
+            return true;
         }
-        return same;
+        // Only ambient motion and nobody at the controls: the picture is drawn at the lower rate, the frames
+        // still run at the full one.
+        if (mayKeep && AmbientOnly(engine) && sinceShown < 1.0 / engine.AmbientDrawRate)
+        {
+            return true;
+        }
+        _shownPicture = picture;
+        return false;
     }
+
+    /// <summary>Whether the screen asks for its ambient rate, and no pointer or key has moved for a second.</summary>
+    private bool AmbientOnly(Engine engine)
+    {
+        var input = engine.Input;
+        if (input.PointerHeld || input.PointerPosition != _lastPointer || input.IsKeyHeld(Key.Back) || input.IsKeyHeld(Key.Space))
+        {
+            _inputAt = Stopwatch.GetTimestamp();
+        }
+        _lastPointer = input.PointerPosition;
+        return engine.AmbientDrawRate > 0 && engine.AmbientDrawRate < _targetFrameRate
+            && Stopwatch.GetElapsedTime(_inputAt).TotalSeconds >= InputKeepsFullRateSeconds;
+    }
+
+    /// <summary>Seconds after the last input that every frame is drawn again, for buttons easing under the pointer.</summary>
+    private const double InputKeepsFullRateSeconds = 1.0;
 
     /// <summary>Seconds a picture at rest stays on the screen before it is drawn again all the same.</summary>
     private const double RedrawAtRestSeconds = 0.5;
