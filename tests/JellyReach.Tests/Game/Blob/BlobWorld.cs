@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Blob;
@@ -10,8 +11,13 @@ internal sealed class BlobWorld : IDisposable
 {
     private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    public BlobWorld(int seed = 1234)
+    private readonly ParticlePhysics _previousPhysics;
+
+    public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
     {
+        // Read when the engine's world is made, at the first blob.
+        _previousPhysics = Physics2D.ParticlePhysics;
+        Physics2D.ParticlePhysics = physics;
         Test = new TestEngine(seed);
         ComponentTypes.Register(GameAssembly.Assembly);
         Resources.Reset();
@@ -43,6 +49,7 @@ internal sealed class BlobWorld : IDisposable
 
     public void Dispose()
     {
+        Physics2D.ParticlePhysics = _previousPhysics;
         Resources.Reset();
         Test.Dispose();
     }

@@ -1,0 +1,357 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace JellyReach.Platform.Physics2D;
+
+internal sealed partial class ParticleWorld2D
+{
+    // Dynamic rigid bodies the particles touch or hold this step, with what the particles gave them.
+    private readonly Dictionary<AetherBody, int> _couplingIndex = [];
+    private AetherBody[] _cBody = new AetherBody[16];
+    private float[] _cInvMass = new float[16];
+    private float[] _cInvInertia = new float[16];
+    private float[] _cCx = new float[16];
+    private float[] _cCy = new float[16];
+    private float[] _cVx = new float[16];
+    private float[] _cVy = new float[16];
+    private float[] _cW = new float[16];
+    private float[] _cPx = new float[16];
+    private float[] _cPy = new float[16];
+    private float[] _cL = new float[16];
+    private int _cCount;
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds, after the rigid bodies moved.</summary>
+    internal void Step(float dt)
+    {
+        var substeps = Math.Max(1, Substeps);
+        var h = dt / substeps;
+        var gravity = Physics2D.Gravity;
+        var maxMove = PhysicsWorld2D.MaxSpeedFor(World.UnitsPerMeter, dt) * h;
+        BeginCoupling();
+        for (var k = 0; k < _linkCount; k++)
+        {
+            _linkLambda[k] = 0f;
+            _linkImpulseX[k] = _linkImpulseY[k] = 0f;
+        }
+        SettleFreshLinks();
+        Detect(dt);
+        for (var s = 0; s < substeps; s++)
+        {
+            Integrate(h, gravity);
+            SolveLinks(h);
+            SolveParticleContacts(h);
+            SolveShapeContacts(h);
+            FinishSubstep(h, maxMove);
+        }
+        for (var i = 0; i < _count; i++)
+        {
+            _fx[i] = _fy[i] = 0f;
+        }
+        ApplyCoupling();
+        GatherTouches();
+    }
+
+    /// <summary>Forces of a step that did not run (the world is paused) are dropped, as the rigid bodies' are.</summary>
+    internal void ClearForces()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            _fx[i] = _fy[i] = 0f;
+        }
+    }
+
+    private void Integrate(float h, Vector2 gravity)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            if (!Simulates(i))
+            {
+                continue;
+            }
+            var w = _invMass[i];
+            // The rigid bodies' damping, 1 / (1 + h · drag) a step, taken per substep.
+            var damp = 1f / (1f + (h * _drag[i]));
+            var vx = (_vx[i] + (h * ((gravity.X * _gravityScale[i]) + (_fx[i] * w)))) * damp;
+            var vy = (_vy[i] + (h * ((gravity.Y * _gravityScale[i]) + (_fy[i] * w)))) * damp;
+            _vx[i] = vx;
+            _vy[i] = vy;
+            _prevX[i] = _x[i];
+            _prevY[i] = _y[i];
+            _x[i] += h * vx;
+            _y[i] += h * vy;
+        }
+    }
+
+    private void FinishSubstep(float h, float maxMove)
+    {
+        var inv = 1f / h;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!Simulates(i))
+            {
+                continue;
+            }
+            var dx = _x[i] - _prevX[i];
+            var dy = _y[i] - _prevY[i];
+            if (!float.IsFinite(dx) || !float.IsFinite(dy))
+            {
+                // A broken constraint must not poison the heap: the particle stops where it was.
+                _x[i] = _prevX[i];
+                _y[i] = _prevY[i];
+                _vx[i] = _vy[i] = 0f;
+                continue;
+            }
+            var d2 = (dx * dx) + (dy * dy);
+            if (d2 > maxMove * maxMove)
+            {
+                // The rigid bodies' speed limit, so nothing outruns the contact margin.
+                var scale = maxMove / MathF.Sqrt(d2);
+                dx *= scale;
+                dy *= scale;
+                _x[i] = _prevX[i] + dx;
+                _y[i] = _prevY[i] + dy;
+            }
+            _vx[i] = dx * inv;
+            _vy[i] = dy * inv;
+        }
+    }
+
+    /// <summary>Passes over the links made since the last step that start away from their length.</summary>
+    private const int FreshLinkPasses = 8;
+
+    /// <summary>
+    /// Links made since the last step are brought to their length before it, by moving positions only:
+    /// a ring built smaller than its rest size, as blobs are, would otherwise fly apart with the speed
+    /// of its first correction. The rigid bodies' joints settle such errors without speed too.
+    /// </summary>
+    private void SettleFreshLinks()
+    {
+        if (!_anyFresh)
+        {
+            return;
+        }
+        _anyFresh = false;
+        for (var pass = 0; pass < FreshLinkPasses; pass++)
+        {
+            for (var k = 0; k < _linkCount; k++)
+            {
+                if (!_linkFresh[k] || !_linkAlive[k] || _linkKind[k] == ParticleLinkKind.Spring)
+                {
+                    continue;
+                }
+                var a = _linkA[k];
+                var b = _linkB[k];
+                if (!Simulates(a) || (b >= 0 && !Simulates(b)))
+                {
+                    continue;
+                }
+                var target = LinkTarget(k);
+                var dx = _x[a] - target.X;
+                var dy = _y[a] - target.Y;
+                var len = MathF.Sqrt((dx * dx) + (dy * dy));
+                if (len < 1e-7f || (_linkKind[k] == ParticleLinkKind.MaxOnly && len <= _linkRest[k]))
+                {
+                    continue;
+                }
+                var wa = _invMass[a];
+                var wb = b >= 0 ? _invMass[b] : 0f;
+                var move = (len - _linkRest[k]) / (len * (wa + wb));
+                _x[a] -= dx * move * wa;
+                _y[a] -= dy * move * wa;
+                if (b >= 0)
+                {
+                    _x[b] += dx * move * wb;
+                    _y[b] += dy * move * wb;
+                }
+            }
+        }
+        for (var k = 0; k < _linkCount; k++)
+        {
+            _linkFresh[k] = false;
+        }
+    }
+
+    private void SolveLinks(float h)
+    {
+        var invH2 = 1f / (h * h);
+        for (var k = 0; k < _linkCount; k++)
+        {
+            if (!_linkAlive[k])
+            {
+                continue;
+            }
+            var a = _linkA[k];
+            if (!Simulates(a))
+            {
+                continue;
+            }
+            var b = _linkB[k];
+            if (b >= 0 && !Simulates(b))
+            {
+                continue;
+            }
+            var target = LinkTarget(k);
+            var dx = _x[a] - target.X;
+            var dy = _y[a] - target.Y;
+            var len = MathF.Sqrt((dx * dx) + (dy * dy));
+            var rest = _linkRest[k];
+            var kind = _linkKind[k];
+            if (kind == ParticleLinkKind.MaxOnly && len <= rest)
+            {
+                continue;
+            }
+            var wa = _invMass[a];
+            var c = -1;
+            var wb = 0f;
+            if (b >= 0)
+            {
+                wb = _invMass[b];
+            }
+            else if (_linkBody[k] is { } body && (c = Couple(body)) >= 0)
+            {
+                wb = BodyInverseMass(c, target.X, target.Y, dx, dy, len);
+            }
+            var alpha = kind == ParticleLinkKind.Spring ? _linkCompliance[k] * invH2 : 0f;
+            var w = wa + wb + alpha;
+            if (w <= 0f)
+            {
+                continue;
+            }
+            float cx, cy;
+            if (rest <= 0f || len < 1e-6f)
+            {
+                // A pin: pull the whole offset, whatever its direction.
+                if (len < 1e-7f)
+                {
+                    continue;
+                }
+                var dl = (-len - (alpha * _linkLambda[k])) / w;
+                _linkLambda[k] += dl;
+                cx = dx / len * dl;
+                cy = dy / len * dl;
+            }
+            else
+            {
+                var nx = dx / len;
+                var ny = dy / len;
+                var dl = (-(len - rest) - (alpha * _linkLambda[k])) / w;
+                _linkLambda[k] += dl;
+                cx = nx * dl;
+                cy = ny * dl;
+            }
+            _x[a] += wa * cx;
+            _y[a] += wa * cy;
+            _linkImpulseX[k] += cx / h;
+            _linkImpulseY[k] += cy / h;
+            if (b >= 0)
+            {
+                _x[b] -= wb * cx;
+                _y[b] -= wb * cy;
+            }
+            else if (c >= 0)
+            {
+                PushBody(c, target.X, target.Y, -cx / h, -cy / h);
+            }
+        }
+    }
+
+    // ---- coupling with rigid bodies -------------------------------------------------------------------
+
+    private void BeginCoupling()
+    {
+        _couplingIndex.Clear();
+        _cCount = 0;
+    }
+
+    /// <summary>The coupling slot of a dynamic body for this step, or −1 for one that particles cannot move.</summary>
+    private int Couple(AetherBody body)
+    {
+        if (body.BodyType != BodyType.Dynamic || !body.Enabled)
+        {
+            return -1;
+        }
+        if (_couplingIndex.TryGetValue(body, out var c))
+        {
+            return c;
+        }
+        if (_cCount == _cBody.Length)
+        {
+            var n = _cCount * 2;
+            Array.Resize(ref _cBody, n);
+            Array.Resize(ref _cInvMass, n);
+            Array.Resize(ref _cInvInertia, n);
+            Array.Resize(ref _cCx, n);
+            Array.Resize(ref _cCy, n);
+            Array.Resize(ref _cVx, n);
+            Array.Resize(ref _cVy, n);
+            Array.Resize(ref _cW, n);
+            Array.Resize(ref _cPx, n);
+            Array.Resize(ref _cPy, n);
+            Array.Resize(ref _cL, n);
+        }
+        c = _cCount++;
+        _couplingIndex[body] = c;
+        var s = World.UnitsPerMeter;
+        var mass = body.Mass;
+        var lc = body.LocalCenter;
+        var centralInertia = (body.Inertia - (mass * ((lc.X * lc.X) + (lc.Y * lc.Y)))) / (s * s);
+        _cBody[c] = body;
+        _cInvMass[c] = mass > 0 ? 1f / mass : 0f;
+        _cInvInertia[c] = centralInertia > 1e-9f && !body.FixedRotation ? 1f / centralInertia : 0f;
+        var centre = World.FromAether(body.WorldCenter);
+        _cCx[c] = centre.X;
+        _cCy[c] = centre.Y;
+        var v = World.FromAether(body.LinearVelocity);
+        _cVx[c] = v.X;
+        _cVy[c] = v.Y;
+        _cW[c] = body.AngularVelocity;
+        _cPx[c] = _cPy[c] = _cL[c] = 0f;
+        return c;
+    }
+
+    /// <summary>The body's inverse mass felt at a point along the direction (dx, dy) of length <paramref name="len"/>.</summary>
+    private float BodyInverseMass(int c, float px, float py, float dx, float dy, float len)
+    {
+        if (len < 1e-7f)
+        {
+            return _cInvMass[c];
+        }
+        var rx = px - _cCx[c];
+        var ry = py - _cCy[c];
+        var rn = ((rx * dy) - (ry * dx)) / len;
+        return _cInvMass[c] + (_cInvInertia[c] * rn * rn);
+    }
+
+    private void PushBody(int c, float px, float py, float jx, float jy)
+    {
+        _cPx[c] += jx;
+        _cPy[c] += jy;
+        _cL[c] += ((px - _cCx[c]) * jy) - ((py - _cCy[c]) * jx);
+    }
+
+    /// <summary>The velocity of a coupled body's material at a point (m/s).</summary>
+    private Vector2 BodyPointVelocity(int c, float px, float py) =>
+        new(_cVx[c] - (_cW[c] * (py - _cCy[c])), _cVy[c] + (_cW[c] * (px - _cCx[c])));
+
+    private void ApplyCoupling()
+    {
+        var s = World.UnitsPerMeter;
+        for (var c = 0; c < _cCount; c++)
+        {
+            var body = _cBody[c];
+            if (_cPx[c] != 0f || _cPy[c] != 0f)
+            {
+                body.ApplyLinearImpulse(new AVector2(_cPx[c] * s, _cPy[c] * s));
+            }
+            if (_cL[c] != 0f && _cInvInertia[c] > 0f)
+            {
+                body.ApplyAngularImpulse(_cL[c] * s * s);
+            }
+            _cBody[c] = null!;
+        }
+        _couplingIndex.Clear();
+        _cCount = 0;
+    }
+}
