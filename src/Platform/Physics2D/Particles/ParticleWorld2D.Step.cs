@@ -40,9 +40,9 @@ internal sealed partial class ParticleWorld2D
         for (var s = 0; s < substeps; s++)
         {
             Integrate(h, gravity);
-            SolveLinks(h);
             SolveParticleContacts(h);
             SolveShapeContacts(h);
+            SolveLinks(h);
             FinishSubstep(h, maxMove);
         }
         for (var i = 0; i < _count; i++)

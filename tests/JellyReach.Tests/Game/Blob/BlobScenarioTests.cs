@@ -77,6 +77,18 @@ public class BlobScenarioTests
         AssertHealthy(r.Health);
     }
 
+    [Fact]
+    public void ASquashedBlobComesBackWithinASecondOfTheLoadGoing()
+    {
+        // The rigid-body particles stay flat under the stick hinges they made while pressed; the solver's come back.
+        using var world = new BlobWorld(physics: ParticlePhysics.Solver);
+        var r = BlobScenario.MeasureSquash(world.Template);
+
+        Assert.True(r.SmallestAreaRatio < 0.75f, $"the plank only pressed it to {r.SmallestAreaRatio}");
+        Assert.True(r.RecoverySeconds <= 1f, $"back to {BlobScenario.RecoveredArea} after {r.RecoverySeconds} s (at {r.AreaAfterOneSecond} after 1 s)");
+        AssertHealthy(r.Health);
+    }
+
     [Theory]
     [MemberData(nameof(Solvers))]
     public void TheStickHingesOfAHeapLevelOff(ParticlePhysics physics)
