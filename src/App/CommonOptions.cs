@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using JellyReach.Platform.Physics2D;
 
 namespace JellyReach.App;
 
@@ -72,6 +73,11 @@ public sealed class CommonOptions
 
     public Option<string> Ads { get; } = new Option<string>("--ads") { Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.", HelpName = "on|off", Recursive = true, DefaultValueFactory = static _ => "on" }.AcceptOnlyFromAmong("on", "off");
 
+    public Option<string> Physics { get; } = new Option<string>("--physics") { Description = "Blob particles: 'rigid' simulates them as rigid bodies (the stored solutions' physics), 'solver' in the particle solver.", HelpName = "rigid|solver", Recursive = true, DefaultValueFactory = static _ => "rigid" }.AcceptOnlyFromAmong("rigid", "solver");
+
+    /// <summary>How the run simulates the blobs' particles.</summary>
+    public ParticlePhysics PhysicsOf(ParseResult result) => result.GetValue(Physics) == "solver" ? ParticlePhysics.Solver : ParticlePhysics.RigidBodies;
+
     public void AddTo(Command command)
     {
         command.Add(Headless);
@@ -80,6 +86,7 @@ public sealed class CommonOptions
         command.Add(Seed);
         command.Add(ConfigUrl);
         command.Add(Ads);
+        command.Add(Physics);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:

@@ -62,15 +62,17 @@ public sealed class PhysicsBench : IBenchmark
     /// <summary>Runs <paramref name="run"/> with the blobs' particles simulated as asked, and puts the setting back.</summary>
     private static T On<T>(ParticlePhysics physics, Func<T> run)
     {
-        var before = Physics2D.ParticlePhysics;
-        Physics2D.ParticlePhysics = physics;
+        var before = GamePhysics.ParticlePhysics;
+        GamePhysics.ParticlePhysics = physics;
+        GamePhysics.Apply();
         try
         {
             return run();
         }
         finally
         {
-            Physics2D.ParticlePhysics = before;
+            GamePhysics.ParticlePhysics = before;
+            GamePhysics.Apply();
         }
     }
 

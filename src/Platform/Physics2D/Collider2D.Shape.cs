@@ -110,7 +110,7 @@ public abstract partial class Collider2D
     {
         if (!EnableDelivered)
         {
-            if (_host is not null)
+            if (_host is not null || ParticleSlot >= 0)
             {
                 DestroyShape();
             }
@@ -120,10 +120,14 @@ public abstract partial class Collider2D
         {
             ResolveOwner(w);
         }
-        if (!_shapeDirty && _owner is { IsParticle: true }
-            && (isTrigger != _appliedTrigger || (sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction) != _appliedFriction))
+        if (!_shapeDirty && _owner is { IsParticle: true } particle)
         {
-            _shapeDirty = true;
+            // A particle's circle: only its own fields can change it (it takes its scale when made).
+            if (isTrigger != _appliedTrigger || (sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction) != _appliedFriction || ShapeFieldsChanged())
+            {
+                BecomeParticle(w, particle);
+            }
+            return;
         }
         if (!_shapeDirty && (offset != _appliedOffset || density != _appliedDensity || Transform.LossyScale != _appliedScale || ShapeFieldsChanged()))
         {

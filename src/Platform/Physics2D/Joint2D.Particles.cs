@@ -41,14 +41,15 @@ public abstract partial class Joint2D
         {
             DestroyJoint();
         }
-        var own = GetComponent<Rigidbody2D>();
-        if (_link >= 0 && particles.LinkAlive(_link) && EnableDelivered && own == _builtBody && own is { IsDestroyed: false }
+        // The common case, on fields the joint holds: built, on, nothing changed.
+        if (_link >= 0 && particles.LinkAlive(_link) && EnableDelivered && _builtBody is { IsDestroyed: false, IsBuilt: true }
             && connectedBody == _builtConnected && enableCollision == _builtCollision
             && (_builtConnected is null || _builtConnected is { IsDestroyed: false, IsBuilt: true }) && !NeedsRebuild())
         {
             RefreshParticleLink(particles);
             return;
         }
+        var own = GetComponent<Rigidbody2D>();
         if (!IsActiveAndEnabled || own is not { IsDestroyed: false, IsBuilt: true } rb)
         {
             DestroyJoint();

@@ -97,7 +97,15 @@ internal sealed class ParticleGrid
 
     internal (int X, int Y) CellOf(int slot) => (_cellX[slot], _cellY[slot]);
 
-    internal int Bucket(int cx, int cy) => (int)(((uint)cx * 73856093u) ^ ((uint)cy * 19349663u)) & _mask;
+    internal int Bucket(int cx, int cy)
+    {
+        // Mixed so that the low bits, which pick the bucket, depend on every bit of both coordinates.
+        var h = ((uint)cx * 0x9E3779B1u) + ((uint)cy * 0x85EBCA77u);
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        return (int)h & _mask;
+    }
 
     internal int BucketStart(int bucket) => _start[bucket];
 

@@ -31,6 +31,7 @@ internal sealed partial class ParticleWorld2D
     private int[] _pairB = new int[256];
     private float[] _pairFriction = new float[256];
     private float[] _pairOverlap = new float[256];
+    private bool[] _pairHit = new bool[256];
 
     // Particles near a rigid collider's piece this step.
     private int _shapeCount;
@@ -48,6 +49,7 @@ internal sealed partial class ParticleWorld2D
         public float Friction;
         public float Overlap;
         public bool Trigger;
+        public bool Hit;
     }
 
     /// <summary>The contacts touching after the last step, for the world's contact events.</summary>
@@ -75,12 +77,15 @@ internal sealed partial class ParticleWorld2D
 
     private bool IsCollidable(int i) => Simulates(i) && _solid[i] && _collider[i] is not null;
 
+    /// <summary>The cell itself and the four neighbours after it: every pair of adjacent cells is visited once.</summary>
+    private static readonly (int X, int Y)[] ForwardCells = [(0, 0), (1, 0), (-1, 1), (0, 1), (1, 1)];
+
     private void FindParticlePairs(float reach)
     {
         _pairCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
         var sorted = _grid.Sorted;
-        Span<int> buckets = stackalloc int[9];
+        Span<int> buckets = stackalloc int[ForwardCells.Length];
         for (var i = 0; i < _count; i++)
         {
             if (!IsCollidable(i))
@@ -89,42 +94,52 @@ internal sealed partial class ParticleWorld2D
             }
             var (ix, iy) = _grid.CellOf(i);
             var seen = 0;
-            for (var oy = -1; oy <= 1; oy++)
+            for (var c = 0; c < ForwardCells.Length; c++)
             {
-                for (var ox = -1; ox <= 1; ox++)
+                var cx = ix + ForwardCells[c].X;
+                var cy = iy + ForwardCells[c].Y;
+                var bucket = _grid.Bucket(cx, cy);
+                if (buckets[..seen].Contains(bucket))
                 {
-                    var bucket = _grid.Bucket(ix + ox, iy + oy);
-                    if (buckets[..seen].Contains(bucket))
+                    continue;
+                }
+                buckets[seen++] = bucket;
+                var end = _grid.BucketEnd(bucket);
+                for (var at = _grid.BucketStart(bucket); at < end; at++)
+                {
+                    var j = sorted[at];
+                    var (jx, jy) = _grid.CellOf(j);
+                    // A bucket may hold other cells too: only the own cell (from the lower slot) and the forward ones count.
+                    if (!((jx == ix && jy == iy && j > i) || IsForwardNeighbour(ix, iy, jx, jy)))
                     {
                         continue;
                     }
-                    buckets[seen++] = bucket;
-                    var end = _grid.BucketEnd(bucket);
-                    for (var at = _grid.BucketStart(bucket); at < end; at++)
+                    var dx = _x[j] - _x[i];
+                    var dy = _y[j] - _y[i];
+                    var limit = _radius[i] + _radius[j] + reach;
+                    if ((dx * dx) + (dy * dy) > limit * limit)
                     {
-                        var j = sorted[at];
-                        if (j <= i || !_grid.Neighbours(i, j))
-                        {
-                            continue;
-                        }
-                        var dx = _x[j] - _x[i];
-                        var dy = _y[j] - _y[i];
-                        var limit = _radius[i] + _radius[j] + reach;
-                        if ((dx * dx) + (dy * dy) > limit * limit)
-                        {
-                            continue;
-                        }
-                        if (!PhysicsLayers.Collides(_layer[i], _layer[j]) || JoinedWithoutCollision(i, j)
-                            || (checkIgnored && World.IsIgnored(_collider[i]!, _collider[j]!)))
-                        {
-                            continue;
-                        }
-                        var overlap = MathF.Max(0f, _radius[i] + _radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
-                        AddPair(i, j, MathF.Sqrt(_friction[i] * _friction[j]), overlap);
+                        continue;
                     }
+                    if (!PhysicsLayers.Collides(_layer[i], _layer[j]) || JoinedWithoutCollision(i, j)
+                        || (checkIgnored && World.IsIgnored(_collider[i]!, _collider[j]!)))
+                    {
+                        continue;
+                    }
+                    var a = Math.Min(i, j);
+                    var b = Math.Max(i, j);
+                    var overlap = MathF.Max(0f, _radius[i] + _radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
+                    AddPair(a, b, MathF.Sqrt(_friction[i] * _friction[j]), overlap);
                 }
             }
         }
+    }
+
+    private static bool IsForwardNeighbour(int ix, int iy, int jx, int jy)
+    {
+        var dx = jx - ix;
+        var dy = jy - iy;
+        return (dy == 0 && dx == 1) || (dy == 1 && dx >= -1 && dx <= 1);
     }
 
     private void AddPair(int a, int b, float friction, float overlap)
@@ -136,8 +151,10 @@ internal sealed partial class ParticleWorld2D
             Array.Resize(ref _pairB, n);
             Array.Resize(ref _pairFriction, n);
             Array.Resize(ref _pairOverlap, n);
+            Array.Resize(ref _pairHit, n);
         }
         _pairOverlap[_pairCount] = overlap;
+        _pairHit[_pairCount] = false;
         _pairA[_pairCount] = a;
         _pairB[_pairCount] = b;
         _pairFriction[_pairCount] = friction;
@@ -228,6 +245,7 @@ internal sealed partial class ParticleWorld2D
             {
                 continue;
             }
+            _pairHit[k] = true;
             var wa = _invMass[a];
             var wb = _invMass[b];
             var w = wa + wb;
@@ -268,6 +286,7 @@ internal sealed partial class ParticleWorld2D
                 continue;
             }
             sep += c.Overlap;
+            c.Hit = true;
             var wa = _invMass[p];
             var wb = 0f;
             var contactX = _x[p] - (n.X * _radius[p]);
@@ -399,7 +418,8 @@ internal sealed partial class ParticleWorld2D
             var dy = _y[b] - _y[a];
             var d = MathF.Sqrt((dx * dx) + (dy * dy));
             var sep = d - _radius[a] - _radius[b];
-            if (sep > TouchSlop)
+            // A pair that met in a substep touched in this step, even if it parted again before its end.
+            if (sep > TouchSlop && !_pairHit[k])
             {
                 continue;
             }
@@ -411,7 +431,7 @@ internal sealed partial class ParticleWorld2D
         {
             ref var c = ref _shapes[k];
             var p = c.Particle;
-            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || sep > (c.Trigger ? 0f : TouchSlop))
+            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || (sep > (c.Trigger ? 0f : TouchSlop) && !c.Hit))
             {
                 continue;
             }

@@ -38,7 +38,7 @@ internal sealed partial class ParticleWorld2D
     private bool[] _linkCollide = [];
     private bool[] _linkAlive = [];
     private bool[] _linkFresh = [];
-    private bool _anyFresh;
+    private float[] _linkSlack = [];
     private int[] _linkNextFree = [];
 
     // Two list nodes per link (2k: in a's list, 2k + 1: in b's), so a particle finds the links that hold it.
@@ -92,7 +92,7 @@ internal sealed partial class ParticleWorld2D
         _linkCollide[k] = collide;
         _linkAlive[k] = true;
         _linkFresh[k] = true;
-        _anyFresh = true;
+        _linkSlack[k] = 0f;
         _linkLambda[k] = 0f;
         _linkImpulseX[k] = _linkImpulseY[k] = 0f;
         _linkNext[2 * k] = _linkHead[a];
@@ -202,6 +202,7 @@ internal sealed partial class ParticleWorld2D
         Array.Resize(ref _linkCollide, capacity);
         Array.Resize(ref _linkAlive, capacity);
         Array.Resize(ref _linkFresh, capacity);
+        Array.Resize(ref _linkSlack, capacity);
         Array.Resize(ref _linkNextFree, capacity);
         Array.Resize(ref _linkNext, 2 * capacity);
     }

@@ -35,7 +35,6 @@ internal sealed partial class ParticleWorld2D
             _linkLambda[k] = 0f;
             _linkImpulseX[k] = _linkImpulseY[k] = 0f;
         }
-        SettleFreshLinks();
         Detect(dt);
         for (var s = 0; s < substeps; s++)
         {
@@ -118,60 +117,12 @@ internal sealed partial class ParticleWorld2D
         }
     }
 
-    /// <summary>Passes over the links made since the last step that start away from their length.</summary>
-    private const int FreshLinkPasses = 8;
-
     /// <summary>
-    /// Links made since the last step are brought to their length before it, by moving positions only:
-    /// a ring built smaller than its rest size, as blobs are, would otherwise fly apart with the speed
-    /// of its first correction. The rigid bodies' joints settle such errors without speed too.
+    /// Fastest a link made away from its length is brought to it (m/s). A ring is built smaller than its
+    /// rest size, as blobs are; taken out in one substep, the error would fly the ring apart with that
+    /// speed. Errors that arise while the link lives are taken out at once.
     /// </summary>
-    private void SettleFreshLinks()
-    {
-        if (!_anyFresh)
-        {
-            return;
-        }
-        _anyFresh = false;
-        for (var pass = 0; pass < FreshLinkPasses; pass++)
-        {
-            for (var k = 0; k < _linkCount; k++)
-            {
-                if (!_linkFresh[k] || !_linkAlive[k] || _linkKind[k] == ParticleLinkKind.Spring)
-                {
-                    continue;
-                }
-                var a = _linkA[k];
-                var b = _linkB[k];
-                if (!Simulates(a) || (b >= 0 && !Simulates(b)))
-                {
-                    continue;
-                }
-                var target = LinkTarget(k);
-                var dx = _x[a] - target.X;
-                var dy = _y[a] - target.Y;
-                var len = MathF.Sqrt((dx * dx) + (dy * dy));
-                if (len < 1e-7f || (_linkKind[k] == ParticleLinkKind.MaxOnly && len <= _linkRest[k]))
-                {
-                    continue;
-                }
-                var wa = _invMass[a];
-                var wb = b >= 0 ? _invMass[b] : 0f;
-                var move = (len - _linkRest[k]) / (len * (wa + wb));
-                _x[a] -= dx * move * wa;
-                _y[a] -= dy * move * wa;
-                if (b >= 0)
-                {
-                    _x[b] += dx * move * wb;
-                    _y[b] += dy * move * wb;
-                }
-            }
-        }
-        for (var k = 0; k < _linkCount; k++)
-        {
-            _linkFresh[k] = false;
-        }
-    }
+    private const float LinkRecoverySpeed = 2f;
 
     private void SolveLinks(float h)
     {
@@ -198,7 +149,20 @@ internal sealed partial class ParticleWorld2D
             var len = MathF.Sqrt((dx * dx) + (dy * dy));
             var rest = _linkRest[k];
             var kind = _linkKind[k];
-            if (kind == ParticleLinkKind.MaxOnly && len <= rest)
+            if (_linkFresh[k])
+            {
+                _linkFresh[k] = false;
+                _linkSlack[k] = kind == ParticleLinkKind.Spring ? 0f : kind == ParticleLinkKind.MaxOnly ? MathF.Max(0f, len - rest) : MathF.Abs(len - rest);
+            }
+            var slack = _linkSlack[k];
+            if (slack > 0f)
+            {
+                slack = _linkSlack[k] = MathF.Max(0f, slack - (LinkRecoverySpeed * h));
+            }
+            // What is left of the error the link was made with is not corrected yet.
+            var error = len - rest;
+            error = error > slack ? error - slack : error < -slack ? error + slack : 0f;
+            if ((kind == ParticleLinkKind.MaxOnly && error <= 0f) || (error == 0f && kind != ParticleLinkKind.Spring))
             {
                 continue;
             }
@@ -219,28 +183,15 @@ internal sealed partial class ParticleWorld2D
             {
                 continue;
             }
-            float cx, cy;
-            if (rest <= 0f || len < 1e-6f)
+            if (len < 1e-7f)
             {
-                // A pin: pull the whole offset, whatever its direction.
-                if (len < 1e-7f)
-                {
-                    continue;
-                }
-                var dl = (-len - (alpha * _linkLambda[k])) / w;
-                _linkLambda[k] += dl;
-                cx = dx / len * dl;
-                cy = dy / len * dl;
+                continue;
             }
-            else
-            {
-                var nx = dx / len;
-                var ny = dy / len;
-                var dl = (-(len - rest) - (alpha * _linkLambda[k])) / w;
-                _linkLambda[k] += dl;
-                cx = nx * dl;
-                cy = ny * dl;
-            }
+            // Along the offset: for a pin (no length) that pulls the whole offset, whatever its direction.
+            var dl = (-error - (alpha * _linkLambda[k])) / w;
+            _linkLambda[k] += dl;
+            var cx = dx / len * dl;
+            var cy = dy / len * dl;
             _x[a] += wa * cx;
             _y[a] += wa * cy;
             _linkImpulseX[k] += cx / h;

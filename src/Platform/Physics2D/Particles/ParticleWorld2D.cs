@@ -12,7 +12,7 @@ namespace JellyReach.Platform.Physics2D;
 internal sealed partial class ParticleWorld2D
 {
     /// <summary>Substeps a physics step is cut into: the fewest that keep a heap of 400 blobs' rings within 1.1 spacings.</summary>
-    internal const int DefaultSubsteps = 4;
+    internal const int DefaultSubsteps = 8;
 
     private int _capacity;
     private int _count;
@@ -131,6 +131,10 @@ internal sealed partial class ParticleWorld2D
     /// <summary>The body's settings, read before every step.</summary>
     internal void Configure(int slot, float mass, float drag, float gravityScale, bool active)
     {
+        if (!_alive[slot])
+        {
+            return;
+        }
         _invMass[slot] = mass > 0 ? 1f / mass : 1f / 0.0001f;
         _drag[slot] = Math.Max(0f, drag);
         _gravityScale[slot] = gravityScale;
@@ -216,5 +220,6 @@ internal sealed partial class ParticleWorld2D
         Array.Resize(ref _collider, capacity);
     }
 
-    private bool Simulates(int slot) => _alive[slot] && _active[slot];
+    /// <summary>A freed slot is never active, so this one flag says whether the slot moves.</summary>
+    private bool Simulates(int slot) => _active[slot];
 }

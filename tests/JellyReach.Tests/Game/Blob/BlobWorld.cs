@@ -16,8 +16,9 @@ internal sealed class BlobWorld : IDisposable
     public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
     {
         // Read when the engine's world is made, at the first blob.
-        _previousPhysics = Physics2D.ParticlePhysics;
-        Physics2D.ParticlePhysics = physics;
+        _previousPhysics = GamePhysics.ParticlePhysics;
+        GamePhysics.ParticlePhysics = physics;
+        GamePhysics.Apply();
         Test = new TestEngine(seed);
         ComponentTypes.Register(GameAssembly.Assembly);
         Resources.Reset();
@@ -49,7 +50,8 @@ internal sealed class BlobWorld : IDisposable
 
     public void Dispose()
     {
-        Physics2D.ParticlePhysics = _previousPhysics;
+        GamePhysics.ParticlePhysics = _previousPhysics;
+        GamePhysics.Apply();
         Resources.Reset();
         Test.Dispose();
     }
