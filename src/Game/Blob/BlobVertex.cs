@@ -20,6 +20,9 @@ public sealed class BlobVertex : Behaviour
     private Rigidbody2D? body;
     private CircleCollider2D? circle;
 
+    /// <summary>Hinges that pin this particle to the world because what it touched has no body, with what that was.</summary>
+    private readonly List<(HingeJoint2D Hinge, GameObject To)> worldPins = [];
+
     /// <summary>Raised for every contact that begins, and every step of a contact with the layer "ground".</summary>
     public event Action<Blob, Collision2D>? CollisionEnter;
 
@@ -37,7 +40,30 @@ public sealed class BlobVertex : Behaviour
     {
         var hinge = GameObject.AddComponent<HingeJoint2D>();
         hinge.connectedBody = go.GetComponent<Rigidbody2D>();
+        if (hinge.connectedBody is null)
+        {
+            worldPins.Add((hinge, go));
+        }
         return hinge;
+    }
+
+    /// <summary>Lets go of <paramref name="to"/> where the particle is pinned to the world because it touched it (glass that shatters).</summary>
+    public void LetGo(GameObject to)
+    {
+        for (var i = worldPins.Count - 1; i >= 0; i--)
+        {
+            var (hinge, pinnedTo) = worldPins[i];
+            if (pinnedTo == to || !Alive(hinge))
+            {
+                if (pinnedTo == to && Alive(hinge))
+                {
+                    GameObject.Destroy(hinge);
+                    // Off at once, so the step of this frame no longer holds the particle there.
+                    hinge.Enabled = false;
+                }
+                worldPins.RemoveAt(i);
+            }
+        }
     }
 
     protected override void Start()

@@ -39,6 +39,7 @@ internal sealed partial class ParticleWorld2D
     private bool[] _linkAlive = [];
     private bool[] _linkFresh = [];
     private float[] _linkSlack = [];
+    private bool[] _linkRedundant = [];
     private int[] _linkNextFree = [];
 
     // Two list nodes per link (2k: in a's list, 2k + 1: in b's), so a particle finds the links that hold it.
@@ -97,10 +98,12 @@ internal sealed partial class ParticleWorld2D
         _linkImpulseX[k] = _linkImpulseY[k] = 0f;
         _linkNext[2 * k] = _linkHead[a];
         _linkHead[a] = 2 * k;
+        _linkRedundant[k] = false;
         if (b >= 0)
         {
             _linkNext[(2 * k) + 1] = _linkHead[b];
             _linkHead[b] = (2 * k) + 1;
+            RefreshRedundancy(a, b);
         }
         return k;
     }
@@ -111,12 +114,18 @@ internal sealed partial class ParticleWorld2D
         {
             return;
         }
-        Unlist(_linkA[k], 2 * k);
-        if (_linkB[k] >= 0)
+        var a = _linkA[k];
+        var b = _linkB[k];
+        Unlist(a, 2 * k);
+        if (b >= 0)
         {
-            Unlist(_linkB[k], (2 * k) + 1);
+            Unlist(b, (2 * k) + 1);
         }
         KillLink(k);
+        if (b >= 0 && _alive[a] && _alive[b])
+        {
+            RefreshRedundancy(a, b);
+        }
         _linkNextFree[k] = _linkFreeHead;
         _linkFreeHead = k;
     }
@@ -129,12 +138,50 @@ internal sealed partial class ParticleWorld2D
 
     internal void SetLinkRest(int k, float rest, float compliance)
     {
-        if (LinkAlive(k))
+        rest = Math.Max(0f, rest);
+        compliance = Math.Max(0f, compliance);
+        if (LinkAlive(k) && (_linkRest[k] != rest || _linkCompliance[k] != compliance))
         {
-            _linkRest[k] = Math.Max(0f, rest);
-            _linkCompliance[k] = Math.Max(0f, compliance);
+            _linkRest[k] = rest;
+            _linkCompliance[k] = compliance;
+            if (_linkB[k] >= 0)
+            {
+                RefreshRedundancy(_linkA[k], _linkB[k]);
+            }
         }
     }
+
+    /// <summary>
+    /// Among the links between two particles, the first rigid one does the holding: another rigid one of
+    /// the same length, or a rope no shorter, would only solve the same thing again. A blob's ring joins
+    /// each neighbour pair by a rope and a hinge, and two particles that stick do so from both sides.
+    /// </summary>
+    private void RefreshRedundancy(int a, int b)
+    {
+        const float SameLength = 1e-3f;
+        var keeper = -1;
+        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        {
+            var k = node >> 1;
+            if (_linkAlive[k] && _linkKind[k] == ParticleLinkKind.Rigid && OtherEnd(k, a) == b && (keeper < 0 || k < keeper))
+            {
+                keeper = k;
+            }
+        }
+        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        {
+            var k = node >> 1;
+            if (!_linkAlive[k] || OtherEnd(k, a) != b)
+            {
+                continue;
+            }
+            _linkRedundant[k] = keeper >= 0 && k != keeper
+                && ((_linkKind[k] == ParticleLinkKind.Rigid && MathF.Abs(_linkRest[k] - _linkRest[keeper]) < SameLength)
+                    || (_linkKind[k] == ParticleLinkKind.MaxOnly && _linkRest[k] >= _linkRest[keeper]));
+        }
+    }
+
+    private int OtherEnd(int k, int a) => _linkA[k] == a ? _linkB[k] : _linkA[k];
 
     /// <summary>A link stops acting; its slot is freed by <see cref="RemoveLink"/> (its joint's).</summary>
     private void KillLink(int k) => _linkAlive[k] = false;
@@ -203,6 +250,7 @@ internal sealed partial class ParticleWorld2D
         Array.Resize(ref _linkAlive, capacity);
         Array.Resize(ref _linkFresh, capacity);
         Array.Resize(ref _linkSlack, capacity);
+        Array.Resize(ref _linkRedundant, capacity);
         Array.Resize(ref _linkNextFree, capacity);
         Array.Resize(ref _linkNext, 2 * capacity);
     }

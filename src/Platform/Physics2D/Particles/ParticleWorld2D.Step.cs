@@ -129,7 +129,7 @@ internal sealed partial class ParticleWorld2D
         var invH2 = 1f / (h * h);
         for (var k = 0; k < _linkCount; k++)
         {
-            if (!_linkAlive[k])
+            if (!_linkAlive[k] || _linkRedundant[k])
             {
                 continue;
             }

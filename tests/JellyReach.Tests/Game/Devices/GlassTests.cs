@@ -117,6 +117,33 @@ public sealed class GlassTests
     }
 
     [Fact]
+    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks()
+    {
+        // The blobs' particles in the solver, whose solutions are recorded with blobs that fall.
+        var before = GamePhysics.ParticlePhysics;
+        GamePhysics.ParticlePhysics = ParticlePhysics.Solver;
+        try
+        {
+            using var world = new DeviceWorld();
+            var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 1f));
+            // A little into the underside, so the ring touches it as it inflates.
+            var blob = world.Blob(0f, 0.8f + 0.08f - world.Blobs.Reach);
+            world.Seconds(1f);
+            var hanging = blob.pos.Y;
+            Assert.True(hanging > 0f, $"the blob did not stick under the glass: at {blob.pos}");
+
+            glass.DestroyMe();
+            world.Seconds(1f);
+
+            Assert.True(blob.pos.Y < hanging - 1f, $"the blob still hangs at {blob.pos} after the glass broke");
+        }
+        finally
+        {
+            GamePhysics.ParticlePhysics = before;
+        }
+    }
+
+    [Fact]
     public void ABombsBlastBreaksTheGlassItReaches()
     {
         using var world = new DeviceWorld();
