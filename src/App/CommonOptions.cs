@@ -78,6 +78,12 @@ public sealed class CommonOptions
     /// <summary>How the run simulates the blobs' particles.</summary>
     public ParticlePhysics PhysicsOf(ParseResult result) => result.GetValue(Physics) == "solver" ? ParticlePhysics.Solver : ParticlePhysics.RigidBodies;
 
+    public Option<bool> Safe { get; } = new("--safe")
+    {
+        Description = "Start with fresh preferences kept in memory only; the stored prefs.json is neither read nor written.",
+        Recursive = true,
+    };
+
     public void AddTo(Command command)
     {
         command.Add(Headless);
@@ -87,6 +93,7 @@ public sealed class CommonOptions
         command.Add(ConfigUrl);
         command.Add(Ads);
         command.Add(Physics);
+        command.Add(Safe);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:
@@ -114,6 +121,7 @@ public sealed class CommonOptions
             Seed = result.GetValue(Seed),
             ConfigUrl = url,
             AdsOff = result.GetValue(Ads) == "off",
+            Safe = result.GetValue(Safe),
             Warnings = warnings,
         };
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
+using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -16,7 +17,7 @@ namespace JellyReach.Platform.Raylib;
 /// picture is shown when the next frame starts drawing, so that the rasterizer's threads finish it while
 /// the main thread updates: a frame more between input and picture, for a shorter frame.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
 {
     private readonly RaylibAudio _audio;
     private readonly ScreenShake _shake = new();
@@ -102,6 +103,8 @@ public sealed class RaylibBackend : IPlatformBackend
         return _fixedFrameTime ?? GetFrameTime();
     }
 
+    public void PollInput(InputState input) => RaylibInput.Poll(input);
+
     public void Render(Engine engine)
     {
         // What needs no device is done before waiting for the last picture to be finished.
@@ -166,6 +169,7 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         _disposed = true;
+        EndSnapshots();
         _renderer.Dispose();
         _audio.Dispose();
         CloseWindow();

@@ -16,6 +16,13 @@ internal static class RaylibInput
         (KeyboardKey.F11, Key.FullScreen),
         (KeyboardKey.R, Key.Restart),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.LeftControl, Key.Control),
+        (KeyboardKey.RightControl, Key.Control),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
+        (KeyboardKey.D, Key.LetterD),
+        (KeyboardKey.S, Key.SlowMotion),
+        (KeyboardKey.F, Key.FastForward),
     ];
 
     private static readonly List<Key> Held = [];

@@ -20,9 +20,6 @@ public sealed class BlobVertex : Behaviour
     private Rigidbody2D? body;
     private CircleCollider2D? circle;
 
-    /// <summary>Hinges that pin this particle to the world because what it touched has no body, with what that was.</summary>
-    private readonly List<(HingeJoint2D Hinge, GameObject To)> worldPins = [];
-
     /// <summary>Raised for every contact that begins, and every step of a contact with the layer "ground".</summary>
     public event Action<Blob, Collision2D>? CollisionEnter;
 
@@ -34,6 +31,9 @@ public sealed class BlobVertex : Behaviour
 
     /// <summary>The particle's collider (template data: radius, material).</summary>
     public CircleCollider2D Circle => circle ??= GetComponent<CircleCollider2D>() ?? throw new InvalidOperationException($"Blob particle \"{Name}\" has no CircleCollider2D.");
+
+    // Pins to the world, by the bodiless object (terrain, glass) that was touched: they outlive that object unless let go.
+    private readonly List<(HingeJoint2D Pin, GameObject To)> worldPins = [];
 
     /// <summary>Pins this particle, free to turn, where its centre is now: to <paramref name="go"/>'s body, or to the world when it has none.</summary>
     public HingeJoint2D StickTo(GameObject go)
@@ -47,21 +47,23 @@ public sealed class BlobVertex : Behaviour
         return hinge;
     }
 
-    /// <summary>Lets go of <paramref name="to"/> where the particle is pinned to the world because it touched it (glass that shatters).</summary>
-    public void LetGo(GameObject to)
+    /// <summary>Lets go of every pin to the world made by touching <paramref name="go"/> (glass that breaks): the particle
+    /// no longer hangs where that object was.</summary>
+    public void ReleasePinsTo(GameObject go)
     {
         for (var i = worldPins.Count - 1; i >= 0; i--)
         {
-            var (hinge, pinnedTo) = worldPins[i];
-            if (pinnedTo == to || !Alive(hinge))
+            var (pin, to) = worldPins[i];
+            if (to != go)
             {
-                if (pinnedTo == to && Alive(hinge))
-                {
-                    GameObject.Destroy(hinge);
-                    // Off at once, so the step of this frame no longer holds the particle there.
-                    hinge.Enabled = false;
-                }
-                worldPins.RemoveAt(i);
+                continue;
+            }
+            worldPins.RemoveAt(i);
+            if (!pin.IsDestroyed)
+            {
+                // Off at once, so the next step no longer holds the particle; the component goes at the end of the frame.
+                pin.Enabled = false;
+                GameObject.Destroy(pin);
             }
         }
     }

@@ -45,22 +45,6 @@ public sealed class Glass : Behaviour, IBareSlab
         StartCoroutine(SplitMesh(true));
         GlobalManager.sfx.PlaySound("glass");
         destroyed = true;
-        // Blobs stuck to the glass held on to the world where they touched it: they fall with it. The
-        // solutions stored for the rigid particles were recorded with blobs left hanging (levels 33 and 35),
-        // so this comes with the particle solver, whose solutions are recorded anew.
-        if (GamePhysics.ParticlePhysics == ParticlePhysics.Solver && LevelManager.Instance is { } level)
-        {
-            foreach (var blob in level.blobs)
-            {
-                if (Alive(blob))
-                {
-                    foreach (var v in blob.vertices)
-                    {
-                        v.LetGo(GameObject);
-                    }
-                }
-            }
-        }
         if (GetComponent<PolygonCollider2D>() is { } outline)
         {
             GameObject.Destroy(outline);
@@ -70,6 +54,11 @@ public sealed class Glass : Behaviour, IBareSlab
         if (GetComponent<PolygonMesh>() is { } terrain)
         {
             GameObject.Destroy(terrain);
+        }
+        // Blobs stuck to the glass are pinned to the world where they touched it: they fall with the glass.
+        foreach (var particle in GameObject.FindObjectsOfType<BlobVertex>())
+        {
+            particle.ReleasePinsTo(GameObject);
         }
         Platform.Tweening.Tween.DelayedCall(GameObject, 2f, () => GameObject.Destroy(GameObject));
     }

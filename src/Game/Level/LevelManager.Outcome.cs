@@ -74,6 +74,7 @@ public partial class LevelManager
             UIManager.FadeGO(panel, 0f, 1f);
         }
         Tween.DelayedCall(GameObject, 0.5f, () => UIManager.Instance?.Lose());
+        GreyOut();
     }
 
     /// <summary>Stars of a win read off the goo bar: 3 with its third star showing, else 2, and 1 without its second.</summary>

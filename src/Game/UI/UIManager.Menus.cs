@@ -12,6 +12,7 @@ public partial class UIManager
         Show(settingsPanel, true);
         SwitcherOf(buttonSound)?.Activate(AudioListener.Volume > 0f);
         SwitcherOf(buttonVibro)?.Activate(!Prefs.GetBool(PrefKeys.NoVibro));
+        ShowReadingAids();
         Show(startPanel, false);
         Show(inGamePanel, false);
     }
@@ -99,12 +100,6 @@ public partial class UIManager
         Prefs.SetBool(PrefKeys.NoVibro, off);
         SwitcherOf(buttonVibro)?.Activate(!off);
     }
-
-    /// <summary>The controls button of the settings screen; the desktop has nothing to set there.</summary>
-    public void OnControls() { }
-
-    /// <summary>The privacy button of the settings screen; the game collects nothing that needs a choice.</summary>
-    public void OnGDPRPrefs() { }
 
     private void ShowPlayView(bool visible)
     {

@@ -35,10 +35,15 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
 
     public float BeginFrame(InputState input)
     {
+        PollInput(input);
+        return FrameTime;
+    }
+
+    public void PollInput(InputState input)
+    {
         input.SetScreenSize(Width, Height);
         input.SetPointer(Pointer.Held, Pointer.Position);
         input.SetKeys(KeysHeld);
-        return FrameTime;
     }
 
     public void Render(Engine engine) => OnRender?.Invoke(engine);

@@ -78,4 +78,15 @@ public enum Key
     Record,
     Restart,
     Space,
+
+    /// <summary>Either control key, for key combinations.</summary>
+    Control,
+
+    /// <summary>Either shift key, for key combinations.</summary>
+    Shift,
+
+    /// <summary>The letter D.</summary>
+    LetterD,
+    SlowMotion,
+    FastForward,
 }

@@ -1,6 +1,10 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.IO.Compression;
+using JellyReach.App;
+using JellyReach.Game;
+using JellyReach.Game.Showcase;
+using SixLabors.ImageSharp;
 
 namespace JellyReach.Tests.App;
 
@@ -51,6 +55,44 @@ public sealed class WindowRunTests : IDisposable
         // The sphere sits left of the centre, above it: its lit upper left is green, not sky.
         var (r, g, b) = pixels[((height - (int)(height * 0.64f)) * width) + (int)(width * 0.3f)];
         Assert.True(g > r && g > b, $"the sphere's pixel is ({r}, {g}, {b})");
+    }
+
+    [Fact]
+    public async Task Save_replay_writes_the_win_as_an_animated_gif_that_decodes_back_picture_for_picture()
+    {
+        var png = await Screenshot("--scene", SaveReplayScene.SceneName, "--frames", "90");
+        if (png is null)
+        {
+            return;
+        }
+        var gif = Assert.Single(Directory.GetFiles(Path.Combine(_temp.FullName, "data", UIManager.ReplaysFolder), "*.gif"));
+        // The film of the same recording, made here headless: the pictures it must hold.
+        GameRun.Prepare(GameHost.AssetsDir);
+        var solution = SolutionFile.Stored(GameHost.AssetsDir, SaveReplayScene.ShownLevel)!;
+        var recording = HintSimulation.Simulate(GameHost.AssetsDir, SaveReplayScene.ShownLevel, solution, out var why);
+        Assert.True(recording is not null, why);
+
+        using var film = SixLabors.ImageSharp.Image.Load<SixLabors.ImageSharp.PixelFormats.Rgba32>(gif);
+
+        Assert.Equal((ReplayFilm.Width, ReplayFilm.Height), (film.Width, film.Height));
+        Assert.Equal(ReplayFilm.PictureCount(recording.Record), film.Frames.Count);
+        Assert.InRange(film.Frames.Count, ReplayFilm.StepsBeforeWin / ReplayFilm.StepsPerPicture, 400);
+        Assert.Equal(ReplayFilm.PictureDelay, film.Frames[1].Metadata.GetGifMetadata().FrameDelay);
+        // Drawn by the renderer: many shades in a picture, and the play moves from the first picture to the last.
+        using var first = film.Frames.CloneFrame(0);
+        using var last = film.Frames.CloneFrame(film.Frames.Count - 1);
+        var shades = new HashSet<SixLabors.ImageSharp.PixelFormats.Rgba32>();
+        var changed = 0;
+        for (var y = 0; y < film.Height; y += 2)
+        {
+            for (var x = 0; x < film.Width; x += 2)
+            {
+                shades.Add(first[x, y]);
+                changed += first[x, y] == last[x, y] ? 0 : 1;
+            }
+        }
+        Assert.True(shades.Count > 200, $"only {shades.Count} shades in the first picture");
+        Assert.True(changed > film.Width * film.Height / 4 / 20, $"only {changed} sampled pixels differ between the first and the last picture");
     }
 
     private async Task<string?> Screenshot(params string[] args)

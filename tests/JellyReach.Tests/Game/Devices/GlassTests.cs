@@ -116,26 +116,36 @@ public sealed class GlassTests
         Assert.Equal(breaks, glass.destroyed);
     }
 
-    [Fact]
-    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks()
+    [Theory]
+    [InlineData(ParticlePhysics.RigidBodies)]
+    [InlineData(ParticlePhysics.Solver)]
+    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks(ParticlePhysics physics)
     {
-        // The blobs' particles in the solver, whose solutions are recorded with blobs that fall.
         var before = GamePhysics.ParticlePhysics;
-        GamePhysics.ParticlePhysics = ParticlePhysics.Solver;
+        GamePhysics.ParticlePhysics = physics;
         try
         {
             using var world = new DeviceWorld();
-            var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 1f));
-            // A little into the underside, so the ring touches it as it inflates.
-            var blob = world.Blob(0f, 0.8f + 0.08f - world.Blobs.Reach);
+            // A pane high over the floor; a blob pressed up against its underside sticks there.
+            var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 3f));
+            glass.breakImpulse = 0f;
+            var blob = world.Blob(0f, 2.05f);
+            foreach (var v in blob.vertices)
+            {
+                v.Body.Velocity = new Vector2(0f, 4f);
+            }
             world.Seconds(1f);
             var hanging = blob.pos.Y;
-            Assert.True(hanging > 0f, $"the blob did not stick under the glass: at {blob.pos}");
+            Assert.True(hanging > 2f, $"the blob should hang from the pane, at y = {hanging}");
+            Assert.Contains(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null));
+            world.Seconds(0.5f);
+            Assert.Equal(hanging, blob.pos.Y, 1);
 
             glass.DestroyMe();
-            world.Seconds(1f);
+            world.Seconds(0.5f);
 
-            Assert.True(blob.pos.Y < hanging - 1f, $"the blob still hangs at {blob.pos} after the glass broke");
+            Assert.True(blob.pos.Y < hanging - 0.5f, $"the blob stayed at y = {blob.pos.Y} after the glass broke");
+            Assert.DoesNotContain(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null && !h.IsDestroyed));
         }
         finally
         {

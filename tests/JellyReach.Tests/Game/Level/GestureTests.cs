@@ -111,6 +111,43 @@ public class GestureTests
         }
     }
 
+    [Fact]
+    public void ABlockedSpotTurnsThePreviewRedAndShakesItWithoutSpending()
+    {
+        using var world = OneBlob(goo: 3, extra: Box("Rock", 1f, -1.5f, 0.3f, 0.3f));
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var reach = LevelManager.Reach(blob);
+        var preview = world.Manager.dashedBlob!;
+        var ring = preview.GetComponent<DashedRing>()!;
+        var drawn = preview.GetComponentInChildren<JellyReach.Platform.Rendering.SpriteRenderer>(includeInactive: true)!;
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(1.5f * reach, 0f));
+        Assert.False(ring.blocked);
+        Assert.Equal(ring.freeColor, drawn.color);
+
+        var shakes = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            world.Hold(centre + new Vector2(3f * reach, 0f));
+            shakes.Add(drawn.Transform.LocalPosition.X);
+        }
+        Assert.True(ring.blocked);
+        Assert.Equal(ring.blockedColor, drawn.color);
+        Assert.Single(world.Manager.blobs);
+        // The drawn ring swings both ways about the spot, never further than the shake's reach.
+        Assert.Contains(shakes, x => x > 0.02f);
+        Assert.Contains(shakes, x => x < -0.02f);
+        Assert.All(shakes, x => Assert.InRange(x, -ring.shakeAmplitude - 1e-4f, ring.shakeAmplitude + 1e-4f));
+
+        // Back to a free distance the ring calms down; a new gesture starts calm too.
+        world.Hold(centre + new Vector2(1.5f * reach, 0f));
+        Assert.False(ring.blocked);
+        Assert.Equal(Vector3.Zero, drawn.Transform.LocalPosition);
+        Assert.Equal(ring.freeColor, drawn.color);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(1, true)]
@@ -175,6 +212,32 @@ public class GestureTests
         Assert.Equal(["", "", LevelManager.ReleaseGooHint], shown);
         Assert.Equal(0, world.Manager.noGooCounter);
         Assert.Single(world.Manager.blobs);
+    }
+
+    [Fact]
+    public void TheNoGooShakeSwingsTheEyesAboutTheirOffsetAndLeavesThemThere()
+    {
+        using var world = OneBlob(goo: 1);
+        var blob = world.Manager.blobs[0];
+        var eyes = blob.GetComponentInChildren<Eyes>()!;
+        var offset = eyes.offset;
+        Assert.NotEqual(Vector3.Zero, offset);
+        var centre = blob.pos.Xy();
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(3f * LevelManager.Reach(blob), 0f));
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Lift(centre);
+            swings.Add(eyes.shake);
+            Assert.Equal(offset, eyes.offset);
+        }
+
+        Assert.Contains(swings, v => v < -0.05f);
+        Assert.Contains(swings, v => v > 0.05f);
+        Assert.Equal(0f, eyes.shake);
+        Assert.Equal(offset, eyes.offset);
     }
 
     [Fact]
