@@ -36,14 +36,17 @@ internal sealed partial class ParticleWorld2D
             _linkImpulseX[k] = _linkImpulseY[k] = 0f;
         }
         Detect(dt);
+        GatherPlainLinks();
         for (var s = 0; s < substeps; s++)
         {
             Integrate(h, gravity);
             SolveParticleContacts(h);
             SolveShapeContacts(h);
+            SolvePlainLinks(h);
             SolveLinks(h);
             FinishSubstep(h, maxMove);
         }
+        ScatterPlainLinks();
         for (var i = 0; i < _count; i++)
         {
             _fx[i] = _fy[i] = 0f;
@@ -124,12 +127,101 @@ internal sealed partial class ParticleWorld2D
     /// </summary>
     private const float LinkRecoverySpeed = 2f;
 
+    // The plain links of this step (rigid, between two moving particles, closed): most of them, the
+    // rings' hinges and the stick hinges between blobs, solved from packed arrays in one sweep.
+    private int _plainCount;
+    private int[] _plainA = new int[256];
+    private int[] _plainB = new int[256];
+    private int[] _plainLink = new int[256];
+    private float[] _plainRest = new float[256];
+    private float[] _plainImpulseX = new float[256];
+    private float[] _plainImpulseY = new float[256];
+    private bool[] _linkPlain = [];
+
+    private void GatherPlainLinks()
+    {
+        if (_linkPlain.Length < _linkCapacity)
+        {
+            Array.Resize(ref _linkPlain, _linkCapacity);
+        }
+        _plainCount = 0;
+        for (var k = 0; k < _linkCount; k++)
+        {
+            var b = _linkB[k];
+            var plain = _linkAlive[k] && !_linkRedundant[k] && _linkKind[k] == ParticleLinkKind.Rigid && b >= 0
+                && !_linkFresh[k] && _linkSlack[k] == 0f && _linkRest[k] > 0f && Simulates(_linkA[k]) && Simulates(b);
+            _linkPlain[k] = plain;
+            if (!plain)
+            {
+                continue;
+            }
+            if (_plainCount == _plainA.Length)
+            {
+                var n = _plainCount * 2;
+                Array.Resize(ref _plainA, n);
+                Array.Resize(ref _plainB, n);
+                Array.Resize(ref _plainLink, n);
+                Array.Resize(ref _plainRest, n);
+                Array.Resize(ref _plainImpulseX, n);
+                Array.Resize(ref _plainImpulseY, n);
+            }
+            var i = _plainCount++;
+            _plainA[i] = _linkA[k];
+            _plainB[i] = b;
+            _plainLink[i] = k;
+            _plainRest[i] = _linkRest[k];
+            _plainImpulseX[i] = _plainImpulseY[i] = 0f;
+        }
+    }
+
+    private void SolvePlainLinks(float h)
+    {
+        var x = _x;
+        var y = _y;
+        var invMass = _invMass;
+        var inv = 1f / h;
+        for (var i = 0; i < _plainCount; i++)
+        {
+            var a = _plainA[i];
+            var b = _plainB[i];
+            var dx = x[a] - x[b];
+            var dy = y[a] - y[b];
+            var len = MathF.Sqrt((dx * dx) + (dy * dy));
+            var error = len - _plainRest[i];
+            if (error == 0f || len < 1e-7f)
+            {
+                continue;
+            }
+            var wa = invMass[a];
+            var wb = invMass[b];
+            var dl = -error / ((wa + wb) * len);
+            var cx = dx * dl;
+            var cy = dy * dl;
+            x[a] += wa * cx;
+            y[a] += wa * cy;
+            x[b] -= wb * cx;
+            y[b] -= wb * cy;
+            _plainImpulseX[i] += cx * inv;
+            _plainImpulseY[i] += cy * inv;
+        }
+    }
+
+    private void ScatterPlainLinks()
+    {
+        for (var i = 0; i < _plainCount; i++)
+        {
+            var k = _plainLink[i];
+            _linkImpulseX[k] += _plainImpulseX[i];
+            _linkImpulseY[k] += _plainImpulseY[i];
+        }
+    }
+
     private void SolveLinks(float h)
     {
         var invH2 = 1f / (h * h);
         for (var k = 0; k < _linkCount; k++)
         {
-            if (!_linkAlive[k] || _linkRedundant[k])
+            if (!_linkAlive[k] || _linkRedundant[k] || _linkPlain[k])
             {
                 continue;
             }
