@@ -43,7 +43,14 @@ internal sealed partial class ParticleWorld2D
     private int[] _linkNextFree = [];
 
     // Two list nodes per link (2k: in a's list, 2k + 1: in b's), so a particle finds the links that hold it.
-    private int[] _linkNext = [];
+    private LinkNode[] _nodes = [];
+
+    /// <summary>A particle's list entry: the next entry, and the particle at the other end while the link keeps the pair from colliding (else −1).</summary>
+    private struct LinkNode
+    {
+        public int Next;
+        public int Blocks;
+    }
 
     internal int LinkCount
     {
@@ -96,12 +103,14 @@ internal sealed partial class ParticleWorld2D
         _linkSlack[k] = 0f;
         _linkLambda[k] = 0f;
         _linkImpulseX[k] = _linkImpulseY[k] = 0f;
-        _linkNext[2 * k] = _linkHead[a];
+        _nodes[2 * k].Next = _linkHead[a];
+        _nodes[2 * k].Blocks = b >= 0 && !collide ? b : -1;
         _linkHead[a] = 2 * k;
         _linkRedundant[k] = false;
         if (b >= 0)
         {
-            _linkNext[(2 * k) + 1] = _linkHead[b];
+            _nodes[(2 * k) + 1].Next = _linkHead[b];
+            _nodes[(2 * k) + 1].Blocks = collide ? -1 : a;
             _linkHead[b] = (2 * k) + 1;
             RefreshRedundancy(a, b);
         }
@@ -160,7 +169,7 @@ internal sealed partial class ParticleWorld2D
     {
         const float SameLength = 1e-3f;
         var keeper = -1;
-        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        for (var node = _linkHead[a]; node >= 0; node = _nodes[node].Next)
         {
             var k = node >> 1;
             if (_linkAlive[k] && _linkKind[k] == ParticleLinkKind.Rigid && OtherEnd(k, a) == b && (keeper < 0 || k < keeper))
@@ -168,7 +177,7 @@ internal sealed partial class ParticleWorld2D
                 keeper = k;
             }
         }
-        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        for (var node = _linkHead[a]; node >= 0; node = _nodes[node].Next)
         {
             var k = node >> 1;
             if (!_linkAlive[k] || OtherEnd(k, a) != b)
@@ -184,7 +193,12 @@ internal sealed partial class ParticleWorld2D
     private int OtherEnd(int k, int a) => _linkA[k] == a ? _linkB[k] : _linkA[k];
 
     /// <summary>A link stops acting; its slot is freed by <see cref="RemoveLink"/> (its joint's).</summary>
-    private void KillLink(int k) => _linkAlive[k] = false;
+    private void KillLink(int k)
+    {
+        _linkAlive[k] = false;
+        _nodes[2 * k].Blocks = -1;
+        _nodes[(2 * k) + 1].Blocks = -1;
+    }
 
     private void Unlist(int slot, int node)
     {
@@ -197,20 +211,20 @@ internal sealed partial class ParticleWorld2D
         {
             if (at == node)
             {
-                at = _linkNext[node];
+                at = _nodes[node].Next;
                 return;
             }
-            at = ref _linkNext[at];
+            at = ref _nodes[at].Next;
         }
     }
 
     /// <summary>Whether a joint that switched collision off holds particle <paramref name="a"/> to particle <paramref name="b"/>.</summary>
     private bool JoinedWithoutCollision(int a, int b)
     {
-        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        var nodes = _nodes;
+        for (var node = _linkHead[a]; node >= 0; node = nodes[node].Next)
         {
-            var k = node >> 1;
-            if (_linkAlive[k] && !_linkCollide[k] && (_linkA[k] == b || _linkB[k] == b))
+            if (nodes[node].Blocks == b)
             {
                 return true;
             }
@@ -221,7 +235,7 @@ internal sealed partial class ParticleWorld2D
     /// <summary>Whether a joint that switched collision off holds particle <paramref name="a"/> to <paramref name="body"/>.</summary>
     private bool JoinedWithoutCollision(int a, AetherBody body)
     {
-        for (var node = _linkHead[a]; node >= 0; node = _linkNext[node])
+        for (var node = _linkHead[a]; node >= 0; node = _nodes[node].Next)
         {
             var k = node >> 1;
             if (_linkAlive[k] && !_linkCollide[k] && _linkBody[k] == body)
@@ -252,7 +266,7 @@ internal sealed partial class ParticleWorld2D
         Array.Resize(ref _linkSlack, capacity);
         Array.Resize(ref _linkRedundant, capacity);
         Array.Resize(ref _linkNextFree, capacity);
-        Array.Resize(ref _linkNext, 2 * capacity);
+        Array.Resize(ref _nodes, 2 * capacity);
     }
 
     /// <summary>Where the far end of link <paramref name="k"/> is now, in metres.</summary>

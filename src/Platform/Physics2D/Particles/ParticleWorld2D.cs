@@ -115,7 +115,7 @@ internal sealed partial class ParticleWorld2D
         {
             return;
         }
-        for (var node = _linkHead[slot]; node >= 0; node = _linkNext[node])
+        for (var node = _linkHead[slot]; node >= 0; node = _nodes[node].Next)
         {
             KillLink(node >> 1);
         }
