@@ -20,6 +20,7 @@ namespace JellyReach.Platform.Raylib;
 public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
 {
     private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input;
     private readonly ScreenShake _shake = new();
     private readonly SceneRenderer _renderer = new();
     private readonly float? _fixedFrameTime;
@@ -62,6 +63,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
+        _input = new RaylibInput();
     }
 
     public string Name => "raylib";
@@ -94,16 +96,16 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
 
     public float BeginFrame(InputState input)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        _input.Poll(input, freshEvents: true);
+        if (input.IsKeyPressed(Key.FullScreen))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
             ToggleBorderlessWindowed();
         }
-        RaylibInput.Poll(input);
         return _fixedFrameTime ?? GetFrameTime();
     }
 
-    public void PollInput(InputState input) => RaylibInput.Poll(input);
+    public void PollInput(InputState input) => _input.Poll(input, freshEvents: false);
 
     public void Render(Engine engine)
     {
@@ -172,6 +174,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
         EndSnapshots();
         _renderer.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         CloseWindow();
     }
 

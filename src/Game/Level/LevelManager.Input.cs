@@ -62,12 +62,17 @@ public partial class LevelManager
 
     protected override void Update()
     {
-        if (PointerInput.BackPressed)
-        {
-            Application.Quit();
-        }
         if (gameOver || !gameStarted)
         {
+            return;
+        }
+        if (pause)
+        {
+            // A gesture the pause cut short does nothing: no blob is made or taken back while the game stands still.
+            if (tappedBlob is not null)
+            {
+                EndGesture(tappedBlob);
+            }
             return;
         }
         var screen = PointerInput.Position;

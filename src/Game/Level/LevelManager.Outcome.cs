@@ -98,6 +98,11 @@ public partial class LevelManager
         {
             GlobalManager.SaveLevelResults(level, stars);
         }
+        // A win opens the next level on the selection page at once, however the win screen is left.
+        if (level + 1 <= GlobalManager.lastLevel && GlobalManager.GetLevelResults(level + 1) <= 0)
+        {
+            GlobalManager.SaveLevelResults(level + 1, 9);
+        }
         UIManager.Instance?.ShowWinPanel();
         GlobalManager.levelManager?.OnLevelOver(true);
     }

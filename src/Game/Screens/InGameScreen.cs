@@ -4,7 +4,7 @@ using JellyReach.Platform.UI;
 
 namespace JellyReach.Game.Screens;
 
-/// <summary>The in-game panel: restart and settings at the bottom left, the shop and the hint with its count at the bottom right, and the skip button after failures.</summary>
+/// <summary>The in-game panel: restart and pause at the bottom left, the shop and the hint with its count at the bottom right, and the skip button after failures.</summary>
 public static class InGameScreen
 {
     public static GameObject Build(Transform parent, UIManager ui)
@@ -16,7 +16,7 @@ public static class InGameScreen
         var right = new Vector2(1f, 0f);
         ui.buttonRestart = UiBuild.Button("ButtonRestart", panel.Transform, left, new Vector2(120f, 110f), new Vector2(180f, 150f), "Retry", Palette.Retry,
             ui.OnRestartLevel, 48f);
-        UiBuild.Button("ButtonSettings", panel.Transform, left, new Vector2(310f, 110f), new Vector2(150f, 130f), "II", Palette.Settings, ui.OnSettings, 56f);
+        UiBuild.Button("ButtonPause", panel.Transform, left, new Vector2(310f, 110f), new Vector2(150f, 130f), "II", Palette.Settings, ui.OnPause, 56f);
         UiBuild.Button("ButtonShop", panel.Transform, right, new Vector2(-310f, 110f), new Vector2(150f, 130f), "+", Palette.Gold, ui.OnShop, 76f);
         ui.buttonTip = UiBuild.Button("ButtonTip", panel.Transform, right, new Vector2(-120f, 110f), new Vector2(180f, 150f), "Hint", Palette.Hint,
             ui.OnTip, 48f);

@@ -17,7 +17,7 @@ public static class SettingsScreen
         ui.buttonColourBlind = Toggle("ButtonColourBlind", card.Transform, 100f, "Colour-blind\nportals", ui.OnColourBlindPortals, 50f, on: false);
         ui.buttonLargeText = Toggle("ButtonLargeText", card.Transform, -40f, "Larger text", ui.OnLargeText, 56f, on: false);
         ui.buttonReset = UiBuild.Button("ButtonReset", card.Transform, new Vector2(0.5f), new Vector2(0f, -210f), new Vector2(620f, 130f), "Reset progress",
-            Palette.Danger, ui.OnResetProgress, 54f);
+            Palette.Danger, ui.OnAskResetProgress, 54f);
         UiBuild.Button("ButtonControls", card.Transform, new Vector2(0.5f), new Vector2(-160f, -380f), new Vector2(300f, 120f), "Controls", Palette.Grey,
             ui.OnControls, 48f);
         settings.buttonGDPR = UiBuild.Button("ButtonPrivacy", card.Transform, new Vector2(0.5f), new Vector2(160f, -380f), new Vector2(300f, 120f), "Privacy",

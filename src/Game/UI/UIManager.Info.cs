@@ -16,7 +16,7 @@ public partial class UIManager
         "Near the star the same drag nudges the blob into it.\n" +
         "Buttons are clicked with the left button.\n\n" +
         "Keys\n" +
-        "Escape: go back\n" +
+        "Escape: go back; in a level, pause\n" +
         "F11: full screen on and off\n" +
         "F9: start and stop recording your gestures into a solution file\n" +
         "Ctrl+Shift+D on the settings screen: the debug screen";

@@ -32,6 +32,10 @@ public partial class UIManager
     /// <summary>Leaves settings, level selection or the shop: to the start screen before play, else back to the game.</summary>
     public void OnBack()
     {
+        if (BackToPause())
+        {
+            return;
+        }
         Show(settingsPanel, false);
         Show(levelsPanel, false);
         Show(shopPanel, false);

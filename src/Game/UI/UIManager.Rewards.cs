@@ -102,6 +102,7 @@ public partial class UIManager
 
     protected override void Update()
     {
+        HandleBackKey();
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;

@@ -58,7 +58,7 @@ public sealed partial class Engine
     /// <summary>Raised after each tick, before the frame is drawn.</summary>
     public event Action? TickEnded;
 
-    private readonly InputState _inputBetweenTicks = new();
+    private readonly InputState _inputBetweenTicks = new() { BetweenTicks = true };
 
     private void RunTick(float dt)
     {

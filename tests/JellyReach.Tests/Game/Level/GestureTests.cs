@@ -173,9 +173,11 @@ public class GestureTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left)
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(2, 1, true)]
+    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left, bool betweenTwoFrames)
     {
         var level = Placeholder("A", "Blob", -2f, -1.5f) + (blobs > 1 ? "," + Placeholder("B", "Blob", 2f, -1.5f) : "") + "," + FarTarget;
         using var world = new ControllerWorld(3, level);
@@ -183,7 +185,19 @@ public class GestureTests
         var first = world.Manager.blobs[0];
         world.Manager.noGooCounter = 2;
 
-        world.Tap(first.pos.Xy());
+        if (betweenTwoFrames)
+        {
+            // Pressed and let go before the next frame (a touchpad's tap): still a tap.
+            var at = ControllerWorld.ToScreen(first.pos.Xy());
+            world.Run.Backend.Pointer = (false, at);
+            world.Run.Backend.Events.PointerPressed(at);
+            world.Run.Backend.Events.PointerReleased(at);
+            world.Run.Frames(2);
+        }
+        else
+        {
+            world.Tap(first.pos.Xy());
+        }
 
         Assert.Equal(left, world.Manager.blobs.Count);
         Assert.Equal(blobs > 1, first.dead);
@@ -257,10 +271,11 @@ public class GestureTests
         Assert.Equal(view, world.Manager.camera.viewRect);
     }
 
+    /// <summary>The back key belongs to the screen flow (it pauses in play); the level controller never quits on it.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBackKeyQuitsInPlayAndAfterIt(bool over)
+    public void TheBackKeyDoesNotQuitFromPlayOrAfterIt(bool over)
     {
         using var world = OneBlob();
         world.Manager.gameOver = over;
@@ -268,7 +283,7 @@ public class GestureTests
         world.Run.Backend.KeysHeld.Add(JellyReach.Platform.Input.Key.Back);
         world.Run.Frames(1);
 
-        Assert.True(world.Run.Engine.QuitRequested);
+        Assert.False(world.Run.Engine.QuitRequested);
     }
 
     [Fact]

@@ -193,6 +193,7 @@ public class ScreenFlowTests
         GlobalManager.SaveLevelResults(6, 3);
         Press("ButtonSettings");
         Press("ButtonReset");
+        Press("ButtonYes");
         world.UntilReloaded();
         Assert.Equal(1, GlobalManager.GetCurrentLevel());
         Assert.Equal(55, Prefs.GetInt(PrefKeys.Coins));
