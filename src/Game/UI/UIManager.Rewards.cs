@@ -103,6 +103,7 @@ public partial class UIManager
     protected override void Update()
     {
         HandleBackKey();
+        Application.AmbientDrawRate = MenusOnly() ? AmbientMenuDrawRate : 0;
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;
