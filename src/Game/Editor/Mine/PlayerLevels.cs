@@ -31,7 +31,7 @@ public static class PlayerLevels
             Log.Warning($"My levels: {folder} cannot be listed: {e.Message}");
             return [];
         }
-        return files.Where(IsLevelFile).Order(StringComparer.OrdinalIgnoreCase).Select(Read).ToArray();
+        return files.Where(IsLevelFile).OrderBy(Path.GetFileNameWithoutExtension, StringComparer.OrdinalIgnoreCase).Select(Read).ToArray();
     }
 
     private static bool IsLevelFile(string path) =>
