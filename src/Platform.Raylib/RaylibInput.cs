@@ -31,6 +31,16 @@ internal sealed class RaylibInput : IDisposable
         (KeyboardKey.D, Key.LetterD),
         (KeyboardKey.S, Key.SlowMotion),
         (KeyboardKey.F, Key.FastForward),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.H, Key.Hint),
+        (KeyboardKey.P, Key.Pause),
     ];
 
     /// <summary>Where a pointer that is not over the window is: off every side of it.</summary>

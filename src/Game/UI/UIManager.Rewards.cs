@@ -103,6 +103,7 @@ public partial class UIManager
     protected override void Update()
     {
         HandleBackKey();
+        HandlePlayKeys();
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;
