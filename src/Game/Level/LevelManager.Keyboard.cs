@@ -37,7 +37,7 @@ public partial class LevelManager
         }
         if (PointerInput.KeyPressed(Key.Tab))
         {
-            PickNext(PointerInput.KeyHeld(Key.Shift) ? -1 : 1);
+            PickNext(ShiftDown ? -1 : 1);
         }
         Aim();
         if (KeyboardBlob is not { } blob)
@@ -61,6 +61,9 @@ public partial class LevelManager
         MovePreview(spot, blocked: !free);
     }
 
+    /// <summary>Shift is held, or was pressed with the key in the same frame (a combination sent at once).</summary>
+    private static bool ShiftDown => PointerInput.KeyHeld(Key.Shift) || PointerInput.KeyPressed(Key.Shift);
+
     private void PickNext(int step)
     {
         var alive = blobs.FindAll(b => Alive(b) && !b.dead);
@@ -77,7 +80,7 @@ public partial class LevelManager
 
     private void Aim()
     {
-        var fine = PointerInput.KeyHeld(Key.Shift);
+        var fine = ShiftDown;
         if (fine && (PointerInput.KeyPressed(Key.Left) || PointerInput.KeyPressed(Key.Right)))
         {
             var turn = (PointerInput.KeyPressed(Key.Left) ? 1f : -1f) * FineAimDegrees * MathUtil.Deg2Rad;

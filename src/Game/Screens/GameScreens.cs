@@ -51,12 +51,12 @@ public static class GameScreens
         ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
         ui.hintGuide = HintGuideLayer.Build(root.Transform);
+        // The keyboard's focus ring is drawn over every screen, the question too (only the advert hand is above it).
+        KeyboardNavigation.For(Engine.RequireCurrent());
+        UiBuild.Fill("FocusRing", root.Transform).AddComponent<FocusRing>();
         AdHand.Build(root.Transform, managerObject.GetComponent<LevelManager>());
         // The question stands over every other screen.
         ui.confirmPanel = ConfirmScreen.Build(main.Transform);
-        // The keyboard's focus ring is drawn over everything, the question too.
-        KeyboardNavigation.For(Engine.RequireCurrent());
-        UiBuild.Fill("FocusRing", root.Transform).AddComponent<FocusRing>();
         return ui;
     }
 }

@@ -18,7 +18,7 @@ public static class HintGuideLayer
         guide.arrow.preserveAspect = false;
         // As the hint's own hand: the fingertip at the top of the picture sits on the point.
         var ghost = UiBuild.Node("GhostHand", layer.Transform, Vector2.Zero, Vector2.Zero, new Vector2(10f));
-        guide.hand = UiBuild.Picture("Hand", ghost.Transform, new Vector2(0.5f), new Vector2(HandCursor.Size * 0.025f, -HandCursor.Size * 0.5f),
+        guide.hand = UiBuild.Picture("GhostHandPicture", ghost.Transform, new Vector2(0.5f), new Vector2(HandCursor.Size * 0.025f, -HandCursor.Size * 0.5f),
             new Vector2(HandCursor.Size), ScreenArt.Hand);
         guide.Hide();
         return guide;

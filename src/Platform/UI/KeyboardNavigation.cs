@@ -66,7 +66,8 @@ public sealed class KeyboardNavigation : IPreUpdateSystem
         {
             return;
         }
-        var back = input.IsKeyHeld(Key.Shift);
+        // Shift+Tab sent at once (a script, a quick hand) may have let Shift go again by the frame: its press counts too.
+        var back = input.IsKeyHeld(Key.Shift) || input.IsKeyPressed(Key.Shift);
         Vector2? direction = input.IsKeyPressed(Key.Up) ? Vector2.UnitY
             : input.IsKeyPressed(Key.Down) ? -Vector2.UnitY
             : input.IsKeyPressed(Key.Left) ? -Vector2.UnitX
