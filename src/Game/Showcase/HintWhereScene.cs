@@ -8,5 +8,12 @@ public sealed class HintWhereScene : ScreenShowcase
 
     protected override int Level => JellyReach.Platform.Core.Resources.Exists<JellyReach.Platform.Core.GameObject>(LevelManager.LevelResourceName(5)) ? 5 : PlayableLevel();
 
+    /// <summary>Hints to spend, whatever the data folder held.</summary>
+    protected override void Prepare()
+    {
+        base.Prepare();
+        JellyReach.Platform.Storage.Prefs.SetInt(PrefKeys.Hints, 3);
+    }
+
     public override void Open(UIManager ui) => ui.OnHintWhere();
 }
