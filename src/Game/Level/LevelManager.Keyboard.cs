@@ -35,7 +35,7 @@ public partial class LevelManager
         {
             DropKeyboardBlob();
         }
-        if (PointerInput.KeyPressed(Key.Tab))
+        if (PointerInput.KeyPressed(Key.Tab) && tabSpentInFrame != Time.FrameCount)
         {
             PickNext(ShiftDown ? -1 : 1);
         }
@@ -72,11 +72,39 @@ public partial class LevelManager
             return;
         }
         var at = KeyboardBlob is { } current ? alive.IndexOf(current) : -1;
-        var next = at < 0 ? (step > 0 ? 0 : alive.Count - 1) : ((at + step) % alive.Count + alive.Count) % alive.Count;
+        var next = at < 0 ? (step > 0 ? 0 : alive.Count - 1) : at + step;
+        if (next < 0 || next >= alive.Count)
+        {
+            // Past the last blob (or before the first) the in-game panel's buttons come.
+            DropKeyboardBlob();
+            UIManager.Instance?.FocusPlayButtons(step > 0);
+            return;
+        }
+        Pick(alive[next]);
+    }
+
+    private void Pick(Blob blob)
+    {
         Light(KeyboardBlob, false);
-        KeyboardBlob = alive[next];
+        KeyboardBlob = blob;
         Light(KeyboardBlob, true);
     }
+
+    /// <summary>Tab came past the in-game panel's buttons: the first blob is picked (Shift+Tab: the last). This frame's Tab is spent.</summary>
+    public bool PickFromButtons(bool forward)
+    {
+        var alive = blobs.FindAll(b => Alive(b) && !b.dead);
+        if (alive.Count == 0)
+        {
+            return false;
+        }
+        Pick(forward ? alive[0] : alive[^1]);
+        tabSpentInFrame = Time.FrameCount;
+        return true;
+    }
+
+    /// <summary>The frame whose Tab the buttons' focus already used.</summary>
+    private int tabSpentInFrame = -1;
 
     private void Aim()
     {

@@ -15,10 +15,14 @@ public partial class UIManager
     private void HandlePlayKeys()
     {
         var inPlay = InPlay;
-        KeyboardNavigation.For(Engine.RequireCurrent()).Suspended = inPlay;
+        var nav = KeyboardNavigation.For(Engine.RequireCurrent());
+        // Tab goes round the blobs, then the in-game panel's buttons, then the blobs again.
+        var onButtons = inPlay && nav.ShowFocus && nav.Focused is { } focused && inGamePanel is not null && focused.Transform.IsChildOf(inGamePanel.Transform);
+        nav.Suspended = inPlay && !onButtons;
+        nav.LeaveAtEnd = inPlay ? BackToTheBlobs : null;
         if (levelManager is not null)
         {
-            levelManager.keyboardPlay = inPlay;
+            levelManager.keyboardPlay = inPlay && !onButtons;
         }
         if (!inPlay)
         {
@@ -37,4 +41,20 @@ public partial class UIManager
             buttonTip?.GetComponent<Button>()?.Press();
         }
     }
+
+    /// <summary>Tab from the last blob (Shift+Tab from the first): the focus goes to the in-game panel's first (last) button.</summary>
+    public void FocusPlayButtons(bool forward)
+    {
+        var nav = KeyboardNavigation.For(Engine.RequireCurrent());
+        var buttons = nav.Reachable().Where(b => inGamePanel is not null && b.Transform.IsChildOf(inGamePanel.Transform)).ToList();
+        if (buttons.Count == 0)
+        {
+            return;
+        }
+        nav.Focus(forward ? buttons[0] : buttons[^1]);
+        nav.Suspended = false;
+    }
+
+    /// <summary>Tab past the in-game panel's buttons: back to picking blobs.</summary>
+    private bool BackToTheBlobs(bool forward) => levelManager is { } manager && manager.PickFromButtons(forward);
 }

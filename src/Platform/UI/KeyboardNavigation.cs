@@ -41,6 +41,10 @@ public sealed class KeyboardNavigation : IPreUpdateSystem
     /// <summary>While on, the keys are left to the game (play takes Tab, the arrows and Enter for itself).</summary>
     public bool Suspended { get; set; }
 
+    /// <summary>Asked when Tab goes on past the last button, or Shift+Tab back before the first; true when something else
+    /// takes the keys from there (play's own keys), and the focus leaves the buttons instead of coming round.</summary>
+    public Func<bool, bool>? LeaveAtEnd { get; set; }
+
     /// <summary>The buttons that can be reached now, in Tab order (top row first, left to right).</summary>
     public IReadOnlyList<Button> Reachable()
     {
@@ -101,6 +105,13 @@ public sealed class KeyboardNavigation : IPreUpdateSystem
         else if (tab)
         {
             var i = _buttons.IndexOf(current);
+            var atEnd = back ? i == 0 : i == _buttons.Count - 1;
+            if (atEnd && LeaveAtEnd is { } leave && leave(!back))
+            {
+                Focused = null;
+                ShowFocus = false;
+                return;
+            }
             Focused = _buttons[(i + (back ? _buttons.Count - 1 : 1)) % _buttons.Count];
         }
         else if (direction is { } d)

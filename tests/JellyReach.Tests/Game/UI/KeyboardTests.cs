@@ -147,6 +147,47 @@ public class KeyboardTests
         Assert.Single(Manager.blobs);
     }
 
+    [Fact]
+    public void InPlayTabGoesRoundTheBlobsThenThePanelsButtonsAndEnterPressesThem()
+    {
+        using var world = new FlowWorld().Start();
+        Press("ButtonPlay");
+        world.Run.Frames(40);
+        Tap(world, Key.Tab);
+        Assert.Same(Manager.blobs[0], Manager.KeyboardBlob);
+        Tap(world, Key.Tab);
+        Assert.Null(Manager.KeyboardBlob);
+        var panel = Flow.inGamePanel!;
+        var buttons = PressableIn(panel);
+        Assert.Contains(buttons, p => p.Contains("/ButtonPause#", StringComparison.Ordinal));
+        var visited = new HashSet<string>();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            Assert.True(Nav.Focused!.Transform.IsChildOf(panel.Transform));
+            Assert.Same(Nav.Focused, GameObject.FindObjectsOfType<FocusRing>().Single().Around);
+            visited.Add(Path(Nav.Focused.Transform, panel.Transform));
+            Tap(world, Key.Tab);
+        }
+        Assert.Equal(buttons.Order(), visited.Order());
+        // Past the last button the blobs come again, and Shift+Tab goes back to the buttons' last.
+        Assert.Same(Manager.blobs[0], Manager.KeyboardBlob);
+        Assert.False(Nav.ShowFocus);
+        world.Run.Backend.KeysHeld.Add(Key.Shift);
+        Tap(world, Key.Tab);
+        world.Run.Backend.KeysHeld.Remove(Key.Shift);
+        world.Run.Frames(1);
+        Assert.Null(Manager.KeyboardBlob);
+        Assert.True(Nav.Focused!.Transform.IsChildOf(panel.Transform));
+        while (Nav.Focused!.GameObject.Name != "ButtonPause")
+        {
+            world.Run.Backend.KeysHeld.Add(Key.Shift);
+            Tap(world, Key.Tab);
+            world.Run.Backend.KeysHeld.Remove(Key.Shift);
+        }
+        Tap(world, Key.Enter, 3);
+        Assert.True(Flow.Paused);
+    }
+
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Pause)]
