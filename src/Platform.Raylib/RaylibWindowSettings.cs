@@ -18,6 +18,7 @@ public sealed record RaylibWindowSettings
     /// <summary>Where the window stood when the game last closed, and whether it filled the screen; null: the usual size, centred.</summary>
     public Storage.WindowPlacement? Placement { get; init; }
 
-    /// <summary>Four-sample antialiasing.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>Four-sample antialiasing: on, off, or null for the renderer to decide: on with a graphics
+    /// card, off under a rasterizer on the processor, where it would cost more than all the rest of a frame.</summary>
+    public bool? Msaa { get; init; }
 }

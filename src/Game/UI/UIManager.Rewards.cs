@@ -104,6 +104,7 @@ public partial class UIManager
     {
         HandleBackKey();
         HandlePlayKeys();
+        Application.AmbientDrawRate = MenusOnly() ? AmbientMenuDrawRate : 0;
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;

@@ -112,12 +112,20 @@ public enum Key
     /// <summary>Enter (either one): presses the focused button; in play it grows the picked blob the aimed way.</summary>
     Enter,
 
-    /// <summary>Releases the picked blob in play.</summary>
-    Delete,
-
     /// <summary>The letter H: asks for a hint.</summary>
     Hint,
 
     /// <summary>The letter P: pauses.</summary>
     Pause,
+
+    /// <summary>The letters the level editor's shortcuts use: undo, redo, copy, paste, grid, save.</summary>
+    LetterZ,
+    LetterY,
+    LetterC,
+    LetterV,
+    LetterG,
+    LetterS,
+
+    /// <summary>The delete key (not backspace, which goes back): the editor deletes, play releases the picked blob.</summary>
+    Delete,
 }
