@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Raylib;
 
@@ -215,6 +216,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             engine.Dispose();
             _engine = null;
         }
+        if (KeepsWindowPlacement && _backend is RaylibBackend window)
+        {
+            WindowPlacementFile.Write(DataDir!, window.Placement);
+        }
         _backend?.Dispose();
         _backend = null;
         CloseStorage();
@@ -242,6 +247,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
     }
 
+    /// <summary>The game itself in a window keeps the window's place between runs; tools, screenshots and benches open theirs as asked.</summary>
+    private bool KeepsWindowPlacement => !Options.Headless && DataDir is not null && Options.Scene is null && Options.WindowSize is null && !Options.FixedFrameTime;
+
     private IPlatformBackend CreateBackend()
     {
         if (Options.Headless)
@@ -251,6 +259,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         try
         {
             var settings = new RaylibWindowSettings();
+            if (KeepsWindowPlacement && WindowPlacementFile.Read(DataDir!) is { } placement)
+            {
+                settings = settings with { Width = placement.Width, Height = placement.Height, Placement = placement };
+            }
             if (Options.WindowSize is { } size)
             {
                 settings = settings with { Width = size.Width, Height = size.Height };

@@ -72,7 +72,8 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
         // Escape is the game's back key, not raylib's close key.
         SetExitKey(KeyboardKey.Null);
         Log.Info($"Graphics: {(renderer.Length > 0 ? renderer : "unknown renderer")}{(_softwareRasterizer ? ", on the processor" : "")}, {(msaa ? "4× multisampling" : "no multisampling")}");
-        SetWindowMinSize(180, 320);
+        SetWindowMinSize(Storage.WindowPlacement.MinWidth, Storage.WindowPlacement.MinHeight);
+        Restore(settings.Placement);
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
@@ -126,6 +127,7 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
             : (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds;
         _frameStart = now;
         _input.Poll(input, freshEvents: true);
+        NoteWindowedPlacement();
         if (input.IsKeyPressed(Key.FullScreen))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
@@ -267,6 +269,59 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
             WaitForFrameTime();
             EndDrawing();
         }
+    }
+
+    /// <summary>Where the window stands now: its windowed place and size (kept while it fills the screen) and whether it does.</summary>
+    public Storage.WindowPlacement Placement => _windowed with { FullScreen = !_disposed && IsWindowState(ConfigFlags.BorderlessWindowMode) };
+
+    private Storage.WindowPlacement _windowed = new(0, 0, 540, 960, false);
+
+    /// <summary>Puts the window where it stood last time, if that is still on a screen, and back to full screen if it was.</summary>
+    private void Restore(Storage.WindowPlacement? placement)
+    {
+        NoteWindowedPlacement();
+        if (placement is null)
+        {
+            return;
+        }
+        if (OnAMonitor(placement))
+        {
+            SetWindowPosition(placement.X, placement.Y);
+        }
+        else
+        {
+            Log.Info($"Window: the place kept ({placement.X},{placement.Y}) is on no screen now; the window stays where it opened");
+        }
+        NoteWindowedPlacement();
+        if (placement.FullScreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Whether the window's top left corner, a little inside, lies on one of the screens.</summary>
+    private static bool OnAMonitor(Storage.WindowPlacement p)
+    {
+        const int Inside = 40;
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            if (p.X + Inside >= at.X && p.Y + Inside >= at.Y && p.X + Inside < at.X + GetMonitorWidth(i) && p.Y + Inside < at.Y + GetMonitorHeight(i))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void NoteWindowedPlacement()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return;
+        }
+        var at = GetWindowPosition();
+        _windowed = new Storage.WindowPlacement((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight(), false);
     }
 
     public void Dispose()

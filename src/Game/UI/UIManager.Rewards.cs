@@ -103,6 +103,7 @@ public partial class UIManager
     protected override void Update()
     {
         HandleBackKey();
+        HandlePlayKeys();
         Application.AmbientDrawRate = MenusOnly() ? AmbientMenuDrawRate : 0;
         if (waitingForAdvert)
         {
