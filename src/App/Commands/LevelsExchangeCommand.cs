@@ -63,6 +63,12 @@ internal static class LevelsExchangeCommand
         string text;
         try
         {
+            // A file that cannot be a level is not read whole (UTF-8 takes at most 4 bytes a character).
+            if (new FileInfo(file).Length > LevelExchange.MaxChars * 4L)
+            {
+                errors.WriteLine($"jellyreach: not imported: {Path.GetFileName(file)}: larger than {LevelExchange.MaxChars / (1024 * 1024)} MB, far beyond any level");
+                return ExitCode.Failed;
+            }
             text = File.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

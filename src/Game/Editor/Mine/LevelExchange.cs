@@ -17,6 +17,9 @@ public static partial class LevelExchange
     public const string Format = "JellyReach level";
     public const string Extension = ".jellylevel";
 
+    /// <summary>The largest exchange file read: the largest shipped level is 14 kB, so this leaves room a hundredfold and more.</summary>
+    public const int MaxChars = 4 * 1024 * 1024;
+
     /// <summary>The exchange file of the level at <paramref name="levelPath"/>; throws when it has no solution or no proof that holds for its text.</summary>
     public static string Export(string levelPath)
     {
@@ -95,6 +98,10 @@ public static partial class LevelExchange
 
     private static (string Name, string Level, string Solution) Read(string json, string file)
     {
+        if (json.Length > MaxChars)
+        {
+            throw new LevelExchangeException(file, "", $"larger than {MaxChars / (1024 * 1024)} MB, far beyond any level");
+        }
         JsonDocument document;
         try
         {

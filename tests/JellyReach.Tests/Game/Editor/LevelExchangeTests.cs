@@ -86,6 +86,7 @@ public sealed class LevelExchangeTests : IDisposable
     public static TheoryData<string, string> Refused => new()
     {
         { "not JSON", "Bad.jellylevel: not valid JSON" },
+        { new string(' ', LevelExchange.MaxChars + 1), "Bad.jellylevel: larger than 4 MB" },
         { """{ "format": "JellyReach level", "version": 2 }""", "Bad.jellylevel: version: format 2 is newer than this game reads (1)" },
         { """{ "format": "something else", "version": 1 }""", "Bad.jellylevel: format: not a level exchange file" },
         { Exchange("../../escape", Level0, Level0Solution), "Bad.jellylevel: name: 1 to 40 letters" },
