@@ -19,6 +19,10 @@ public sealed record ReplayOptions
 
     public int FrameLimit { get; init; } = DefaultFrameLimit;
 
+    /// <summary>Plays instead of the solution's gestures as they stand: the plan made from the solution (a trial that
+    /// perturbs it, a naive player that ignores it). Null plays the gestures.</summary>
+    public Func<Solution, IPointerPlan>? Plan { get; init; }
+
     /// <summary>Frame time of the headless backend, seconds.</summary>
     public float FrameTime { get; init; } = Clock.DefaultFixedDeltaTime;
 }

@@ -9,12 +9,12 @@ namespace JellyReach.Game;
 /// Plays a stored solution into a running headless game through the real input path: before each frame it
 /// sets the backend's pointer to the current gesture's world point, seen through the main camera as it stands
 /// when the frame reads its input, so the level controller gets presses, drags and releases exactly as from a
-/// player. Frames are counted from the frame play started in (frame 0); the player notices that frame when it
+/// player; a <see cref="IPointerPlan"/> given in its place plays instead of the solution's gestures. Frames are counted from the frame play started in (frame 0); the player notices that frame when it
 /// has run, so a gesture can start on frame 1 at the earliest.
 /// </summary>
-public sealed class SolutionPlayer(Solution solution, HeadlessBackend backend)
+public sealed class SolutionPlayer(Solution solution, HeadlessBackend backend, IPointerPlan? plan = null)
 {
-    private int _gesture;
+    private readonly IPointerPlan _plan = plan ?? new GesturePlan(solution.Gestures);
 
     public Solution Solution { get; } = solution;
 
@@ -45,17 +45,8 @@ public sealed class SolutionPlayer(Solution solution, HeadlessBackend backend)
     /// <summary>Held and where on screen for play frame <paramref name="frame"/>; frames run in order.</summary>
     private (bool Held, Vector2 Position) PointerAt(int frame)
     {
-        var gestures = Solution.Gestures;
-        while (_gesture < gestures.Count && frame > gestures[_gesture].UpFrame)
-        {
-            _gesture++;
-        }
-        if (_gesture >= gestures.Count || frame < gestures[_gesture].Frame)
-        {
-            return (false, backend.Pointer.Position);
-        }
-        var g = gestures[_gesture];
-        return (g.Holds(frame), ToScreen(g.PointAt(frame)));
+        var (held, world) = _plan.At(frame);
+        return (held, world is { } w ? ToScreen(w) : backend.Pointer.Position);
     }
 
     /// <summary>The pixel where the main camera shows the level-plane point <paramref name="world"/>.</summary>
