@@ -20,6 +20,9 @@ public sealed partial class LevelBuilder : Behaviour
     /// <summary>Authored but not read by the game.</summary>
     public int currentLevel;
 
+    /// <summary>The style to build in, set by tools that show a level outside play; null takes the current level's.</summary>
+    public int? style;
+
     /// <summary>Prefix of every theme resource path.</summary>
     public string levelStyleFolderName = "";
 
@@ -36,7 +39,7 @@ public sealed partial class LevelBuilder : Behaviour
     public void ProcessLevel(GameObject level)
     {
         Log.Info("ProcessLevel: " + level.Name);
-        var style = GetLevelStyleID();
+        var style = this.style ?? GetLevelStyleID();
         SetBackground(style);
         var toDestroy = new List<GameObject>();
         var chains = new List<Chains>();
