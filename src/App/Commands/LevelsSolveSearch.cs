@@ -15,6 +15,9 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
     /// <summary>Frames between one move and the next: time for the new blob to land and stick.</summary>
     public const int SettleFrames = 45;
 
+    /// <summary>Frames from a release to the next press: a finger is not down again within 100 ms.</summary>
+    public const int PressGapFrames = 6;
+
     private const float BlobCharge = 0.15f;
     private static readonly float[] AroundTarget = [8f, -8f, 16f, -16f, 28f, -28f, 40f, -40f];
 
@@ -91,7 +94,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             if (releases && ranked.Count > 1)
             {
                 var release = LevelsSolveMove.Release(frame, back);
-                yield return [.. moves, release, LevelsSolveMove.Drag(release.UpFrame(reach) + 1, front, angle)];
+                yield return [.. moves, release, LevelsSolveMove.Drag(release.UpFrame(reach) + PressGapFrames, front, angle)];
             }
         }
     }
