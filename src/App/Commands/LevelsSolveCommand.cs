@@ -85,7 +85,8 @@ internal static class LevelsSolveCommand
         {
             return true;
         }
-        var maxDelay = LevelManager.Instance?.level?.timed == true ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
+        var timed = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>()?.timed == true;
+        var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
         var won = 0;
         for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
         {
