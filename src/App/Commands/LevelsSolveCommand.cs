@@ -126,7 +126,7 @@ internal static class LevelsSolveCommand
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>
-    private static string DefaultPath(int levelIndex)
+    internal static string DefaultPath(int levelIndex)
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
         {
