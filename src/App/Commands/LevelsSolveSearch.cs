@@ -23,6 +23,9 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
 
     public int Trials { get; private set; }
 
+    /// <summary>Wins under the first seed that the other seeds (or the trials at human precision) undid.</summary>
+    public int UndoneWins { get; private set; }
+
     public (IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)? Best { get; private set; }
 
     /// <summary>Searches until <paramref name="budget"/> runs out, a win with one live blob is found, or no state is left.</summary>
@@ -49,6 +52,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
                     {
                         // A win that other random draws (the eyes a released blob throws) undo is no solution.
                         result = result.AsNotWon();
+                        UndoneWins++;
                     }
                     result.Score = Score(result);
                     if (!result.Won)
@@ -63,7 +67,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             }
             // Near-identical states waste the beam: keep one per score.
             states = next.OrderBy(s => s.Item2.Score).DistinctBy(s => MathF.Round(s.Item2.Score, 2)).Take(beam).ToList();
-            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {clock.Elapsed.TotalSeconds:0} s");
+            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {UndoneWins} wins undone, {clock.Elapsed.TotalSeconds:0} s");
             if (Best is { Trial.LiveAtWin: <= 1 })
             {
                 break;
