@@ -70,7 +70,29 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
-    public Option<string> Ads { get; } = new Option<string>("--ads") { Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.", HelpName = "on|off", Recursive = true, DefaultValueFactory = static _ => "on" }.AcceptOnlyFromAmong("on", "off");
+    public Option<string> Ads { get; } = new("--ads")
+    {
+        Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.",
+        HelpName = "on|off",
+        Recursive = true,
+        DefaultValueFactory = static _ => "on",
+        CustomParser = static r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+            if (text is "on" or "off")
+            {
+                return text;
+            }
+            r.AddError($"--ads takes on or off, not '{text}'.");
+            return "on";
+        },
+    };
+
+    public Option<bool> Safe { get; } = new("--safe")
+    {
+        Description = "Start with fresh preferences kept in memory only; the stored prefs.json is neither read nor written.",
+        Recursive = true,
+    };
 
     public void AddTo(Command command)
     {
@@ -80,6 +102,7 @@ public sealed class CommonOptions
         command.Add(Seed);
         command.Add(ConfigUrl);
         command.Add(Ads);
+        command.Add(Safe);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:
@@ -107,11 +130,13 @@ public sealed class CommonOptions
             Seed = result.GetValue(Seed),
             ConfigUrl = url,
             AdsOff = result.GetValue(Ads) == "off",
+            Safe = result.GetValue(Safe),
             Warnings = warnings,
         };
     }
 
-    private static int? WholeNumber(ArgumentResult r, string option, int min)
+    /// <summary>Parses a whole number of at least <paramref name="min"/>; anything else is one error line naming <paramref name="option"/>.</summary>
+    internal static int? WholeNumber(ArgumentResult r, string option, int min)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))

@@ -31,13 +31,23 @@ internal static partial class LevelsCommand
         }
         var clock = Stopwatch.StartNew();
         var step = Math.Max(1, plays.Count / 20);
-        var results = new ProofWorkers(assetsDir, settings.Workers).Run(plays, Needed, (done, total) =>
+        IReadOnlyList<ProofPlayResult> results;
+        try
         {
-            if (done % step == 0 || done == total)
+            results = new ProofWorkers(assetsDir, settings.Workers).Run(plays, Needed, (done, total) =>
             {
-                progress.Show(done, total, $"proof play {done}");
-            }
-        });
+                if (done % step == 0 || done == total)
+                {
+                    progress.Show(done, total, $"proof play {done}");
+                }
+            });
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or AggregateException)
+        {
+            progress.Finish();
+            output.WriteLine($"proof: the worker processes could not be run ({(e as AggregateException)?.InnerException?.Message ?? e.Message}); --jobs 0 makes every play in this process");
+            return true;
+        }
         clock.Stop();
         progress.Finish();
         var frameTime = new ReplayOptions { AssetsDir = assetsDir }.FrameTime;

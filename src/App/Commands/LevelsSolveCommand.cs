@@ -17,20 +17,36 @@ internal static class LevelsSolveCommand
 
     public static Command Create()
     {
-        var level = new Argument<int>("N") { Description = "The level number to solve." };
-        var seconds = new Option<int>("--seconds") { Description = $"Time budget of the search (default {DefaultSeconds}).", DefaultValueFactory = _ => DefaultSeconds };
-        var beam = new Option<int>("--beam") { Description = $"States kept from one depth to the next (default {DefaultBeam}).", DefaultValueFactory = _ => DefaultBeam };
+        var level = new Argument<int>("N") { Description = "The level number to solve.", CustomParser = static r => CommonOptions.WholeNumber(r, "levels solve N", min: 0) ?? 0 };
+        var seconds = new Option<int>("--seconds")
+        {
+            Description = $"Time budget of the search (default {DefaultSeconds}).",
+            DefaultValueFactory = _ => DefaultSeconds,
+            CustomParser = static r => CommonOptions.WholeNumber(r, "--seconds", min: 1) ?? DefaultSeconds,
+        };
+        var beam = new Option<int>("--beam")
+        {
+            Description = $"States kept from one depth to the next (default {DefaultBeam}).",
+            DefaultValueFactory = _ => DefaultBeam,
+            CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
+        };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
         var robust = new Option<bool>("--robust") { Description = $"A find counts only if it also wins at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision, as levels check --proof asks." };
+        var from = new Option<string?>("--from") { Description = "A solution file whose gestures (taps, and straight drags as the search makes them) the search goes on from: the route's start found by hand." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
-        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, output };
-        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep), r.GetValue(robust)), r.GetValue(output), Console.Out, Console.Error));
+        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output };
+        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep), r.GetValue(robust), r.GetValue(from)), r.GetValue(output), Console.Out, Console.Error));
         return command;
     }
 
-    /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win.</summary>
+    /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win, 2 when there is no such level.</summary>
     public static int Run(int level, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
     {
+        if (Game.Showcase.LevelScene.ResourceName(level) is null)
+        {
+            Cli.Fail($"there is no level {level}");
+            return ExitCode.Usage;
+        }
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
         try
@@ -45,7 +61,7 @@ internal static class LevelsSolveCommand
                 moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
                 moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
                 setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
-            search.Run(settings.Budget, settings.Beam, MaxDepth, progress);
+            search.Run(settings.Budget, settings.Beam, MaxDepth, progress, settings.From is { } start ? MovesOf(SolutionFile.Read(start)) : null);
             if (search.Best is not { } best)
             {
                 output.WriteLine($"level {level}: no win found in {search.Trials} plays");
@@ -105,7 +121,12 @@ internal static class LevelsSolveCommand
     }
 
     /// <summary>The search's time budget, beam width, whether it may release blobs, and whether a find must hold at human precision.</summary>
-    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases, bool Robust = false);
+    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases, bool Robust = false, string? From = null);
+
+    /// <summary>The moves of a solution's gestures: a one-point gesture is a tap, any other a drag along its first and last points.</summary>
+    private static List<LevelsSolveMove> MovesOf(Solution solution) => solution.Gestures.Select(g => g.Path.Count == 1
+        ? LevelsSolveMove.Release(g.Frame, g.Path[0])
+        : LevelsSolveMove.Drag(g.Frame, g.Path[0], MathF.Atan2(g.Path[^1].Y - g.Path[0].Y, g.Path[^1].X - g.Path[0].X) * 180f / MathF.PI)).ToList();
 
     private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach);
 

@@ -28,13 +28,15 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
 
     public (IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)? Best { get; private set; }
 
-    /// <summary>Searches until <paramref name="budget"/> runs out, a win with one live blob is found, or no state is left.</summary>
-    public void Run(TimeSpan budget, int beam, int maxDepth, TextWriter progress)
+    /// <summary>Searches on from the moves of <paramref name="from"/> (none: the level's start) until <paramref name="budget"/> runs
+    /// out, a win with one live blob is found, or no state is left.</summary>
+    public void Run(TimeSpan budget, int beam, int maxDepth, TextWriter progress, IReadOnlyList<LevelsSolveMove>? from = null)
     {
         var clock = Stopwatch.StartNew();
-        var start = play([]);
+        from ??= [];
+        var start = play(from);
         Trials++;
-        var states = new List<(IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)> { ([], start) };
+        var states = new List<(IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)> { (from, start) };
         for (var depth = 1; depth <= maxDepth && states.Count > 0 && clock.Elapsed < budget; depth++)
         {
             var next = new List<(IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial)>();

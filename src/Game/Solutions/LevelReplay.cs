@@ -22,7 +22,7 @@ public sealed class LevelReplay : IDisposable
     /// <summary>Frames after the end of play by which the game must have reported the result (a win stores it after 2 s).</summary>
     private const int ReportFrameLimit = 4 * 60;
 
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("jellyreach-replay-");
+    private readonly DirectoryInfo _dataDir = ReplayDataFolder.Create();
     private readonly FinishRecorder _analytics = new();
     private readonly List<string> _errors = [];
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
@@ -41,16 +41,28 @@ public sealed class LevelReplay : IDisposable
         _frameLimit = options.FrameLimit;
         _seed = options.Seed;
         Log.Written += NoteError;
-        if (!options.Nested)
+        try
         {
-            GameRun.Prepare(options.AssetsDir);
+            if (!options.Nested)
+            {
+                GameRun.Prepare(options.AssetsDir);
+            }
+            // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
+            Prefs.Store = new MemoryPreferenceStore();
+            Analytics.Service = _analytics;
+            RemoteConfig.ServerAddress = null;
+            Backend = new HeadlessBackend(options.FrameTime);
+            Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
         }
-        // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = _analytics;
-        RemoteConfig.ServerAddress = null;
-        Backend = new HeadlessBackend(options.FrameTime);
-        Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
+        catch
+        {
+            // No replay to dispose: what was set up so far is undone here.
+            Log.Written -= NoteError;
+            Analytics.Service = _previousAnalytics;
+            RemoteConfig.ServerAddress = _previousConfigAddress;
+            ReplayDataFolder.Delete(_dataDir);
+            throw;
+        }
         Player = new SolutionPlayer(solution ?? new Solution(levelNumber, []), Backend, options.Plan?.Invoke(solution ?? new Solution(levelNumber, [])));
         try
         {
@@ -116,24 +128,24 @@ public sealed class LevelReplay : IDisposable
     public void Dispose()
     {
         Log.Written -= NoteError;
-        foreach (var go in Engine.Objects.ToArray())
-        {
-            if (!go.IsDestroyed && go.Transform.Parent is null)
-            {
-                Engine.DestroyImmediate(go);
-            }
-        }
-        Engine.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = _previousAnalytics;
-        RemoteConfig.ServerAddress = _previousConfigAddress;
         try
         {
-            _dataDir.Delete(recursive: true);
+            foreach (var go in Engine.Objects.ToArray())
+            {
+                if (!go.IsDestroyed && go.Transform.Parent is null)
+                {
+                    Engine.DestroyImmediate(go);
+                }
+            }
+            Engine.Dispose();
         }
-        catch (IOException e)
+        finally
         {
-            Log.Warning($"The replay's data folder {_dataDir.FullName} was left behind: {e.Message}");
+            // Whatever the teardown met, the run's services go back and its folder goes.
+            Prefs.Store = new MemoryPreferenceStore();
+            Analytics.Service = _previousAnalytics;
+            RemoteConfig.ServerAddress = _previousConfigAddress;
+            ReplayDataFolder.Delete(_dataDir);
         }
     }
 
@@ -180,9 +192,9 @@ public sealed class LevelReplay : IDisposable
         var manager = _manager;
         if (_overFrame < 0 && manager is { gameOver: true })
         {
-            _overFrame = Player.PlayFrame;
+            _overFrame = Player.OverFrame >= 0 ? Player.OverFrame : Player.PlayFrame;
             // A win's stars are those of the blobs kept when the target was reached.
-            _liveBlobsAtEnd = manager.Won ? manager.BlobsAtTouch : manager.blobs.Count;
+            _liveBlobsAtEnd = manager.Won ? manager.BlobsAtTouch : Player.OverFrame >= 0 ? Player.BlobsAtOver : manager.blobs.Count;
             HazardDeaths = manager.HazardDeaths;
         }
         if (_overFrame >= 0 && !manager!.Won)

@@ -19,6 +19,12 @@ public sealed class BgObjectsManager : Behaviour
 
     protected override void Start()
     {
+        // The spins and turns are looks only: they draw from the cosmetic generator, so play's sequence stays as it was.
+        Scatter();
+    }
+
+    private void Scatter()
+    {
         var children = Transform.Children;
         rotationValues = new Vector3[children.Count];
         for (var i = 0; i < children.Count; i++)
