@@ -46,7 +46,8 @@ internal static partial class LevelsCommand
                 failed = true;
             }
             var settings = new ProofSettings(Enumerable.Range(1, ProofSettings.DefaultSeeds).ToList(), true, workers);
-            failed |= ReplayAll(assetsDir, chosen, 1, output, new ReplayProgress(progress, progressBar));
+            // The other levels' solutions are not orphans: their levels were only left out.
+            failed |= ReplayAll(assetsDir, chosen, 1, output, new ReplayProgress(progress, progressBar), orphans: false);
             failed |= ProveAll(assetsDir, chosen, settings, output, new ReplayProgress(progress, progressBar));
             return failed ? 1 : 0;
         }

@@ -8,8 +8,8 @@ namespace JellyReach.App.Commands;
 internal static partial class LevelsCommand
 {
     /// <summary>Replays the stored solution of every level in <paramref name="levels"/>, prints the problems and one row per
-    /// level; true when anything is wrong.</summary>
-    private static bool ReplayAll(string assetsDir, SortedDictionary<int, LevelEntry> levels, int seed, TextWriter output, ReplayProgress progress)
+    /// level, and solutions without a level when <paramref name="orphans"/>; true when anything is wrong.</summary>
+    private static bool ReplayAll(string assetsDir, SortedDictionary<int, LevelEntry> levels, int seed, TextWriter output, ReplayProgress progress, bool orphans = true)
     {
         var problems = new List<ResourceError>();
         var rows = new List<ReplayRow>();
@@ -22,7 +22,10 @@ internal static partial class LevelsCommand
         }
         progress.Show(done, levels.Count, "");
         progress.Finish();
-        problems.AddRange(OrphanSolutions(assetsDir, levels));
+        if (orphans)
+        {
+            problems.AddRange(OrphanSolutions(assetsDir, levels));
+        }
         foreach (var problem in problems)
         {
             output.WriteLine(problem.ToString());

@@ -8,8 +8,8 @@ namespace JellyReach.Tests.App;
 public class LevelProveCommandTests
 {
     [Theory]
-    // The test level alone is proven; a number with no level is a problem; the fixture level without a
-    // solution beside it is never looked at, though the full check would fail it.
+    // The test level alone is proven; a number with no level is a problem; the fixture level beside it, with
+    // a solution that cannot win it, is never looked at, though the full check would fail it.
     [InlineData(new[] { 0 }, 0, "")]
     [InlineData(new[] { 0, 99 }, 1, "level 99: no such level")]
     public void Only_the_levels_named_are_proven(int[] numbers, int code, string problem)
@@ -18,6 +18,7 @@ public class LevelProveCommandTests
         File.Copy(Path.Combine(GameHost.AssetsDir, "Levels", "Level0.json"), Path.Combine(assets.Path, "Levels", "Level0.json"), overwrite: true);
         Directory.CreateDirectory(Path.Combine(assets.Path, SolutionFile.FolderName));
         File.Copy(SolutionFile.PathOf(GameHost.AssetsDir, 0), SolutionFile.PathOf(assets.Path, 0));
+        File.WriteAllText(SolutionFile.PathOf(assets.Path, 5), File.ReadAllText(SolutionFile.PathOf(GameHost.AssetsDir, 0)).Replace("\"level\": 0", "\"level\": 5", StringComparison.Ordinal));
         var output = new StringWriter();
 
         Assert.Equal(code, LevelsCommand.Prove(assets.Path, numbers, workers: 0, output, TextWriter.Null, progressBar: false));
