@@ -37,7 +37,7 @@ internal static partial class LevelsCommand
             Log.ToStderr = false;
             return ProofWorkers.Serve(r.GetValue(assets)!, Console.In, Console.Out);
         });
-        return new Command("levels", "Tools for the game's level and template files.") { check, LevelsSolveCommand.Create(), LevelsTidyCommand.Create(), worker };
+        return new Command("levels", "Tools for the game's level and template files.") { check, LevelsSolveCommand.Create(), LevelsTidyCommand.Create(), LevelsFormatCommand.Create(), worker };
     }
 
     /// <summary>Loads everything under <paramref name="assetsDir"/> and checks every level without playing it; 0 when all is clean, 1 otherwise.</summary>

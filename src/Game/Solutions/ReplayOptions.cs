@@ -23,6 +23,9 @@ public sealed record ReplayOptions
     /// perturbs it, a naive player that ignores it). Null plays the gestures.</summary>
     public Func<Solution, IPointerPlan>? Plan { get; init; }
 
+    /// <summary>A level file's text played as level 0 in place of its resource (the editor's layout), or null.</summary>
+    public string? LevelText { get; init; }
+
     /// <summary>Frame time of the headless backend, seconds.</summary>
     public float FrameTime { get; init; } = Clock.DefaultFixedDeltaTime;
 }
