@@ -6,16 +6,16 @@ namespace JellyReach.App.Commands;
 
 /// <summary>
 /// <c>jellyreach levels tidy N…</c>: an author's tool that tidies the stored solutions of the levels given: gestures
-/// that press within 100 ms of the release before them come later (and those after them with them), and gestures
-/// that press once a blob holds the target, when input no longer counts, are dropped. The tidied solution is kept
-/// only if it still wins; its <c>blobsAtWin</c> is what it wins with.
+/// that press within 100 ms of the release before them come later (and those after them with them). The tidied
+/// solution is kept only if it still wins; its <c>blobsAtWin</c> is what it wins with. Gestures after the touch of the
+/// target stay: they do nothing in the replay as stored, but a trial that comes later than planned may still need them.
 /// </summary>
 internal static class LevelsTidyCommand
 {
     public static Command Create()
     {
         var levels = new Argument<int[]>("N") { Description = "The level numbers whose solutions to tidy.", Arity = ArgumentArity.OneOrMore };
-        var command = new Command("tidy", "Space the presses of stored solutions 100 ms after each release and drop the gestures after the touch of the target; keep what still wins.") { levels };
+        var command = new Command("tidy", "Space the presses of stored solutions 100 ms after each release; keep what still wins.") { levels };
         command.SetAction(r => Run(r.GetValue(levels)!, Console.Out));
         return command;
     }
@@ -50,9 +50,7 @@ internal static class LevelsTidyCommand
         }
         var stored = SolutionFile.Read(path);
         var options = new ReplayOptions { AssetsDir = GameHost.AssetsDir };
-        var touch = TouchFrame(number, stored, options);
-        var kept = stored.Gestures.Where(g => touch < 0 || g.Frame < touch).ToList();
-        var tidied = stored with { Gestures = Spaced(kept) };
+        var tidied = stored with { Gestures = Spaced(stored.Gestures) };
         var outcome = LevelReplay.Play(number, tidied, options);
         if (!outcome.Won)
         {
@@ -72,23 +70,8 @@ internal static class LevelsTidyCommand
         {
             File.WriteAllLines(path, notes.Concat(File.ReadAllLines(path)));
         }
-        output.WriteLine($"level {number}: {stored.Gestures.Count - kept.Count} gestures after the touch dropped, {Moved(kept, tidied.Gestures)} presses moved later; wins with {outcome.LiveBlobs} blobs kept; written to {path}");
+        output.WriteLine($"level {number}: {Moved(stored.Gestures, tidied.Gestures)} presses moved later; wins with {outcome.LiveBlobs} blobs kept; written to {path}");
         return true;
-    }
-
-    /// <summary>The play frame a blob first reaches the target in when <paramref name="solution"/> is replayed; -1 if none does.</summary>
-    private static int TouchFrame(int number, Solution solution, ReplayOptions options)
-    {
-        using var replay = new LevelReplay(number, solution, options);
-        while (replay.Outcome is null)
-        {
-            replay.Step();
-            if (replay.Started && LevelManager.Instance is { Capturing: true })
-            {
-                return replay.Player.PlayFrame;
-            }
-        }
-        return -1;
     }
 
     /// <summary>The gestures with each press at least <see cref="LevelsSolveSearch.PressGapFrames"/> after the release before it.</summary>
