@@ -18,6 +18,7 @@ public static class GameRun
         HintSimulation.Forget();
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
+        ComponentTypes.LimitFolder(LevelFileComponents.Folder, LevelFileComponents.Types);
         JsonResourceProvider.Install(assetsDir);
         SynthesizedSounds.Install();
         ProceduralTextures.Install();

@@ -84,7 +84,7 @@ internal static class ValueReader
                 continue;
             }
             var value = Read(p.Value, member.Shape, name, ctx, out var ok);
-            if (ok)
+            if (ok && (member.Bounds is not { } bounds || FieldBounds.Check(value, bounds, name, ctx)))
             {
                 member.Field.SetValue(target, value);
             }
