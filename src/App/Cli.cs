@@ -13,6 +13,7 @@ public static class Cli
         BenchCommand.Create,
         ScreenshotCommand.Create,
         LevelsCommand.Create,
+        SoakCommand.Create,
     ];
 
     /// <summary>Exit code of a command line that does not parse.</summary>

@@ -319,6 +319,14 @@ public sealed partial class Rigidbody2D
         }
         var t = Transform;
         var p = w.FromAether(b.Position);
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(b.Rotation))
+        {
+            // A body the solver has lost (forces or sizes beyond what floats hold) would spread NaN through every
+            // contact and joint it has: it leaves the simulation where it last stood, and the log says so.
+            simulated = false;
+            Log.Error($"{GameObject.Path}: the physics lost this body (its position is not a number); it is taken out of the simulation");
+            return;
+        }
         var position = new Vector3(p.X, p.Y, _syncedPosition.Z);
         var rotation = b.FixedRotation && b.AngularVelocity == 0 ? _syncedRotation : MathUtil.FromZDegrees(b.Rotation * MathUtil.Rad2Deg);
         if (t.Parent is { } parent)
