@@ -72,6 +72,12 @@ public sealed class CommonOptions
 
     public Option<string> Ads { get; } = new Option<string>("--ads") { Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.", HelpName = "on|off", Recursive = true, DefaultValueFactory = static _ => "on" }.AcceptOnlyFromAmong("on", "off");
 
+    public Option<bool> Safe { get; } = new("--safe")
+    {
+        Description = "Start with fresh preferences kept in memory only; the stored prefs.json is neither read nor written.",
+        Recursive = true,
+    };
+
     public void AddTo(Command command)
     {
         command.Add(Headless);
@@ -80,6 +86,7 @@ public sealed class CommonOptions
         command.Add(Seed);
         command.Add(ConfigUrl);
         command.Add(Ads);
+        command.Add(Safe);
     }
 
     /// <summary>The run options of a successful parse. A bad <see cref="ConfigUrlVariable"/> is ignored with a warning:
@@ -107,6 +114,7 @@ public sealed class CommonOptions
             Seed = result.GetValue(Seed),
             ConfigUrl = url,
             AdsOff = result.GetValue(Ads) == "off",
+            Safe = result.GetValue(Safe),
             Warnings = warnings,
         };
     }

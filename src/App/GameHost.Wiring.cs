@@ -23,9 +23,14 @@ public sealed partial class GameHost
             Preferences = new MemoryPreferenceStore();
             Log.Info("Preferences: in memory");
         }
+        else if (Options.Safe)
+        {
+            Preferences = new MemoryPreferenceStore();
+            Log.Info($"Safe start: fresh preferences kept in memory; {Path.Combine(dataDir, FilePreferenceStore.FileName)} is not read or written");
+        }
         else
         {
-            var store = FilePreferenceStore.Open(dataDir);
+            var store = FilePreferenceStore.Open(dataDir, PrefKeys.Types);
             Preferences = store;
             Log.Info($"Preferences: {store.FilePath}");
         }

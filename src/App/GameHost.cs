@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
@@ -59,19 +60,23 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             host.Interrupt();
         }
         Console.CancelKeyPress += OnCancel;
+        var started = false;
         try
         {
             host.Start();
+            started = true;
             return host.RunLoop();
         }
         catch (HostStartException e)
         {
             Log.Error(e.Message);
+            host.RecordCrash("could not start", e);
             return 1;
         }
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
+            host.RecordCrash(started ? "stopped on an error" : "could not start", e);
             return 1;
         }
         finally
@@ -155,6 +160,33 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
     }
 
+    /// <summary>Writes a crash record for <paramref name="failure"/> into the data folder, naming the level this run was on.</summary>
+    public string? RecordCrash(string stage, Exception failure)
+    {
+        var path = CrashRecord.Write(DataDir, stage, failure, DescribeLevel());
+        if (path is not null)
+        {
+            Log.Error($"Crash record written: {path}");
+        }
+        return path;
+    }
+
+    private string DescribeLevel()
+    {
+        try
+        {
+            var scene = _engine?.ActiveScene ?? "no scene yet";
+            var stored = Preferences is { } prefs && prefs.HasKey(Game.PrefKeys.Level) ? prefs.GetInt(Game.PrefKeys.Level).ToString(CultureInfo.InvariantCulture) : "none stored";
+            var asked = Options.Level is { } n ? $", level {n} asked for on the command line" : "";
+            return $"{stored} (current level of the preferences), scene {scene}{asked}";
+        }
+        catch (Exception e)
+        {
+            // The record is written whatever state the run failed in.
+            return $"unknown ({e.Message})";
+        }
+    }
+
     /// <summary>Asks the run to stop before the next frame; safe from any thread.</summary>
     public void Interrupt() => _interrupted = true;
 
@@ -195,7 +227,8 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostStartException($"The log file '{path}' cannot be opened: {e.Message}", e);
+            // A full disk or a refused link: the game runs on with its log on standard error only.
+            Log.Warning($"The log file '{path}' cannot be opened: {e.Message}; the log goes to standard error only.");
         }
     }
 

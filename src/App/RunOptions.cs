@@ -21,6 +21,9 @@ public sealed record RunOptions
     /// <summary>No adverts: rewarded videos pay at once and interstitials are skipped.</summary>
     public bool AdsOff { get; init; }
 
+    /// <summary>Fresh preferences in memory for this run; the stored file is left as it is.</summary>
+    public bool Safe { get; init; }
+
     /// <summary>A PNG file the last frame of the run is saved to (a window run with a frame count), or null.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -27,6 +27,9 @@ public static class StartScreen
         ui.buttonSkins = UiBuild.Button("ButtonSkins", panel.Transform, row, new Vector2(-320f, 0f), new Vector2(280f, 150f), "Skins", Palette.Hint, ui.OnSkins, 60f);
         UiBuild.Button("ButtonShop", panel.Transform, row, Vector2.Zero, new Vector2(280f, 150f), "Shop", Palette.Gold, ui.OnShop, 60f);
         UiBuild.Button("ButtonSettings", panel.Transform, row, new Vector2(320f, 0f), new Vector2(280f, 150f), "Settings", Palette.Settings, ui.OnSettings, 56f);
+        start.noticeText = UiBuild.Text("SavedGameNotice", panel.Transform, new Vector2(0.5f, 0.04f), Vector2.Zero, new Vector2(960f, 130f), "", 42f,
+            Palette.White, outline: 5f);
+        start.noticeText.wrap = true;
         return panel;
     }
 }

@@ -53,7 +53,34 @@ public sealed partial class GlobalManager : Behaviour
         instance = CreateApplicationObject();
         GameObject.DontDestroyOnLoad(instance.GameObject);
         lastLevel = MeasureLastLevel();
+        KeepStoredProgressInRange();
         return instance;
+    }
+
+    /// <summary>Brings stored numbers a damaged or edited file may hold back into their range: the level within 1
+    /// and the last level the catalogue orders, coins and hints not below 0. Each change is logged.</summary>
+    private static void KeepStoredProgressInRange()
+    {
+        // The catalogue's last number is the last level of the shipped game; a level within it that has no
+        // authored level is met by the missing-level fallback of the screens.
+        Clamp(PrefKeys.Level, 1, Math.Max(lastLevel, LevelData.order["levels"].Length - 1));
+        Clamp(PrefKeys.Coins, 0, int.MaxValue);
+        Clamp(PrefKeys.Hints, 0, int.MaxValue);
+    }
+
+    private static void Clamp(string key, int min, int max)
+    {
+        if (!Prefs.HasKey(key))
+        {
+            return;
+        }
+        var stored = Prefs.GetInt(key);
+        var kept = Math.Clamp(stored, min, max);
+        if (kept != stored)
+        {
+            Log.Warning($"Stored \"{key}\" {stored} is out of its range {min} to {max}; it is now {kept}.");
+            Prefs.SetInt(key, kept);
+        }
     }
 
     /// <summary>Creation handler: runs once per run, while <see cref="GetInstance"/> instantiates the template.</summary>
@@ -64,13 +91,26 @@ public sealed partial class GlobalManager : Behaviour
         {
             return;
         }
-        // First launch on this device.
-        Prefs.SetBool(PrefKeys.ConfigInitialized, true);
-        Prefs.SetBool(PrefKeys.FirstLaunch, true);
-        Prefs.SetBool(PrefKeys.Joystick, true);
-        Prefs.SetInt(PrefKeys.Hints, 3);
-        Prefs.SetInt(PrefKeys.ConfigTimeBetweenAds, 45);
-        SaveLevelResults(1, 9);
+        // First launch on this device: the defaults in one write, so a crash leaves all of them or none.
+        Prefs.WriteTogether(static () =>
+        {
+            Prefs.SetBool(PrefKeys.ConfigInitialized, true);
+            Prefs.SetBool(PrefKeys.FirstLaunch, true);
+            Prefs.SetBool(PrefKeys.Joystick, true);
+            // A store that lost only its "config_initialized" keeps the player's hints and results.
+            if (!Prefs.HasKey(PrefKeys.Hints))
+            {
+                Prefs.SetInt(PrefKeys.Hints, 3);
+            }
+            if (!Prefs.HasKey(PrefKeys.ConfigTimeBetweenAds))
+            {
+                Prefs.SetInt(PrefKeys.ConfigTimeBetweenAds, 45);
+            }
+            if (GetLevelResults(1) == 0)
+            {
+                SaveLevelResults(1, 9);
+            }
+        });
     }
 
     protected override void Start()

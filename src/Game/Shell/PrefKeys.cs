@@ -61,6 +61,16 @@ public static class PrefKeys
     public const string DebugHideUI = "debug_hideUI";
 
     /// <summary>Every key above, in this order.</summary>
+    /// <summary>The type the game keeps under each key, so the store can tell a value of another type for damage.</summary>
+    public static IReadOnlyDictionary<string, Type> Types { get; } = new Dictionary<string, Type>(StringComparer.Ordinal)
+    {
+        [Level] = typeof(int), [Levels] = typeof(string), [Hints] = typeof(int), [Coins] = typeof(int),
+        [CurrentScore] = typeof(int), [Skins] = typeof(string), [Skin] = typeof(int), [Vol] = typeof(float),
+        [NoVibro] = typeof(bool), [FirstLaunch] = typeof(bool), [ConfigInitialized] = typeof(bool),
+        [ConfigTimeBetweenAds] = typeof(int), [Joystick] = typeof(bool), [Hits] = typeof(int), [Debug] = typeof(bool),
+        [DebugBgColorHex] = typeof(string), [DebugHideBg] = typeof(bool), [DebugHideUI] = typeof(bool),
+    };
+
     public static IReadOnlyList<string> All { get; } =
     [
         Level, Levels, Hints, Coins, CurrentScore, Skins, Skin, Vol, NoVibro, FirstLaunch, ConfigInitialized,

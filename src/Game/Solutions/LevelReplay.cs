@@ -24,7 +24,7 @@ public sealed class LevelReplay : IDisposable
     /// <summary>Frames after the end of play by which the game must have reported the result (a win stores it after 2 s).</summary>
     private const int ReportFrameLimit = 4 * 60;
 
-    private readonly DirectoryInfo _dataDir = Directory.CreateTempSubdirectory("jellyreach-replay-");
+    private readonly DirectoryInfo _dataDir = ReplayDataFolder.Create();
     private readonly FinishRecorder _analytics = new();
     private readonly List<string> _errors = [];
     private readonly List<string> _faults = [];
@@ -42,16 +42,28 @@ public sealed class LevelReplay : IDisposable
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
         Log.Written += NoteError;
-        if (!options.Nested)
+        try
         {
-            GameRun.Prepare(options.AssetsDir);
+            if (!options.Nested)
+            {
+                GameRun.Prepare(options.AssetsDir);
+            }
+            // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
+            Prefs.Store = new MemoryPreferenceStore();
+            Analytics.Service = _analytics;
+            RemoteConfig.ServerAddress = null;
+            Backend = new HeadlessBackend(options.FrameTime);
+            Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
         }
-        // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = _analytics;
-        RemoteConfig.ServerAddress = null;
-        Backend = new HeadlessBackend(options.FrameTime);
-        Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
+        catch
+        {
+            // No replay to dispose: what was set up so far is undone here.
+            Log.Written -= NoteError;
+            Analytics.Service = _previousAnalytics;
+            RemoteConfig.ServerAddress = _previousConfigAddress;
+            ReplayDataFolder.Delete(_dataDir);
+            throw;
+        }
         Player = new SolutionPlayer(solution ?? new Solution(levelNumber, []), Backend);
         try
         {
@@ -114,24 +126,24 @@ public sealed class LevelReplay : IDisposable
     public void Dispose()
     {
         Log.Written -= NoteError;
-        foreach (var go in Engine.Objects.ToArray())
-        {
-            if (!go.IsDestroyed && go.Transform.Parent is null)
-            {
-                Engine.DestroyImmediate(go);
-            }
-        }
-        Engine.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = _previousAnalytics;
-        RemoteConfig.ServerAddress = _previousConfigAddress;
         try
         {
-            _dataDir.Delete(recursive: true);
+            foreach (var go in Engine.Objects.ToArray())
+            {
+                if (!go.IsDestroyed && go.Transform.Parent is null)
+                {
+                    Engine.DestroyImmediate(go);
+                }
+            }
+            Engine.Dispose();
         }
-        catch (IOException e)
+        finally
         {
-            Log.Warning($"The replay's data folder {_dataDir.FullName} was left behind: {e.Message}");
+            // Whatever the teardown met, the run's services go back and its folder goes.
+            Prefs.Store = new MemoryPreferenceStore();
+            Analytics.Service = _previousAnalytics;
+            RemoteConfig.ServerAddress = _previousConfigAddress;
+            ReplayDataFolder.Delete(_dataDir);
         }
     }
 

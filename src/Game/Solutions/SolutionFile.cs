@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game;
 
@@ -92,9 +93,28 @@ public static class SolutionFile
         {
             Directory.CreateDirectory(folder);
         }
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, Format(solution), new UTF8Encoding(false));
-        File.Move(temporary, path, overwrite: true);
+        // A fresh name made with no link followed: a link planted in the recordings folder cannot redirect the write.
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            using (var stream = SafeFile.CreateNew(temporary))
+            {
+                stream.Write(new UTF8Encoding(false).GetBytes(Format(solution)));
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The write's own failure is the one worth reporting.
+            }
+            throw;
+        }
     }
 
     /// <summary>The file text of <paramref name="solution"/>: one gesture a line, floats in their shortest exact form.</summary>

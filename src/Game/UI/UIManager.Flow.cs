@@ -43,6 +43,7 @@ public partial class UIManager
                 Show(skinsPanel, true);
                 break;
             case StartCondition.MainMenu:
+                ShowSavedGameNotice();
                 break;
         }
         if (GlobalManager.failsCounter >= 3)

@@ -16,6 +16,9 @@ public sealed class UIStartPanel : Behaviour
     /// <summary>The jelly over the title, in the selected skin.</summary>
     public UIImage? blobPicture;
 
+    /// <summary>A line at the foot of the screen for the notice that saved progress was damaged ("" when there is none).</summary>
+    public UIText? noticeText;
+
     /// <summary>Name of the picture of skin i, given by the layout.</summary>
     public Func<int, string>? skinPicture;
 

@@ -5,11 +5,17 @@ namespace JellyReach.Platform.Core;
 
 /// <summary>
 /// The engine log. Each line is "timestamp level message": to standard error and, once a data folder is
-/// known, to "jellyreach.log" there. The game's quoted log texts are written as they stand.
+/// known, to "jellyreach.log" there. The game's quoted log texts are written as they stand. A log file that
+/// cannot be written (a full disk) is given up for the rest of the run with a note on standard error; the
+/// game goes on. The last lines are kept in memory for a crash record.
 /// </summary>
 public static class Log
 {
+    /// <summary>How many of the last lines <see cref="RecentLines"/> keeps.</summary>
+    public const int RecentLineCount = 40;
+
     private static readonly object Gate = new();
+    private static readonly Queue<string> Recent = new(RecentLineCount);
     private static StreamWriter? _file;
 
     /// <summary>Every line goes here too (tests and tools listen); the argument is the message without timestamp.</summary>
@@ -22,26 +28,48 @@ public static class Log
 
     public static string? FilePath { get; private set; }
 
-    /// <summary>Opens (appends to) the log file in <paramref name="folder"/>.</summary>
+    /// <summary>Opens (appends to) the log file in <paramref name="folder"/>; a link in its place is refused (an <see cref="IOException"/>).</summary>
     public static void OpenFile(string folder, string fileName = "jellyreach.log")
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            DropFile();
             Directory.CreateDirectory(folder);
-            FilePath = System.IO.Path.Combine(folder, fileName);
-            var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            var path = System.IO.Path.Combine(folder, fileName);
+            Attach(Storage.SafeFile.OpenAppend(path), path);
         }
+    }
+
+    /// <summary>Sends lines to <paramref name="stream"/> as the log file <paramref name="path"/> (tests stand in a failing disk).</summary>
+    internal static void AttachFile(Stream stream, string path)
+    {
+        lock (Gate)
+        {
+            DropFile();
+            Attach(stream, path);
+        }
+    }
+
+    private static void Attach(Stream stream, string path)
+    {
+        _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        FilePath = path;
     }
 
     public static void CloseFile()
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
-            FilePath = null;
+            DropFile();
+        }
+    }
+
+    /// <summary>The last lines written (up to <see cref="RecentLineCount"/>), oldest first, with their timestamps.</summary>
+    public static IReadOnlyList<string> RecentLines()
+    {
+        lock (Gate)
+        {
+            return [.. Recent];
         }
     }
 
@@ -63,13 +91,53 @@ public static class Log
         var line = $"{stamp} {tag} {message}";
         lock (Gate)
         {
+            if (Recent.Count == RecentLineCount)
+            {
+                Recent.Dequeue();
+            }
+            Recent.Enqueue(line);
             if (ToStderr && level >= MinimumStderrLevel)
             {
                 Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         Written?.Invoke(level, message);
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is not { } file)
+        {
+            return;
+        }
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk must not stop the game: the file is given up, and standard error still has every line.
+            var path = FilePath;
+            DropFile();
+            Console.Error.WriteLine($"The log file \"{path}\" cannot be written ({e.Message}); log lines go to standard error only from now on.");
+        }
+    }
+
+    /// <summary>Closes the file, ignoring what its last flush fails on (the lines are on standard error as well).</summary>
+    private static void DropFile()
+    {
+        var file = _file;
+        _file = null;
+        FilePath = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Console.Error.WriteLine($"The log file could not be closed cleanly: {e.Message}");
+        }
     }
 }
 

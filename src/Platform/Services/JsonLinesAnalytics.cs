@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
 
 namespace JellyReach.Platform.Services;
 
@@ -49,7 +50,8 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             {
                 Directory.CreateDirectory(Folder);
                 // One write of the whole line in append mode, so lines never interleave.
-                using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 1);
+                // A link planted in the data folder is not followed out of it.
+                using var stream = SafeFile.OpenAppend(FilePath);
                 stream.Write(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

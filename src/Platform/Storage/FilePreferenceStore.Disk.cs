@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Platform.Storage;
@@ -10,46 +9,105 @@ public sealed partial class FilePreferenceStore
     // Preferences are a few kilobytes; anything this large is not a file the game wrote.
     private const long MaxFileBytes = 16L << 20;
     private const string TemporarySuffix = ".tmp";
+    /// <summary>The last good copy: the file as it was when it last read cleanly, written before that run's first change.</summary>
+    internal const string BackupSuffix = ".bak";
 
-    private static Dictionary<string, object> Load(string path)
+    /// <summary>What opening found: the values, what was lost, the file's bytes when it read cleanly (the next last good
+    /// copy), and whether the file has to be written again at once (it was damaged or mended).</summary>
+    private sealed record Loaded(Dictionary<string, object> Values, PreferenceLoss? Loss, byte[]? CleanBytes, bool RewriteNow);
+
+    private static Loaded Load(string path, IReadOnlyDictionary<string, Type>? keyTypes)
     {
-        byte[] bytes;
+        var bytes = ReadWhole(path, out var unreadable);
+        if (bytes is null && unreadable is null)
+        {
+            // No file yet: a first launch, nothing lost.
+            return new Loaded(new Dictionary<string, object>(StringComparer.Ordinal), null, null, false);
+        }
+        var content = unreadable is null ? PreferenceFileReader.Read(bytes, keyTypes) : new PreferenceFileReader.Content().Fail(unreadable);
+        if (!content.Damaged)
+        {
+            if (content.Mended.Count > 0)
+            {
+                Log.Warning($"Preferences file \"{path}\" mended: {string.Join("; ", content.Mended)}.");
+            }
+            return new Loaded(content.Values, null, content.Mended.Count == 0 ? bytes : null, content.Mended.Count > 0);
+        }
+
+        var aside = MoveAside(path);
+        var keptAs = aside.Path is { } moved ? $"The file as it was is kept as \"{moved}\"." : $"It could not be moved aside ({aside.Error}); it is replaced.";
+        var backupPath = path + BackupSuffix;
+        var backup = ReadWhole(backupPath, out _) is { } backupBytes ? PreferenceFileReader.Read(backupBytes, keyTypes) : null;
+        var goodBackup = backup is { Damaged: false } ? backup : null;
+        if (content.Unreadable is { } why)
+        {
+            if (goodBackup is not null)
+            {
+                Log.Warning($"Preferences file \"{path}\" is unusable: {why}. {keptAs} Restored the last good copy \"{backupPath}\" ({goodBackup.Values.Count} entries).");
+                return new Loaded(goodBackup.Values, new PreferenceLoss([], FromLastGoodCopy: true, TailLost: false, Everything: false), null, true);
+            }
+            Log.Warning($"Preferences file \"{path}\" is unusable: {why}. {keptAs} There is no usable last good copy; started with empty preferences.");
+            return new Loaded(content.Values, new PreferenceLoss([], FromLastGoodCopy: false, TailLost: false, Everything: true), null, false);
+        }
+
+        var problems = content.Dropped.Select(d => $"entry \"{d.Key}\" dropped: {d.Why}").ToList();
+        if (content.BrokenTail is { } tail)
+        {
+            problems.Add($"{tail}, so entries after that are lost");
+        }
+        problems.AddRange(content.Mended);
+        var restored = new List<string>();
+        if (goodBackup is not null)
+        {
+            foreach (var (key, value) in goodBackup.Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            {
+                if (content.Values.TryAdd(key, value))
+                {
+                    restored.Add(key);
+                }
+            }
+        }
+        var lost = content.Dropped.Select(d => d.Key).Where(k => !restored.Contains(k)).Distinct().ToList();
+        var fromCopy = restored.Count > 0 ? $" Took {string.Join(", ", restored.Select(k => $"\"{k}\""))} from the last good copy." : "";
+        Log.Warning($"Preferences file \"{path}\" is damaged: {string.Join("; ", problems)}. Kept the {content.Values.Count - restored.Count} entries that read.{fromCopy} {keptAs}");
+        // After a broken tail without a copy to fill it from, what the lost entries were called is unknown.
+        var tailLost = content.BrokenTail is not null && goodBackup is null;
+        return new Loaded(content.Values, new PreferenceLoss(lost, restored.Count > 0, tailLost, Everything: false), null, true);
+    }
+
+    /// <summary>The file's bytes; null with no reason when there is no file, null with the reason when it cannot be read.</summary>
+    private static byte[]? ReadWhole(string path, out string? unreadable)
+    {
+        unreadable = null;
         try
         {
             if (Directory.Exists(path))
             {
-                return MoveAside(path, "it is a folder, not a file");
+                unreadable = "it is a folder, not a file";
+                return null;
             }
             if (!File.Exists(path))
             {
-                return new Dictionary<string, object>(StringComparer.Ordinal);
+                return null;
             }
-            var length = new FileInfo(path).Length;
-            if (length > MaxFileBytes)
+            using var stream = SafeFile.OpenRead(path);
+            if (stream.Length > MaxFileBytes)
             {
-                return MoveAside(path, $"it is {length} bytes long, more than a preferences file can be");
+                unreadable = $"it is {stream.Length} bytes long, more than a preferences file can be";
+                return null;
             }
-            bytes = File.ReadAllBytes(path);
+            var bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return MoveAside(path, $"it cannot be read ({e.Message})");
-        }
-        try
-        {
-            return Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            return MoveAside(path, $"it is not valid JSON ({e.Message})");
-        }
-        catch (FormatException e)
-        {
-            return MoveAside(path, e.Message);
+            unreadable = $"it cannot be read ({e.Message})";
+            return null;
         }
     }
 
-    private static Dictionary<string, object> MoveAside(string path, string reason)
+    private static (string? Path, string? Error) MoveAside(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.{stamp}.corrupt";
@@ -67,13 +125,12 @@ public sealed partial class FilePreferenceStore
             {
                 File.Move(path, aside);
             }
-            Log.Warning($"Preferences file \"{path}\" is unusable: {reason}. Moved it to \"{aside}\" and started with empty preferences.");
+            return (aside, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Preferences file \"{path}\" is unusable: {reason}. It could not be moved aside ({e.Message}); started with empty preferences, and the next change replaces it.");
+            return (null, e.Message);
         }
-        return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
     /// <summary>Replaces <paramref name="path"/> by <paramref name="bytes"/> so that a crash leaves the old or the new file.</summary>
@@ -83,7 +140,7 @@ public sealed partial class FilePreferenceStore
         var temporary = $"{path}.{Guid.NewGuid():N}{TemporarySuffix}";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+            using (var stream = SafeFile.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

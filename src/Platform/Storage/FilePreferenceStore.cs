@@ -6,7 +6,9 @@ namespace JellyReach.Platform.Storage;
 /// The preference store kept in "prefs.json" in the data folder. Every set that changes a value rewrites
 /// the whole file before it returns, by atomic replacement (temporary file in the same folder, flushed to the
 /// disk, renamed over the old file), so a crash at any moment leaves either the old or the new file.
-/// A corrupt file is moved aside with a ".corrupt" name, logged, and the store starts empty.
+/// A damaged file costs only what is damaged: every entry that reads is kept, the rest are named in the log,
+/// and what is missing is taken from the last good copy "prefs.json.bak" (the file as it last read cleanly,
+/// kept before the first change of a run); the damaged file is moved aside with a ".corrupt" name.
 /// Safe to call from any thread; the game calls it from the main thread.
 /// </summary>
 /// <remarks>
@@ -33,6 +35,11 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values;
     private bool _saveFailing;
+    private int _batchDepth;
+    private bool _batchChanged;
+    // The file as it read cleanly at open; it becomes the last good copy just before this run first changes it.
+    private byte[]? _lastGoodBytes;
+    private PreferenceLoss? _loss;
 
     private FilePreferenceStore(string folder, Dictionary<string, object> values)
     {
@@ -47,12 +54,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
     /// <summary>Full path of "prefs.json".</summary>
     public string FilePath { get; }
 
+    /// <summary>Full path of the last good copy beside it.</summary>
+    public string LastGoodCopyPath => FilePath + BackupSuffix;
+
     /// <summary>
     /// Opens the store in <paramref name="dataDir"/> (created when missing) and reads its file. A missing file is an
-    /// empty store; a corrupt or unreadable one is moved aside and logged; a temporary file left by a crash is deleted.
+    /// empty store; a damaged one gives what reads, filled from the last good copy, and is moved aside and logged; a
+    /// temporary file left by a crash is deleted. <paramref name="keyTypes"/> names the type the game keeps under a
+    /// key: a value stored as another type is converted when nothing is lost, else dropped as damage.
     /// Throws <see cref="IOException"/> only when the folder itself cannot be created.
     /// </summary>
-    public static FilePreferenceStore Open(string dataDir)
+    public static FilePreferenceStore Open(string dataDir, IReadOnlyDictionary<string, Type>? keyTypes = null)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(dataDir);
         var folder = Path.GetFullPath(dataDir);
@@ -65,7 +77,17 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
             throw new IOException($"Cannot create the preferences folder \"{folder}\": {e.Message}", e);
         }
         DeleteLeftoverTemporaryFiles(folder);
-        return new FilePreferenceStore(folder, Load(Path.Combine(folder, FileName)));
+        var loaded = Load(Path.Combine(folder, FileName), keyTypes);
+        var store = new FilePreferenceStore(folder, loaded.Values) { _lastGoodBytes = loaded.CleanBytes, _loss = loaded.Loss };
+        if (loaded.RewriteNow)
+        {
+            // What was salvaged is written at once, so the next start reads a clean file.
+            lock (store._gate)
+            {
+                store.Save();
+            }
+        }
+        return store;
     }
 
     public int GetInt(string key) => Get(key) is int i ? i : 0;
@@ -83,6 +105,39 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
         lock (_gate)
         {
             return _values.ContainsKey(key);
+        }
+    }
+
+    /// <summary>Runs <paramref name="changes"/> holding its sets in memory, then writes the file once: a crash keeps all or none.</summary>
+    public void WriteTogether(Action changes)
+    {
+        ArgumentNullException.ThrowIfNull(changes);
+        lock (_gate)
+        {
+            _batchDepth++;
+            try
+            {
+                changes();
+            }
+            finally
+            {
+                _batchDepth--;
+                if (_batchDepth == 0 && _batchChanged)
+                {
+                    _batchChanged = false;
+                    Save();
+                }
+            }
+        }
+    }
+
+    public PreferenceLoss? TakeLoss()
+    {
+        lock (_gate)
+        {
+            var loss = _loss;
+            _loss = null;
+            return loss;
         }
     }
 
@@ -106,12 +161,18 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
                 return;
             }
             _values[key] = value;
+            if (_batchDepth > 0)
+            {
+                _batchChanged = true;
+                return;
+            }
             Save();
         }
     }
 
     private void Save()
     {
+        KeepLastGoodCopy();
         try
         {
             WriteAtomically(Folder, FilePath, Serialize(_values));
@@ -129,6 +190,24 @@ public sealed partial class FilePreferenceStore : IPreferenceStore
                 _saveFailing = true;
                 Log.Warning($"Cannot write preferences file \"{FilePath}\": {e.Message}. Changes are kept in memory until a write succeeds.");
             }
+        }
+    }
+
+    /// <summary>Before a run first changes a file that read cleanly, that file becomes the last good copy.</summary>
+    private void KeepLastGoodCopy()
+    {
+        if (_lastGoodBytes is not { } bytes)
+        {
+            return;
+        }
+        _lastGoodBytes = null;
+        try
+        {
+            WriteAtomically(Folder, LastGoodCopyPath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Cannot keep the last good copy \"{LastGoodCopyPath}\" of the preferences: {e.Message}.");
         }
     }
 }

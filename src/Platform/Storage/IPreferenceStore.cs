@@ -12,4 +12,10 @@ public interface IPreferenceStore
     bool GetBool(string key);
     void SetBool(string key, bool value);
     bool HasKey(string key);
+
+    /// <summary>Runs <paramref name="changes"/> and keeps all of its sets together: a crash keeps all of them or none.</summary>
+    void WriteTogether(Action changes) => changes();
+
+    /// <summary>What opening the store lost of a damaged file, given once (later calls give null); null when nothing was damaged.</summary>
+    PreferenceLoss? TakeLoss() => null;
 }

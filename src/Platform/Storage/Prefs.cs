@@ -14,4 +14,10 @@ public static class Prefs
     public static bool GetBool(string key) => Store.GetBool(key);
     public static void SetBool(string key, bool value) => Store.SetBool(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Runs <paramref name="changes"/> as one write: after a crash all of its sets are stored or none.</summary>
+    public static void WriteTogether(Action changes) => Store.WriteTogether(changes);
+
+    /// <summary>What a damaged preferences file cost when it was opened; given once, null after that and when nothing was lost.</summary>
+    public static PreferenceLoss? TakeLoss() => Store.TakeLoss();
 }

@@ -20,24 +20,12 @@ public sealed partial class TweenRunner
             var w = 0;
             for (var i = 0; i < _active.Count; i++)
             {
-                var t = _active[i];
-                if (t.Parent is not null)
-                {
-                    continue;
-                }
                 // A tween started during this frame's Update waits for the next frame, as invokes do.
-                if (t.Alive && t.CreatedFrame != frame)
+                if (_active[i] is { Alive: true } t && t.CreatedFrame != frame)
                 {
                     Advance(t, t.Unscaled ? unscaledDt : dt);
                 }
-                if (t.Alive)
-                {
-                    _active[w++] = t;
-                }
-                else
-                {
-                    Recycle(t);
-                }
+                w = KeepOrRecycle(i, w);
             }
             _active.RemoveRange(w, _active.Count - w);
         }

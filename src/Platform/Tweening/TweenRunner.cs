@@ -8,13 +8,19 @@ namespace JellyReach.Platform.Tweening;
 /// routines, before LateUpdate. Running tweens allocate nothing: tween objects are pooled and the list
 /// of running ones is compacted in place. Main thread only.
 /// </summary>
+/// <remarks>
+/// Every tween has exactly one owner, and only that owner sends it back to the pool: a tween on its own
+/// holds a slot of the running list, and a step of a sequence holds no slot (it leaves the list when it
+/// joins) and goes back with its sequence. So a tween is recycled once, however it ended.
+/// </remarks>
 public sealed partial class TweenRunner : IFrameSystem, IDisposable
 {
     /// <summary>Times shorter than this (seconds) count as zero, so float sums of frame times land on their targets.</summary>
     internal const float Epsilon = 1e-5f;
 
     private readonly Engine _engine;
-    private readonly List<Tweener> _active = new(PooledTweens);
+    // Tweens on their own, in start order; a null is the slot of a tween that joined a sequence.
+    private readonly List<Tweener?> _active = new(PooledTweens);
     private readonly Stack<Tweener> _pool = new();
     // Step lists go back to a pool of their own: a sequence made on a pooled tween that never was one takes a kept list.
     private readonly Stack<List<Tweener>> _stepLists = new();
@@ -61,7 +67,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
             var n = 0;
             foreach (var t in _active)
             {
-                if (t.Alive && t.Parent is null)
+                if (t is { Alive: true })
                 {
                     n++;
                 }
@@ -85,8 +91,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         }
         for (var i = 0; i < _active.Count; i++)
         {
-            var t = _active[i];
-            if (t.Alive && t.Parent is null && Involves(t, owner))
+            if (_active[i] is { Alive: true } t && Involves(t, owner))
             {
                 Kill(t);
             }
@@ -99,8 +104,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
     {
         for (var i = 0; i < _active.Count; i++)
         {
-            var t = _active[i];
-            if (t.Alive && t.Parent is null)
+            if (_active[i] is { Alive: true } t)
             {
                 Kill(t);
             }
@@ -127,6 +131,7 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         {
             _owned[owner] = _owned.TryGetValue(owner, out var n) ? n + 1 : 1;
         }
+        t.Slot = _active.Count;
         _active.Add(t);
         return t;
     }
@@ -157,8 +162,12 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
                 throw new InvalidOperationException("A sequence cannot be a step of a sequence inside it.");
             }
         }
+        // The sequence becomes the step's only owner: it leaves the running list now, not when the list is next compacted.
+        var runner = sequence.Runner;
+        runner._active[step.Slot] = null;
+        step.Slot = -1;
         step.Parent = sequence;
-        (sequence.Steps ??= sequence.Runner.TakeStepList()).Add(step);
+        (sequence.Steps ??= runner.TakeStepList()).Add(step);
     }
 
     /// <summary>Stops a tween without its completion callback; a sequence takes its remaining steps with it.</summary>
@@ -231,8 +240,11 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         return false;
     }
 
+    /// <summary>Sends a tween its owner has let go of back to the pool, with its steps (which no one else holds).</summary>
     private void Recycle(Tweener t)
     {
+        // Ended tweens are already released; this keeps the owner counts true for one that was not.
+        Kill(t);
         if (t.Steps is { } steps)
         {
             for (var i = 0; i < steps.Count; i++)
@@ -255,30 +267,45 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         }
     }
 
-    /// <summary>Drops ended tweens (to the pool) and tweens taken into sequences, keeping the order of the rest.</summary>
+    /// <summary>Drops ended tweens (to the pool) and the slots of tweens taken into sequences, keeping the order of the rest.</summary>
     private void Compact()
     {
         var w = 0;
         for (var i = 0; i < _active.Count; i++)
         {
-            var t = _active[i];
-            if (t.Parent is not null)
-            {
-                continue;
-            }
-            if (t.Alive)
-            {
-                _active[w++] = t;
-            }
-            else
-            {
-                Recycle(t);
-            }
+            w = KeepOrRecycle(i, w);
         }
         _active.RemoveRange(w, _active.Count - w);
     }
 
-    private void OnObjectDestroyed(GameObject go) => Cancel(go);
+    /// <summary>Moves the tween of slot <paramref name="i"/> down to slot <paramref name="w"/> while it runs, or to the pool once
+    /// it has ended. Returns the next free slot.</summary>
+    private int KeepOrRecycle(int i, int w)
+    {
+        var t = _active[i];
+        if (t is null)
+        {
+            return w;
+        }
+        if (!t.Alive)
+        {
+            _active[i] = null;
+            t.Slot = -1;
+            Recycle(t);
+            return w;
+        }
+        _active[i] = null;
+        _active[w] = t;
+        t.Slot = w;
+        return w + 1;
+    }
+
+    private void OnObjectDestroyed(GameObject go)
+    {
+        Cancel(go);
+        // A destroyed object can own nothing new (Create refuses it), so nothing is kept for it from here on.
+        _owned.Remove(go);
+    }
 
     /// <summary>Reports an exception from game code run by a tween; rethrown after the tick when the engine asks for that.</summary>
     private void Report(Exception e)

@@ -33,6 +33,8 @@ internal sealed class Tweener(TweenRunner runner)
     public Transform? Follow;
     /// <summary>The sequence this tween is a step of.</summary>
     public Tweener? Parent;
+    /// <summary>Index in the runner's running list while the tween runs on its own; -1 as a step or in the pool.</summary>
+    public int Slot = -1;
 
     // Start and end values: x for floats and angles, xy, xyz, rgba.
     public Vector4 From;
@@ -73,6 +75,7 @@ internal sealed class Tweener(TweenRunner runner)
         Target = null;
         Follow = null;
         Parent = null;
+        Slot = -1;
         From = default;
         To = default;
         FromRotation = Quaternion.Identity;

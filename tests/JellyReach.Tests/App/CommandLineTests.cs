@@ -38,6 +38,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--safe", true)]
+    [InlineData("play --headless --safe", true)]
+    public void Safe_asks_for_fresh_preferences(string args, bool safe)
+    {
+        var (options, _, errors) = Parse(args);
+
+        Assert.Empty(errors);
+        Assert.Equal(safe, options.Safe);
+    }
+
+    [Theory]
     [InlineData("--frames 0", "--frames must be 1 or more")]
     [InlineData("--frames -2", "--frames must be 1 or more")]
     [InlineData("--frames lots", "--frames takes a whole number")]

@@ -8,6 +8,18 @@ internal sealed class RecordingPreferenceStore(IPreferenceStore inner) : IPrefer
     public IPreferenceStore Inner { get; } = inner;
     public List<string> Writes { get; } = [];
 
+    /// <summary>The keys written inside each <see cref="WriteTogether"/>, one list per call.</summary>
+    public List<List<string>> Together { get; } = [];
+
+    public void WriteTogether(Action changes)
+    {
+        var before = Writes.Count;
+        Inner.WriteTogether(changes);
+        Together.Add(Writes[before..]);
+    }
+
+    public PreferenceLoss? TakeLoss() => Inner.TakeLoss();
+
     public int GetInt(string key) => Inner.GetInt(key);
     public float GetFloat(string key) => Inner.GetFloat(key);
     public string GetString(string key) => Inner.GetString(key);

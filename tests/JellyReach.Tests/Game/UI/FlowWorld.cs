@@ -17,7 +17,7 @@ internal sealed class FlowWorld : IDisposable
 {
     private readonly ScratchFolder _folder = new();
 
-    public FlowWorld(MemoryPreferenceStore? device = null)
+    public FlowWorld(IPreferenceStore? device = null)
     {
         Run = new ShellGame(device, _folder.Path);
         const string Level = """

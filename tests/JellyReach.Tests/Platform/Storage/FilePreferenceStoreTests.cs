@@ -122,7 +122,6 @@ public class FilePreferenceStoreTests
         { "garbage bytes", [0xFF, 0xFE, 0x00, 0x9C, 0x42, 0xC3, 0x28, 0x7B, 0x00] },
         { "truncated JSON", ValidFile[..(ValidFile.Length / 2)] },
         { "top level array", "[1, 2, 3]"u8.ToArray() },
-        { "no format", """{ "values": {} }"""u8.ToArray() },
         { "future format", """{ "format": 2, "values": {} }"""u8.ToArray() },
         { "values not an object", """{ "format": 1, "values": [] }"""u8.ToArray() },
         { "entry not an object", """{ "format": 1, "values": { "coins": 120 } }"""u8.ToArray() },
