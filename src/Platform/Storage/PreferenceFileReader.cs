@@ -61,6 +61,7 @@ internal static class PreferenceFileReader
         }
         int? version = null;
         var sawValues = false;
+        var valuesWhole = false;
         var reader = new Utf8JsonReader(bytes, ReaderOptions);
         try
         {
@@ -81,12 +82,18 @@ internal static class PreferenceFileReader
                 {
                     sawValues = true;
                     ReadEntries(ref reader, content);
+                    valuesWhole = true;
                 }
                 else
                 {
                     reader.Skip();
                 }
             }
+        }
+        catch (JsonException e) when (valuesWhole)
+        {
+            // Every entry was read before the break: nothing is lost.
+            content.Mended.Add($"it breaks off after its values, at byte {reader.BytesConsumed} ({e.Message})");
         }
         catch (JsonException e)
         {

@@ -151,6 +151,10 @@ public sealed partial class TweenRunner : IFrameSystem, IDisposable
         {
             throw new InvalidOperationException("This tween is already a step of a sequence.");
         }
+        if (step.Runner != sequence.Runner)
+        {
+            throw new InvalidOperationException("A step must be a tween of the sequence's own engine.");
+        }
         if (step.Ticked)
         {
             throw new InvalidOperationException("Only a tween that has not started playing can be added to a sequence.");

@@ -36,6 +36,7 @@ internal sealed record PreferenceDamage(string Name, byte[] Bytes, IReadOnlySet<
         yield return new("format missing", PlayerFile.Build(head: "{ \"values\": {\n"), None);
         yield return new("format as text", PlayerFile.Build(head: "{ \"format\": \"1\", \"values\": {\n"), None);
         yield return new("trailing garbage after the file", [.. plain, .. "\0\0\0garbage"u8], None);
+        yield return new("cut after its values", plain[..(Array.LastIndexOf(plain, (byte)'}') - 1)], None);
         yield return new("an unknown entry", PlayerFile.Build((k, v) => k == "coins" ? "\"zzz\": { \"type\": \"int\", \"value\": 1 },\n    " + PlayerFile.Entry(k, v) : PlayerFile.Entry(k, v)), None);
         yield return new("a bad copy before the good entry", PlayerFile.Build((k, v) => k == "hints" ? "\"hints\": { \"type\": \"int\", \"value\": 1.5 },\n    " + PlayerFile.Entry(k, v) : PlayerFile.Entry(k, v)), None);
         yield return new("an entry nested too deep", PlayerFile.Build((k, v) => k == "skins" ? "\"skins\": " + new string('[', 40) + new string(']', 40) : PlayerFile.Entry(k, v)), PlayerFile.Values.Select(v => v.Key).SkipWhile(k => k != "skins").ToHashSet());
