@@ -17,7 +17,10 @@ public static class Cli
     ];
 
     /// <summary>Exit code of a command line that does not parse.</summary>
-    public const int UsageError = 2;
+    public const int UsageError = ExitCode.Usage;
+
+    /// <summary>Prints a failure as the one plain line every failure of the program gets.</summary>
+    public static void Fail(string message) => Console.Error.WriteLine($"jellyreach: {message}");
 
     /// <summary>Parses and runs <paramref name="args"/>; a command line that does not parse gets its errors and exit code 2.</summary>
     public static int Run(string[] args)
@@ -27,7 +30,7 @@ public static class Cli
         {
             foreach (var error in result.Errors)
             {
-                Console.Error.WriteLine($"jellyreach: {error.Message}");
+                Fail(error.Message);
             }
             Console.Error.WriteLine("Try 'jellyreach --help'.");
             return UsageError;

@@ -70,7 +70,23 @@ public sealed class CommonOptions
         Recursive = true,
     };
 
-    public Option<string> Ads { get; } = new Option<string>("--ads") { Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.", HelpName = "on|off", Recursive = true, DefaultValueFactory = static _ => "on" }.AcceptOnlyFromAmong("on", "off");
+    public Option<string> Ads { get; } = new("--ads")
+    {
+        Description = "Adverts: 'on' shows the desktop stand-in videos, 'off' pays rewards at once.",
+        HelpName = "on|off",
+        Recursive = true,
+        DefaultValueFactory = static _ => "on",
+        CustomParser = static r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+            if (text is "on" or "off")
+            {
+                return text;
+            }
+            r.AddError($"--ads takes on or off, not '{text}'.");
+            return "on";
+        },
+    };
 
     public Option<bool> Safe { get; } = new("--safe")
     {
@@ -119,7 +135,8 @@ public sealed class CommonOptions
         };
     }
 
-    private static int? WholeNumber(ArgumentResult r, string option, int min)
+    /// <summary>Parses a whole number of at least <paramref name="min"/>; anything else is one error line naming <paramref name="option"/>.</summary>
+    internal static int? WholeNumber(ArgumentResult r, string option, int min)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))

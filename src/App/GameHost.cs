@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
-using JellyReach.Platform.Input;
 using JellyReach.Platform.Raylib;
 
 namespace JellyReach.App;
@@ -31,12 +30,6 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     /// <summary>The game's data files, copied beside the program by the build.</summary>
     public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    /// <summary>
-    /// The back key (Escape) quits. The play command asks for this; the game's own back-key handling takes
-    /// the decision over once it exists, and then this stays off.
-    /// </summary>
-    public bool QuitOnBack { get; init; }
-
     public Engine Engine => _engine ?? throw new InvalidOperationException("The host has not started.");
 
     /// <summary>The data folder in use, or null when the run keeps its data in memory.</summary>
@@ -49,10 +42,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs the whole of one run and returns the process exit code (0, or 1 when it could not start or failed).</summary>
-    public static int Run(RunOptions options, bool quitOnBack = false)
+    /// <summary>Runs the whole of one run and returns the process exit code (<see cref="ExitCode"/>: 3 when it could not start, 1 when it failed).</summary>
+    public static int Run(RunOptions options)
     {
-        using var host = new GameHost(options) { QuitOnBack = quitOnBack };
+        using var host = new GameHost(options);
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             // Ctrl+C ends the run between frames, so the log and the stored data are closed properly.
@@ -69,15 +62,18 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
         catch (HostStartException e)
         {
-            Log.Error(e.Message);
+            // The plain line first: without a data folder the crash record follows it on the console.
+            LogQuietly($"Cannot start: {e.Message}");
+            Cli.Fail(e.Message);
             host.RecordCrash("could not start", e);
-            return 1;
+            return ExitCode.CannotStart;
         }
         catch (Exception e)
         {
-            Log.Error($"The game stopped on an error: {e}");
+            LogQuietly($"The game stopped on an error: {e}");
+            Cli.Fail($"the game stopped on an error: {e.Message} (the log and the crash record hold the details)");
             host.RecordCrash(started ? "stopped on an error" : "could not start", e);
-            return 1;
+            return ExitCode.Failed;
         }
         finally
         {
@@ -137,7 +133,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         return 0;
     }
 
-    /// <summary>One frame of the engine, then what the host itself decides (the start-up figure, the back key).</summary>
+    /// <summary>One frame of the engine, then the start-up figure after the first.</summary>
     public void RunFrame()
     {
         var engine = Engine;
@@ -153,10 +149,20 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             var sinceProcess = DateTime.Now - Process.GetCurrentProcess().StartTime;
             Log.Info($"Start-up: first frame after {StartupTime.Value.TotalMilliseconds:F1} ms ({sinceProcess.TotalMilliseconds:F0} ms since the process started)");
         }
-        if (QuitOnBack && engine.Input.IsKeyPressed(Key.Back))
+    }
+
+    /// <summary>Logs an error to the log file and its listeners, not to the console, which gets the one plain line.</summary>
+    private static void LogQuietly(string message)
+    {
+        var toStderr = Log.ToStderr;
+        Log.ToStderr = false;
+        try
         {
-            Log.Info("Back key: quitting");
-            engine.RequestQuit();
+            Log.Error(message);
+        }
+        finally
+        {
+            Log.ToStderr = toStderr;
         }
     }
 

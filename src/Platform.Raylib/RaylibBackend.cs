@@ -2,6 +2,7 @@ using System.Diagnostics;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
+using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Services;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -16,9 +17,10 @@ namespace JellyReach.Platform.Raylib;
 /// picture is shown when the next frame starts drawing, so that the rasterizer's threads finish it while
 /// the main thread updates: a frame more between input and picture, for a shorter frame.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
 {
     private readonly RaylibAudio _audio;
+    private readonly RaylibInput _input;
     private readonly ScreenShake _shake = new();
     private readonly SceneRenderer _renderer = new();
     private readonly float? _fixedFrameTime;
@@ -61,6 +63,7 @@ public sealed class RaylibBackend : IPlatformBackend
         TargetFrameRate = settings.TargetFrameRate;
         _fixedFrameTime = settings.FixedFrameTime;
         _audio = new RaylibAudio();
+        _input = new RaylibInput();
     }
 
     public string Name => "raylib";
@@ -93,14 +96,16 @@ public sealed class RaylibBackend : IPlatformBackend
 
     public float BeginFrame(InputState input)
     {
-        if (IsKeyPressed(KeyboardKey.F11))
+        _input.Poll(input, freshEvents: true);
+        if (input.IsKeyPressed(Key.FullScreen))
         {
             // Borderless full screen keeps the desktop's video mode; a portrait window would otherwise change it.
             ToggleBorderlessWindowed();
         }
-        RaylibInput.Poll(input);
         return _fixedFrameTime ?? GetFrameTime();
     }
+
+    public void PollInput(InputState input) => _input.Poll(input, freshEvents: false);
 
     public void Render(Engine engine)
     {
@@ -166,8 +171,10 @@ public sealed class RaylibBackend : IPlatformBackend
             return;
         }
         _disposed = true;
+        EndSnapshots();
         _renderer.Dispose();
         _audio.Dispose();
+        _input.Dispose();
         CloseWindow();
     }
 

@@ -26,8 +26,8 @@ internal static class BenchCommand
         if (chosen.Count == 0)
         {
             var known = string.Join(", ", all.Select(b => b.Group).Distinct());
-            error.WriteLine(group is null ? "No benchmark groups." : $"No benchmark group '{group}'. Groups: {known}.");
-            return 2;
+            error.WriteLine(group is null ? "jellyreach: there are no benchmark groups." : $"jellyreach: there is no benchmark group '{group}'; there are: {known}.");
+            return ExitCode.Usage;
         }
         var table = new BenchTable();
         var failed = false;

@@ -17,9 +17,19 @@ internal static class LevelsSolveCommand
 
     public static Command Create()
     {
-        var level = new Argument<int>("N") { Description = "The level number to solve." };
-        var seconds = new Option<int>("--seconds") { Description = $"Time budget of the search (default {DefaultSeconds}).", DefaultValueFactory = _ => DefaultSeconds };
-        var beam = new Option<int>("--beam") { Description = $"States kept from one depth to the next (default {DefaultBeam}).", DefaultValueFactory = _ => DefaultBeam };
+        var level = new Argument<int>("N") { Description = "The level number to solve.", CustomParser = static r => CommonOptions.WholeNumber(r, "levels solve N", min: 0) ?? 0 };
+        var seconds = new Option<int>("--seconds")
+        {
+            Description = $"Time budget of the search (default {DefaultSeconds}).",
+            DefaultValueFactory = _ => DefaultSeconds,
+            CustomParser = static r => CommonOptions.WholeNumber(r, "--seconds", min: 1) ?? DefaultSeconds,
+        };
+        var beam = new Option<int>("--beam")
+        {
+            Description = $"States kept from one depth to the next (default {DefaultBeam}).",
+            DefaultValueFactory = _ => DefaultBeam,
+            CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
+        };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
         var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, output };
@@ -27,9 +37,14 @@ internal static class LevelsSolveCommand
         return command;
     }
 
-    /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win.</summary>
+    /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win, 2 when there is no such level.</summary>
     public static int Run(int level, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
     {
+        if (Game.Showcase.LevelScene.ResourceName(level) is null)
+        {
+            Cli.Fail($"there is no level {level}");
+            return ExitCode.Usage;
+        }
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
         try

@@ -12,5 +12,5 @@ internal static class PlayCommand
         return command;
     }
 
-    public static int Run(RunOptions options) => GameHost.Run(options, quitOnBack: true);
+    public static int Run(RunOptions options) => GameHost.Run(options);
 }

@@ -28,6 +28,7 @@ internal static class ScreenshotCommand
         {
             Description = "A level number to build and frame instead of the game (0 is the small test level).",
             HelpName = "N",
+            CustomParser = static r => CommonOptions.WholeNumber(r, "--level", min: 0),
         };
         var size = new Option<(int Width, int Height)?>("--size")
         {
@@ -44,35 +45,35 @@ internal static class ScreenshotCommand
     {
         if (options is { Scene: not null, Level: not null })
         {
-            Console.Error.WriteLine("jellyreach: give --scene or --level, not both.");
+            Cli.Fail("give --scene or --level, not both.");
             return Cli.UsageError;
         }
         if (options.Level is { } number && LevelScene.ResourceName(number) is null)
         {
-            Console.Error.WriteLine($"jellyreach: there is no level {number} in the level catalogue.");
+            Cli.Fail($"there is no level {number} (--level takes a level number of the level catalogue).");
             return Cli.UsageError;
         }
         if (options.Scene is { } name && ShowcaseScenes.Find(name) is null)
         {
-            Console.Error.WriteLine($"jellyreach: there is no showcase scene '{name}'; there are: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.");
+            Cli.Fail($"there is no showcase scene '{name}'; there are: {string.Join(", ", ShowcaseScenes.All.Select(s => s.Name))}.");
             return Cli.UsageError;
         }
         if (options.Headless)
         {
-            Console.Error.WriteLine("jellyreach: a screenshot needs a window; leave out --headless (use xvfb-run where there is no display).");
+            Cli.Fail("a screenshot needs a window; leave out --headless (use xvfb-run where there is no display).");
             return Cli.UsageError;
         }
         if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            Console.Error.WriteLine($"jellyreach: the screenshot file '{file}' must end in .png.");
+            Cli.Fail($"the screenshot file '{file}' must end in .png (--out takes a PNG file).");
             return Cli.UsageError;
         }
         var path = Path.GetFullPath(file);
         var code = GameHost.Run(options with { Frames = options.Frames ?? DefaultFrames, ScreenshotPath = path, FixedFrameTime = true });
         if (code == 0 && !File.Exists(path))
         {
-            Console.Error.WriteLine($"jellyreach: no screenshot was written to '{path}'.");
-            return 1;
+            Cli.Fail($"no screenshot was written to '{path}'.");
+            return ExitCode.Failed;
         }
         if (code == 0)
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
@@ -77,6 +78,16 @@ public partial class Blob
         if (target.Transform.ChildCount > 0)
         {
             PingPongScale(target.Transform.GetChild(0).GameObject);
+        }
+        // The sparkle burst, halfway between the blob and the target and half a unit towards the viewer. It is
+        // all in the first burst, and its draws are given back: a look must not move the random sequence that
+        // play hangs on (the eyes a released blob throws), or a stored solution would play out differently.
+        if (GetComponentInChildren<ParticleSystem>() is { } sparkles)
+        {
+            sparkles.Transform.Position = ((target.Transform.Position + pos) / 2f) + new Vector3(0f, 0f, -0.5f);
+            var state = Rng.SaveState();
+            sparkles.Play();
+            Rng.RestoreState(state);
         }
     }
 

@@ -32,12 +32,40 @@ public sealed class BlobVertex : Behaviour
     /// <summary>The particle's collider (template data: radius, material).</summary>
     public CircleCollider2D Circle => circle ??= GetComponent<CircleCollider2D>() ?? throw new InvalidOperationException($"Blob particle \"{Name}\" has no CircleCollider2D.");
 
+    // Pins to the world, by the bodiless object (terrain, glass) that was touched: they outlive that object unless let go.
+    private readonly List<(HingeJoint2D Pin, GameObject To)> worldPins = [];
+
     /// <summary>Pins this particle, free to turn, where its centre is now: to <paramref name="go"/>'s body, or to the world when it has none.</summary>
     public HingeJoint2D StickTo(GameObject go)
     {
         var hinge = GameObject.AddComponent<HingeJoint2D>();
         hinge.connectedBody = go.GetComponent<Rigidbody2D>();
+        if (hinge.connectedBody is null)
+        {
+            worldPins.Add((hinge, go));
+        }
         return hinge;
+    }
+
+    /// <summary>Lets go of every pin to the world made by touching <paramref name="go"/> (glass that breaks): the particle
+    /// no longer hangs where that object was.</summary>
+    public void ReleasePinsTo(GameObject go)
+    {
+        for (var i = worldPins.Count - 1; i >= 0; i--)
+        {
+            var (pin, to) = worldPins[i];
+            if (to != go)
+            {
+                continue;
+            }
+            worldPins.RemoveAt(i);
+            if (!pin.IsDestroyed)
+            {
+                // Off at once, so the next step no longer holds the particle; the component goes at the end of the frame.
+                pin.Enabled = false;
+                GameObject.Destroy(pin);
+            }
+        }
     }
 
     protected override void Start()

@@ -18,6 +18,10 @@ public sealed partial class Eyes : Behaviour
     /// <summary>Added to both eye positions.</summary>
     public Vector3 offset;
 
+    /// <summary>Sideways shake added on top of <see cref="offset"/> (the no-goo answer), world units; 0 at rest.
+    /// Kept apart from the offset so that a shake never wipes the template's placement of the eyes.</summary>
+    public float shake;
+
     /// <summary>The four eyelids (left upper, left lower, right upper, right lower), tinted when the level is won.</summary>
     public GameObject[] veki = [];
 
@@ -75,12 +79,12 @@ public sealed partial class Eyes : Behaviour
         var squash = Squash(size);
         if (leftEye is not null)
         {
-            leftEye.Position = EyePosition(centre, size, scale, offset, -1f);
+            leftEye.Position = EyePosition(centre, size, scale, offset + new Vector3(shake, 0f, 0f), -1f);
             leftEye.LocalScale = new Vector3(1f, squash, 1f);
         }
         if (rightEye is not null)
         {
-            rightEye.Position = EyePosition(centre, size, scale, offset, 1f);
+            rightEye.Position = EyePosition(centre, size, scale, offset + new Vector3(shake, 0f, 0f), 1f);
             rightEye.LocalScale = new Vector3(1f, squash, 1f);
         }
     }

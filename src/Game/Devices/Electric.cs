@@ -8,4 +8,10 @@ public sealed class Electric : Dynamic
         objType = ObjType.ElectricBall;
         base.Awake();
     }
+
+    protected override void Start()
+    {
+        base.Start();
+        HazardMarks.Attach(GameObject);
+    }
 }

@@ -55,6 +55,11 @@ public sealed class Glass : Behaviour, IBareSlab
         {
             GameObject.Destroy(terrain);
         }
+        // Blobs stuck to the glass are pinned to the world where they touched it: they fall with the glass.
+        foreach (var particle in GameObject.FindObjectsOfType<BlobVertex>())
+        {
+            particle.ReleasePinsTo(GameObject);
+        }
         Platform.Tweening.Tween.DelayedCall(GameObject, 2f, () => GameObject.Destroy(GameObject));
     }
 

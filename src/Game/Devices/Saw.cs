@@ -12,6 +12,7 @@ public sealed class Saw : LevelObject
 
     protected override void Start()
     {
+        HazardMarks.Attach(GameObject);
         // Set once: after that the saw turns as the physics lets it.
         if (GetComponent<Rigidbody2D>() is { } body)
         {

@@ -49,11 +49,56 @@ public sealed partial class Teleport : LevelObject
         }
     }
 
+    /// <summary>The pair's colour as the level gives it, kept while the colour-blind palette stands in for it.</summary>
+    private Color? authoredColor;
+
     protected override void Start()
     {
         ignoreObjects = [];
         Tint(color);
         PaintGlow(color);
+        HazardMarks.Attach(GameObject);
+    }
+
+    /// <summary>Gives the pair its colour from <see cref="PortalPalette"/> (<paramref name="colourBlind"/>) or back the level's own.</summary>
+    public void ApplyPalette(bool colourBlind)
+    {
+        authoredColor ??= color;
+        var wanted = colourBlind ? PortalPalette.For(PairIndex()) : authoredColor.Value;
+        if (wanted == color)
+        {
+            return;
+        }
+        color = wanted;
+        // A portal in the middle of a transfer keeps its flash; it reopens in the new colour.
+        if (!busy)
+        {
+            Tint(color);
+            PaintGlow(color);
+        }
+    }
+
+    /// <summary>The number of this portal's pair among the level's pairs (from 0), the same for both portals: pairs in
+    /// the order of their first portal in the scene. Portals that do not point at each other (placeholders on their
+    /// way out) are passed over.</summary>
+    public int PairIndex()
+    {
+        var portals = GameObject.FindObjectsOfType<Teleport>();
+        var pairs = 0;
+        for (var i = 0; i < portals.Length; i++)
+        {
+            var portal = portals[i];
+            if (portal.connectedPortal is not { } partner || partner.connectedPortal != portal || Array.IndexOf(portals, partner) < i)
+            {
+                continue;
+            }
+            if (portal == this || partner == this)
+            {
+                return pairs;
+            }
+            pairs++;
+        }
+        return pairs;
     }
 
     protected override void OnTriggerStay2D(Collider2D other) => TryTransfer(other.GameObject);

@@ -71,13 +71,9 @@ public partial class LevelManager
         }
         UpdateGoo();
         noGooCounter = 0;
-        if (blob.touchesTarget && level?.target is { } target)
+        if (blob.touchesTarget)
         {
-            target.touched = false;
-            Tween.Cancel(blob.GameObject);
-            Tween.Cancel(target.GameObject);
-            target.Transform.SetParent(level.Transform);
-            Tween.Scale(target.GameObject, Vector3.One, 1f).SetEase(Ease.OutQuad);
+            GiveTargetBack(blob);
         }
         HandAfterRemoval(blob);
         GameObject.Destroy(blob.GameObject);
@@ -112,6 +108,10 @@ public partial class LevelManager
             // A fallen blob does not die: it just leaves the live list.
             blobs.Remove(blob);
             UpdateGoo();
+            if (blob.touchesTarget)
+            {
+                CaptureFallOut(blob);
+            }
         }
         Tween.DelayedCall(GameObject, 1f, () =>
         {

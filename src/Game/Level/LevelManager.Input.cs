@@ -62,12 +62,17 @@ public partial class LevelManager
 
     protected override void Update()
     {
-        if (PointerInput.BackPressed)
-        {
-            Application.Quit();
-        }
         if (gameOver || !gameStarted)
         {
+            return;
+        }
+        if (pause)
+        {
+            // A gesture the pause cut short does nothing: no blob is made or taken back while the game stands still.
+            if (tappedBlob is not null)
+            {
+                EndGesture(tappedBlob);
+            }
             return;
         }
         var screen = PointerInput.Position;
@@ -134,10 +139,11 @@ public partial class LevelManager
         }
         if (d.Length() <= DragThreshold * reach)
         {
-            MovePreview(p);
+            MovePreview(p, blocked: false);
             return;
         }
-        if (SpotState(spot, reach, pressed) is var (free, nearTarget) && free)
+        var (free, nearTarget) = SpotState(spot, reach, pressed);
+        if (free)
         {
             if (blobs.Count < (level?.goo ?? 0))
             {
@@ -158,7 +164,8 @@ public partial class LevelManager
             }
             EndGesture(pressed);
         }
-        MovePreview(spot);
+        // A taken spot says so: the preview waits there, red and shaking, and nothing is spent.
+        MovePreview(spot, blocked: !free);
     }
 
     private void Release(Vector2 p)
@@ -252,11 +259,15 @@ public partial class LevelManager
         }
     }
 
-    private void MovePreview(Vector2 at)
+    private void MovePreview(Vector2 at, bool blocked)
     {
         if (GameObject.Alive(dashedBlob))
         {
             dashedBlob!.Transform.Position = new Vector3(at, 0f);
+            if (dashedBlob.GetComponent<DashedRing>() is { } ring)
+            {
+                ring.blocked = blocked;
+            }
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using JellyReach.Platform.Tweening;
 
 namespace JellyReach.Game;
@@ -29,7 +28,8 @@ public partial class LevelManager
     private static void ShakeEyes(Eyes eyes)
     {
         var go = eyes.GameObject;
-        void Set(float v) => eyes.offset = new Vector3(v, 0f, 0f);
+        // The shake swings the eyes about where the template put them, and leaves them there.
+        void Set(float v) => eyes.shake = v;
         Tween.Sequence(go)
             .Append(Tween.Value(go, 0f, -0.1f, 0.05f, Set).SetEase(Ease.InOutQuad))
             .Append(Tween.Value(go, 0f, 0.1f, 0.1f, Set).SetEase(Ease.InOutQuad))

@@ -74,6 +74,7 @@ public partial class LevelManager
             UIManager.FadeGO(panel, 0f, 1f);
         }
         Tween.DelayedCall(GameObject, 0.5f, () => UIManager.Instance?.Lose());
+        GreyOut();
     }
 
     /// <summary>Stars of a win read off the goo bar: 3 with its third star showing, else 2, and 1 without its second.</summary>
@@ -96,6 +97,11 @@ public partial class LevelManager
         if (stored < stars || stored > 3)
         {
             GlobalManager.SaveLevelResults(level, stars);
+        }
+        // A win opens the next level on the selection page at once, however the win screen is left.
+        if (level + 1 <= GlobalManager.lastLevel && GlobalManager.GetLevelResults(level + 1) <= 0)
+        {
+            GlobalManager.SaveLevelResults(level + 1, 9);
         }
         UIManager.Instance?.ShowWinPanel();
         GlobalManager.levelManager?.OnLevelOver(true);

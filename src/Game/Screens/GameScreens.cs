@@ -42,10 +42,16 @@ public static class GameScreens
         ui.losePanel = LoseScreen.Build(main.Transform);
         ui.skinsPanel = SkinsScreen.Build(main.Transform, ui);
         ui.settingsPanel = SettingsScreen.Build(main.Transform, ui);
+        ui.controlsPanel = InfoScreen.Build("ControlsPanel", main.Transform, "Controls", UIManager.ControlsText, ui.OnCloseInfo, Palette.Settings);
+        ui.privacyPanel = InfoScreen.Build("PrivacyPanel", main.Transform, "Privacy", UIManager.PrivacyText, ui.OnCloseInfo, Palette.Settings);
         ui.shopPanel = ShopScreen.Build(main.Transform, ui);
         ui.replayFinishPanel = ReplayFinishScreen.Build(main.Transform, ui);
+        ui.pausePanel = PauseScreen.Build(main.Transform, ui);
         ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
+        AdHand.Build(root.Transform, managerObject.GetComponent<LevelManager>());
+        // The question stands over every other screen.
+        ui.confirmPanel = ConfirmScreen.Build(main.Transform);
         return ui;
     }
 }

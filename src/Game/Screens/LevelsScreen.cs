@@ -53,7 +53,23 @@ public static class LevelsScreen
         level.colorComplete = Palette.Gold;
         level.colorAvailable = Palette.Go;
         level.colorLocked = Palette.Grey;
-        level.levelText = UiBuild.Text("Number", button.Transform, new Vector2(0.5f), new Vector2(0f, 12f), new Vector2(180f, 120f), "1", 92f, Palette.White, outline: 8f);
+        level.levelText = UiBuild.Text("Number", button.Transform, new Vector2(0.5f), new Vector2(0f, 22f), new Vector2(180f, 120f), "1", 84f, Palette.White, outline: 8f);
+        // A dark pill behind the stars, so gold ones stand out from the gold tile and empty slots read as empty.
+        var stars = UiBuild.Panel("Stars", button.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(170f, 58f), Palette.Ink with { A = 0.45f }, 29f,
+            shadow: false);
+        stars.GetComponent<UIImage>()!.raycastTarget = false;
+        stars.SetActive(false);
+        level.starsRow = stars;
+        level.stars = new GameObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var star = UiBuild.Picture($"Star{i}", stars.Transform, new Vector2(0.5f), new Vector2((i - 1) * 52f, i == 1 ? 6f : 0f), new Vector2(i == 1 ? 54f : 46f),
+                ScreenArt.Star);
+            star.GameObject.SetActive(false);
+            level.stars[i] = star.GameObject;
+        }
+        level.starEarned = ScreenArt.Star;
+        level.starMissing = ScreenArt.StarSlot;
         var lockIcon = UiBuild.Picture("Lock", button.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(100f), ScreenArt.Lock);
         lockIcon.GameObject.SetActive(false);
         level.lockIcon = lockIcon.GameObject;

@@ -9,7 +9,9 @@ public static class LoseScreen
     public static GameObject Build(Transform parent)
     {
         var (panel, card) = Card.Make("LosePanel", parent, "Oh no!", new Vector2(820f, 560f), Palette.Danger);
-        UiBuild.Picture("Blob", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(220f), ScreenArt.SkinPreview(0), new Platform.Core.Color(0.75f, 0.75f, 0.8f));
+        // The player's own jelly, a little greyed: it wears the selected skin.
+        UiBuild.Picture("Blob", card.Transform, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(220f), ScreenArt.SkinPreview(0), new Platform.Core.Color(0.75f, 0.75f, 0.8f))
+            .GameObject.AddComponent<SkinPicture>();
         UiBuild.Text("Text", card.Transform, new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(760f, 140f), "The jelly is gone.\nLet's try again!", 58f,
             Palette.Ink);
         panel.SetActive(false);

@@ -19,6 +19,7 @@ public static class ScreenArt
     public const string Arrow = "Screens/Arrow";
     public const string Lock = "Screens/Lock";
     public const string Hand = "Screens/Hand";
+    public const string GoldRays = "Screens/GoldRays";
 
     /// <summary>The disc's sectors by the angle from its +x axis, counter-clockwise: which prize the arrow on top shows.</summary>
     public static readonly (string Label, Color Color)[] Sectors =
@@ -42,6 +43,7 @@ public static class ScreenArt
         TextureLibrary.Register(Arrow, ArrowTexture);
         TextureLibrary.Register(Lock, LockTexture);
         TextureLibrary.Register(Hand, HandTexture);
+        TextureLibrary.Register(GoldRays, GoldRaysTexture);
         for (var i = 0; i < BlobSkins.All.Count; i++)
         {
             var index = i;
@@ -154,6 +156,19 @@ public static class ScreenArt
         var crease = MathF.Abs(p.Y + 0.2f) < 0.018f && p.X > 0.02f && p.X < 0.4f ? 0.6f : 0f;
         c = Paint.Mix(c, ink, crease);
         return c with { A = Paint.Cover(d, 0.015f) };
+    });
+
+    /// <summary>A warm glow with soft rays around it, fading out towards the edge: the three-star burst.</summary>
+    private static Texture2D GoldRaysTexture() => Clear(GoldRays, 256, p =>
+    {
+        var r = p.Length();
+        var angle = MathF.Atan2(p.Y, p.X);
+        var rays = MathF.Pow(0.5f + (0.5f * MathF.Cos(angle * 12f)), 3f);
+        var fade = MathF.Max(0f, 1f - r);
+        var glow = MathF.Pow(fade, 2.2f);
+        var alpha = Math.Clamp((rays * fade * 0.55f) + (glow * 0.8f), 0f, 1f) * Paint.Cover(r - 0.98f, 0.02f);
+        var c = Paint.Mix(Palette.Gold, Palette.Cream, glow);
+        return c with { A = alpha };
     });
 
     private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)

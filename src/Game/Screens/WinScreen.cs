@@ -17,6 +17,10 @@ public static class WinScreen
         win.textLevel = UiBuild.Text("TextLevel", panel.Transform, new Vector2(0.5f, 0.885f), new Vector2(0f, -100f), new Vector2(800f, 70f),
             LevelLabel.For(GlobalManager.GetCurrentLevel()), 54f, Palette.White, outline: 5f);
 
+        // The gold burst of a three-star result, behind the stars; hidden until then.
+        var gold = UiBuild.Picture("GoldLook", panel.Transform, new Vector2(0.5f, 0.745f), new Vector2(0f, 15f), new Vector2(900f), ScreenArt.GoldRays);
+        gold.GameObject.SetActive(false);
+        win.goldLook = gold.GameObject;
         var row = UiBuild.Node("Stars", panel.Transform, new Vector2(0.5f, 0.745f), Vector2.Zero, new Vector2(800f, 260f));
         var stars = new GameObject[3];
         for (var i = 0; i < 3; i++)
@@ -44,6 +48,11 @@ public static class WinScreen
         win.buttonRetry.SetActive(false);
         UiBuild.Button("ButtonMenu", panel.Transform, new Vector2(0f, 0f), new Vector2(120f, 110f), new Vector2(180f, 120f), "Menu", Palette.Settings,
             ui.OnMainMenu, 44f);
+        UiBuild.Button("ButtonSaveReplay", panel.Transform, new Vector2(1f, 0f), new Vector2(-170f, 110f), new Vector2(280f, 120f), "Save replay", Palette.Hint,
+            ui.OnSaveReplay, 44f);
+        // Where the replay went, in the strip over the title beside the coins: the folder and the file on lines of their own.
+        ui.replayStatus = UiBuild.Text("ReplayStatus", panel.Transform, new Vector2(0f, 1f), new Vector2(420f, -78f), new Vector2(780f, 140f), "", 30f,
+            Palette.White, Platform.UI.TextAnchor.MiddleLeft, outline: 3f);
         panel.SetActive(false);
         return panel;
     }

@@ -14,9 +14,14 @@ public static partial class GamePlayScene
     private static (Canvas Canvas, StarsBar StarsBar, GameObject InGamePanel, UIMessage Message) BuildHud()
     {
         var canvas = UIObjects.Canvas("HUD");
+        // Scaled like the screens' canvas: in a wide full screen the message line keeps its place above the level
+        // instead of growing down over it.
+        canvas.GameObject.AddComponent<Screens.CanvasFit>().Fit();
         var panel = UIObjects.Rect("InGamePanel", canvas.Transform);
         panel.Stretch();
         var bar = BuildGooBar(panel.Transform);
+        // The top bar keeps clear of a screen's unsafe top area (none on the desktop).
+        bar.GameObject.AddComponent<IphoneXTopFitter>();
 
         var label = UIObjects.Text(UIManager.LevelLabelName, panel.Transform, "", 50f, Color.White);
         Place(label.RectTransform, new Vector2(0, -225), new Vector2(800, 70));

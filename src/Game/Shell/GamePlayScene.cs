@@ -42,7 +42,10 @@ public static partial class GamePlayScene
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = CameraStart;
         cameraObject.AddComponent<Camera>().backgroundColor = Sky;
+        // The picture's grey-out, at 0 (untouched) until the level is lost.
+        cameraObject.AddComponent<PostEffect>();
         var cameraManager = cameraObject.AddComponent<CameraManager>();
+        BuildBgObjects();
         var light = new GameObject("Light").AddComponent<Light>();
 
         // Built switched off, so the controller's creation handler finds its fields set.
@@ -52,6 +55,12 @@ public static partial class GamePlayScene
         controller.AddComponent<LevelBuilder>();
         var flow = controller.AddComponent<UIManager>();
         controller.AddComponent<SolutionRecorder>();
+        controller.AddComponent<PlaySpeed>();
+        // Only a backend that can draw pictures off screen can save a replay; elsewhere the play is not recorded.
+        if (engine.Backend is ISceneSnapshots)
+        {
+            controller.AddComponent<PlayRecorder>();
+        }
         manager.camera = cameraManager;
         manager.mainLight = light;
         manager.dashedBlob = MakeDashedBlob();
@@ -63,6 +72,7 @@ public static partial class GamePlayScene
         flow.inGamePanel = hud.InGamePanel;
         flow.message = hud.Message;
         Screens.GameScreens.Build(controller);
+        UIManager.ApplyTextScale();
 
         // The level controller's creation makes the application object on the first load of the run.
         controller.SetActive(true);

@@ -60,6 +60,15 @@ public static class PrefKeys
     /// <summary>bool: hide the in-game panel when play starts.</summary>
     public const string DebugHideUI = "debug_hideUI";
 
+    /// <summary>bool: saws, electric balls and spikes carry warning stripes and outlines, and portal pairs a shape.</summary>
+    public const string HighContrastHazards = "highContrastHazards";
+
+    /// <summary>bool: portal pairs take their colours from a palette that reads with every kind of colour blindness.</summary>
+    public const string ColourBlindPortals = "colourBlindPortals";
+
+    /// <summary>bool: the interface's texts are drawn larger.</summary>
+    public const string LargeText = "largeText";
+
     /// <summary>Every key above, in this order.</summary>
     /// <summary>The type the game keeps under each key, so the store can tell a value of another type for damage.</summary>
     public static IReadOnlyDictionary<string, Type> Types { get; } = new Dictionary<string, Type>(StringComparer.Ordinal)
@@ -74,6 +83,7 @@ public static class PrefKeys
     public static IReadOnlyList<string> All { get; } =
     [
         Level, Levels, Hints, Coins, CurrentScore, Skins, Skin, Vol, NoVibro, FirstLaunch, ConfigInitialized,
-        ConfigTimeBetweenAds, Joystick, Hits, Debug, DebugBgColorHex, DebugHideBg, DebugHideUI,
+        ConfigTimeBetweenAds, Joystick, Hits, Debug, DebugBgColorHex, DebugHideBg, DebugHideUI, HighContrastHazards, ColourBlindPortals,
+        LargeText,
     ];
 }

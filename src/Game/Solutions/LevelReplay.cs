@@ -189,8 +189,8 @@ public sealed class LevelReplay : IDisposable
         WatchBodies(manager);
         if (_overFrame < 0 && manager is { gameOver: true })
         {
-            _overFrame = Player.PlayFrame;
-            _liveBlobsAtEnd = manager.blobs.Count;
+            _overFrame = Player.OverFrame >= 0 ? Player.OverFrame : Player.PlayFrame;
+            _liveBlobsAtEnd = Player.OverFrame >= 0 ? Player.BlobsAtOver : manager.blobs.Count;
         }
         if (_overFrame >= 0 && !manager!.Won)
         {

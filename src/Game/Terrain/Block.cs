@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Platform.Physics3D;
 using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Game;
@@ -8,7 +9,7 @@ namespace JellyReach.Game;
 /// <summary>
 /// A box of scenery: its texture tiles by its size, and the authoring operations bake its scale into the
 /// mesh so the box can be resized without stretching its bevelled edges (every vertex moves outward with
-/// its corner instead). Its box collider grows with it.
+/// its corner instead). Its 2D box collider and its 3D box grow with it.
 /// </summary>
 public sealed class Block : Behaviour
 {
@@ -29,6 +30,11 @@ public sealed class Block : Behaviour
         if (GetComponent<BoxCollider2D>() is { } box)
         {
             box.size += new Vector2(s.X - 1f, s.Y - 1f);
+        }
+        // The 3D box that debris lands on keeps the block's size too, now that the scale no longer carries it.
+        if (GetComponent<BoxCollider>() is { } solid)
+        {
+            solid.SetBox(solid.size + (s - Vector3.One), solid.center);
         }
         Transform.LocalScale = Vector3.One;
         if (GetComponent<MeshFilter>() is not { HasMesh: true } filter)

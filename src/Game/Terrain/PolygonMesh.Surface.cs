@@ -71,6 +71,25 @@ public sealed partial class PolygonMesh
         return strip;
     }
 
+    /// <summary>Whether every segment of the run has its middle inside another static piece: the whole run lies buried.</summary>
+    public bool RunIsBuried(List<int> surfaceIndices)
+    {
+        collider ??= GetComponent<PolygonCollider2D>();
+        if (collider is null || surfaceIndices.Count < 2)
+        {
+            return false;
+        }
+        var p = collider.points;
+        for (var s = 0; s + 1 < surfaceIndices.Count; s++)
+        {
+            if (!InsideOtherStaticPiece((p[surfaceIndices[s]] + p[surfaceIndices[s + 1]]) * 0.5f))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Whether a local outline point lies inside a collider of another object that has no physics body.</summary>
     private bool InsideOtherStaticPiece(Vector2 local)
     {

@@ -63,7 +63,13 @@ public sealed partial class PolygonMesh : Behaviour
         }
         foreach (var run in horizSurfaces)
         {
-            DrawSurfaceMesh(run);
+            var strip = DrawSurfaceMesh(run);
+            // A run that another static piece covers all along (a pit's floor under a block of thorns) would
+            // show its strip across that piece. It is made all the same, so the random draws stay as they were.
+            if (strip is not null && RunIsBuried(run))
+            {
+                strip.SetActive(false);
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
@@ -95,9 +96,10 @@ public sealed class Rope : Behaviour
         var mesh = meshF.Mesh;
         mesh.IsDynamic = true;
         mesh.Clear();
-        mesh.SetVertices(vertices.ToArray());
-        mesh.SetTriangles(triangles.ToArray());
-        mesh.SetUvs(uvs.ToArray());
+        // Straight from the kept lists: the tube is rebuilt every frame and allocates nothing.
+        mesh.SetVertices(CollectionsMarshal.AsSpan(vertices));
+        mesh.SetTriangles(CollectionsMarshal.AsSpan(triangles));
+        mesh.SetUvs(CollectionsMarshal.AsSpan(uvs));
         mesh.RecalculateNormals();
     }
 

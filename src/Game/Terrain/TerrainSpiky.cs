@@ -25,6 +25,7 @@ public sealed class TerrainSpiky : Behaviour
             Log.Error($"{GameObject.Path}: TerrainSpiky needs a PolygonCollider2D on the same object; no spikes are placed");
             return;
         }
+        HazardMarks.Attach(GameObject);
         var template = TerrainStyle.Load<GameObject>(SpikeTemplate, GameObject);
         if (template is null || outline.points.Length < 2)
         {

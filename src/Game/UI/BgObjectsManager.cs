@@ -19,6 +19,14 @@ public sealed class BgObjectsManager : Behaviour
 
     protected override void Start()
     {
+        // The spins and turns are looks only: their draws are given back, so play's random sequence stays as it was.
+        var state = Rng.SaveState();
+        Scatter();
+        Rng.RestoreState(state);
+    }
+
+    private void Scatter()
+    {
         var children = Transform.Children;
         rotationValues = new Vector3[children.Count];
         for (var i = 0; i < children.Count; i++)

@@ -5,7 +5,8 @@ using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
-/// <summary>One level button: its number, tinted by whether the level is completed, open or locked; a locked one shows its lock and cannot be pressed.</summary>
+/// <summary>One level button: its number, tinted by whether the level is completed, open or locked; a completed one shows its
+/// stars (earned ones gold, the others as empty slots), a locked one shows its lock and cannot be pressed.</summary>
 public sealed class UIButtonLevel : Behaviour
 {
     public Color colorComplete = new(1f, 0.82f, 0.25f, 1f);
@@ -15,12 +16,20 @@ public sealed class UIButtonLevel : Behaviour
     public GameObject[] stars = [];
     public GameObject? lockIcon;
 
+    /// <summary>What holds the stars (their backing), shown with them.</summary>
+    public GameObject? starsRow;
+
+    /// <summary>Picture of an earned star and of a star not (yet) earned.</summary>
+    public string starEarned = "";
+    public string starMissing = "";
+
     public void Init(int levelIndex, int score)
     {
         if (levelText is not null)
         {
             levelText.text = levelIndex.ToString(CultureInfo.InvariantCulture);
         }
+        ShowStars(score is >= 1 and <= 3 ? score : 0, score is >= 1 and <= 3);
         var image = GetComponent<UIImage>();
         if (score is >= 1 and <= 3)
         {
@@ -43,5 +52,22 @@ public sealed class UIButtonLevel : Behaviour
         image?.SetTint(colorLocked);
         lockIcon?.SetActive(true);
         GameObject.SetInteractable(false);
+    }
+
+    private void ShowStars(int earned, bool shown)
+    {
+        starsRow?.SetActive(shown);
+        for (var i = 0; i < stars.Length; i++)
+        {
+            if (!GameObject.Alive(stars[i]))
+            {
+                continue;
+            }
+            stars[i].SetActive(shown);
+            if (stars[i].GetComponent<UIImage>() is { } picture && starEarned.Length > 0)
+            {
+                picture.sprite = i < earned ? starEarned : starMissing;
+            }
+        }
     }
 }

@@ -25,7 +25,8 @@ public sealed class UILevelChunk : Behaviour
             var copy = GameObject.Instantiate(template.GameObject, parent);
             copy.SetActive(true);
             var level = startIndex + n;
-            copy.GetComponent<UIButtonLevel>()!.Init(n, GlobalManager.GetLevelResults(level));
+            // The button shows the level's own number, the one its play and the win screen speak of, not its place in the chunk.
+            copy.GetComponent<UIButtonLevel>()!.Init(level, GlobalManager.GetLevelResults(level));
             copy.GetComponent<Button>()?.onClick.AddListener(() => (GlobalManager.levelManager?.GetComponent<UIManager>() ?? UIManager.Instance)?.OnChooseLevel(level));
         }
         var chunk = startIndex / LevelData.levelsPerChunk;

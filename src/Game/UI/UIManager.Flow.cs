@@ -142,16 +142,38 @@ public partial class UIManager
         Reload();
     }
 
+    /// <summary>To the start screen. Leaving a won level this way moves on as "Next" would, so that Play goes to the next level.</summary>
     public void OnMainMenu()
     {
+        if (reloading)
+        {
+            return;
+        }
         startCondition = StartCondition.MainMenu;
+        if (levelManager is { Won: true })
+        {
+            StopWinRoutines();
+            AdvanceLevel();
+        }
         Reload();
     }
 
     /// <summary>On to the next level; after the last one play goes on from level 10.</summary>
     public void OnNextLevel()
     {
+        if (reloading)
+        {
+            // A second click while the screen fades out would skip a second level.
+            return;
+        }
         StopWinRoutines();
+        AdvanceLevel();
+        Reload();
+    }
+
+    /// <summary>The current level becomes the next one, opened; after the last one it is level 10.</summary>
+    private static void AdvanceLevel()
+    {
         GlobalManager.failsCounter = 0;
         var level = Prefs.GetInt(PrefKeys.Level) + 1;
         Prefs.SetInt(PrefKeys.Level, level);
@@ -163,7 +185,6 @@ public partial class UIManager
         {
             Prefs.SetInt(PrefKeys.Level, 10);
         }
-        Reload();
     }
 
     public void OnRestartLevel()
@@ -227,6 +248,11 @@ public partial class UIManager
     /// <summary>Fades the panels out and loads the scene again a tenth of a second later; nothing of this scene runs after it.</summary>
     public void Reload()
     {
+        // A reload from the paused game must still reach its delayed load.
+        Time.TimeScale = 1f;
+        // The screens fade out for a tenth of a second: none of their buttons takes a click meanwhile.
+        reloading = true;
+        LockScreens();
         StopWinRoutines();
         StopAllCoroutines();
         Tween.CancelAll();
@@ -243,6 +269,19 @@ public partial class UIManager
             Tween.CancelAll();
             SceneManager.LoadScene(SceneName);
         });
+    }
+
+    /// <summary>True from a reload's start to the load: the screens take no clicks.</summary>
+    private bool reloading;
+
+    private void LockScreens()
+    {
+        if (mainPanel is null)
+        {
+            return;
+        }
+        var group = mainPanel.GameObject.GetComponent<Platform.UI.CanvasGroup>() ?? mainPanel.GameObject.AddComponent<Platform.UI.CanvasGroup>();
+        group.interactable = false;
     }
 
     private void StopWinRoutines()

@@ -12,6 +12,7 @@ public partial class UIManager
         Show(settingsPanel, true);
         SwitcherOf(buttonSound)?.Activate(AudioListener.Volume > 0f);
         SwitcherOf(buttonVibro)?.Activate(!Prefs.GetBool(PrefKeys.NoVibro));
+        ShowReadingAids();
         Show(startPanel, false);
         Show(inGamePanel, false);
     }
@@ -31,6 +32,10 @@ public partial class UIManager
     /// <summary>Leaves settings, level selection or the shop: to the start screen before play, else back to the game.</summary>
     public void OnBack()
     {
+        if (BackToPause())
+        {
+            return;
+        }
         Show(settingsPanel, false);
         Show(levelsPanel, false);
         Show(shopPanel, false);
@@ -99,12 +104,6 @@ public partial class UIManager
         Prefs.SetBool(PrefKeys.NoVibro, off);
         SwitcherOf(buttonVibro)?.Activate(!off);
     }
-
-    /// <summary>The controls button of the settings screen; the desktop has nothing to set there.</summary>
-    public void OnControls() { }
-
-    /// <summary>The privacy button of the settings screen; the game collects nothing that needs a choice.</summary>
-    public void OnGDPRPrefs() { }
 
     private void ShowPlayView(bool visible)
     {

@@ -102,6 +102,7 @@ public partial class UIManager
 
     protected override void Update()
     {
+        HandleBackKey();
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;
@@ -175,19 +176,14 @@ public partial class UIManager
             GlobalManager.SaveLevelResults(level, score);
         }
         Log.Info($"Extra star: level {level} result {GlobalManager.GetCurrentLevelResults()}, score {score}");
-        var win = winPanel?.GetComponent<UIWinPanel>();
+        // The paid star flies in like the others and lands at their size; the third one brings the gold look.
+        winPanel?.GetComponent<UIWinPanel>()?.FlyInStar(score - 1);
         if (score >= 3)
         {
             Show(buttonExtraStar, false);
-            win?.ShowGoldStars();
             return;
         }
-        GlobalManager.sfx.PlaySound("starArrived");
         buttonExtraStar.SetInteractable(true);
-        if (win is { stars.Length: > 1 })
-        {
-            Show(win.stars[1], true);
-        }
     }
 
     /// <summary>At the start of every level: an advert moment is recorded (and an interstitial shown) when the pacing rule

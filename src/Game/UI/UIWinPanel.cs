@@ -28,6 +28,9 @@ public sealed class UIWinPanel : Behaviour
     /// <summary>The result stars in order, at least three.</summary>
     public GameObject[] stars = [];
 
+    /// <summary>The gold burst behind the stars that a three-star result shows; hidden until then.</summary>
+    public GameObject? goldLook;
+
     /// <summary>The wheel of fortune on or under <see cref="wheelOfFortune"/>.</summary>
     public WheelOfFortune? Wheel => wheelOfFortune?.GetComponentInChildren<WheelOfFortune>(includeInactive: true);
 
@@ -36,6 +39,11 @@ public sealed class UIWinPanel : Behaviour
         if (textCoins is not null)
         {
             textCoins.text = Prefs.GetInt(PrefKeys.Coins).ToString(CultureInfo.InvariantCulture);
+        }
+        // Read when shown, not when the screen was built: the first launch stores the level after that.
+        if (textLevel is not null)
+        {
+            textLevel.text = LevelLabel.For(GlobalManager.GetCurrentLevel());
         }
     }
 
@@ -51,33 +59,46 @@ public sealed class UIWinPanel : Behaviour
     {
         for (var i = 0; i < Prefs.GetInt(PrefKeys.CurrentScore) && i < stars.Length; i++)
         {
-            var star = stars[i];
-            var home = star.Transform.LocalPosition;
-            star.SetActive(true);
-            star.Transform.LocalPosition = home + new Vector3(Rng.Range(-200, 200), Rng.Range(50, 150), 0f);
-            Tween.Scale(star, Vector3.One, 0.3f);
-            Tween.MoveLocal(star, home, 0.3f).SetEase(Ease.OutBounce);
-            var index = i;
-            Tween.DelayedCall(star, 0.15f, () =>
-            {
-                GlobalManager.sfx.PlaySound("starArrived");
-                if (index == 2)
-                {
-                    ShowGoldStars();
-                }
-            });
+            FlyInStar(i);
             yield return new WaitForSeconds(0.15f);
         }
     }
 
-    /// <summary>The three-star celebration: every star shows again and wobbles.</summary>
+    /// <summary>Star <paramref name="index"/> flies in from a little above its place and lands at its laid-out size;
+    /// the third one's arrival starts the gold celebration. The fly-in and a star paid by a video both come here.</summary>
+    public void FlyInStar(int index)
+    {
+        if (index < 0 || index >= stars.Length || !GameObject.Alive(stars[index]))
+        {
+            return;
+        }
+        var star = stars[index];
+        var home = star.Transform.LocalPosition;
+        star.SetActive(true);
+        star.Transform.LocalPosition = home + new Vector3(Rng.Range(-200, 200), Rng.Range(50, 150), 0f);
+        Tween.Scale(star, Vector3.One, 0.3f);
+        Tween.MoveLocal(star, home, 0.3f).SetEase(Ease.OutBounce);
+        Tween.DelayedCall(star, 0.15f, () =>
+        {
+            GlobalManager.sfx.PlaySound("starArrived");
+            if (index == 2)
+            {
+                ShowGoldStars();
+            }
+        });
+    }
+
+    /// <summary>The three-star celebration: every star shows again and wobbles, and the gold burst comes up behind them.</summary>
     public void ShowGoldStars()
     {
         GlobalManager.sfx.PlaySound("goldStar");
+        ShowGoldLook();
         foreach (var star in stars)
         {
             star.SetActive(false);
             star.SetActive(true);
+            // A star shown here without its fly-in still stands at its laid-out size.
+            Tween.Scale(star, Vector3.One, 0.1f);
             var rest = star.Transform.LocalEulerAngles.Z;
             Tween.Sequence(star)
                 .Append(Tween.RotateZ(star, rest + 15f, 0.01f).SetEase(Ease.InOutQuad))
@@ -85,6 +106,21 @@ public sealed class UIWinPanel : Behaviour
                 .Append(Tween.RotateZ(star, rest + 5f, 0.06f).SetEase(Ease.InOutQuad))
                 .Append(Tween.RotateZ(star, rest, 0.04f).SetEase(Ease.InOutQuad));
         }
+    }
+
+    private void ShowGoldLook()
+    {
+        if (!GameObject.Alive(goldLook) || goldLook!.ActiveSelf)
+        {
+            return;
+        }
+        goldLook.SetActive(true);
+        UIManager.FadeGO(goldLook, 0f, 0f);
+        UIManager.FadeGO(goldLook, 1f, 0.3f);
+        goldLook.Transform.LocalScale = new Vector3(0.5f);
+        var look = goldLook;
+        Tween.Scale(look, Vector3.One, 0.3f).SetEase(Ease.OutQuad).OnComplete(() =>
+            Tween.Scale(look, new Vector3(1.08f), 0.9f).SetEase(Ease.InOutQuad).SetLoopPingPong());
     }
 
     /// <summary>Closes the wheel of fortune; the next and retry buttons take its place.</summary>

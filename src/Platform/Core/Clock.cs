@@ -28,7 +28,34 @@ public sealed class Clock
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// Ticks of play a drawn frame runs, on average: 1 normally, 2 runs two ticks before each picture, 0.5 one
+    /// tick every other picture. A tick is a whole frame of play (input, fixed steps, updates, routines, tweens)
+    /// with the frame's own length, so the same ticks happen in the same order at every speed and only how often
+    /// a picture is drawn between them changes. Kept between <see cref="MinimumSpeed"/> and <see cref="MaximumSpeed"/>.
+    /// </summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = float.IsFinite(value) ? Math.Clamp(value, MinimumSpeed, MaximumSpeed) : 1f;
+    }
+
+    public const float MinimumSpeed = 0.25f;
+    public const float MaximumSpeed = 4f;
+
+    /// <summary>Ticks the next frame runs: the credit the speed has built up, in whole ticks.</summary>
+    internal int TakeTicks()
+    {
+        _tickCredit += _speed;
+        // A little slack so that speeds such as 0.5 or 1/3 add up to whole ticks despite rounding.
+        var ticks = (int)Math.Floor(_tickCredit + 1e-6);
+        _tickCredit -= ticks;
+        return ticks;
+    }
+
     private float _timeScale = 1f;
+    private float _speed = 1f;
+    private double _tickCredit;
     internal double Accumulator;
 }
 
@@ -52,5 +79,12 @@ public static class Time
     {
         get => C.TimeScale;
         set => C.TimeScale = value;
+    }
+
+    /// <summary>Ticks of play a drawn frame runs (<see cref="Clock.Speed"/>): 0.5 slow motion, 2 fast forward.</summary>
+    public static float Speed
+    {
+        get => C.Speed;
+        set => C.Speed = value;
     }
 }

@@ -1,3 +1,5 @@
+using JellyReach.Platform.Input;
+
 namespace JellyReach.Platform.Core;
 
 public sealed partial class Engine
@@ -14,14 +16,53 @@ public sealed partial class Engine
     }
 
     /// <summary>
-    /// One frame: poll input and start new behaviours; fixed steps (FixedUpdate, physics, debris, contact
-    /// events); Update, routines, invokes, tweens, LateUpdate; end-of-frame destruction, scene load and
-    /// end-of-frame routines; then drawing.
+    /// One drawn frame: as many ticks of play as <see cref="Clock.Speed"/> asks for (one at normal speed), then
+    /// drawing. A tick polls input and starts new behaviours; runs the fixed steps (FixedUpdate, physics, debris,
+    /// contact events); Update, routines, invokes, tweens, LateUpdate; then end-of-frame destruction, scene load
+    /// and end-of-frame routines.
     /// </summary>
     public void RunFrame()
     {
+        var ticks = Clock.TakeTicks();
+        if (ticks == 0)
+        {
+            // Slow motion, between ticks: the window is polled and the picture drawn again. Input is left for the
+            // next tick, which sees everything that changed since the last one, presses included.
+            Backend.BeginFrame(_inputBetweenTicks);
+            QuitRequested |= Backend.CloseRequested;
+            Backend.Render(this);
+            return;
+        }
+        var dt = 0f;
+        for (var i = 0; i < ticks && (i == 0 || !QuitRequested); i++)
+        {
+            TickStarting?.Invoke();
+            // Further ticks of one frame read input again (nothing new from a window, so no second press) and last as long as the first.
+            if (i == 0)
+            {
+                dt = Backend.BeginFrame(Input);
+            }
+            else
+            {
+                Backend.PollInput(Input);
+            }
+            RunTick(dt);
+            TickEnded?.Invoke();
+        }
+        Backend.Render(this);
+    }
+
+    /// <summary>Raised before each tick reads its input (a scripted pointer is set here).</summary>
+    public event Action? TickStarting;
+
+    /// <summary>Raised after each tick, before the frame is drawn.</summary>
+    public event Action? TickEnded;
+
+    private readonly InputState _inputBetweenTicks = new() { BetweenTicks = true };
+
+    private void RunTick(float dt)
+    {
         var c = Clock;
-        var dt = Backend.BeginFrame(Input);
         c.UnscaledDeltaTime = dt;
         c.UnscaledTime += dt;
         c.DeltaTime = Math.Min(dt, c.MaximumDeltaTime) * c.TimeScale;
@@ -84,7 +125,6 @@ public sealed partial class Engine
         ProcessSceneLoad();
         Routines.RunEndOfFrame();
         ProcessDestroys();
-        Backend.Render(this);
     }
 
     private void RunFixedSteps()

@@ -15,6 +15,10 @@ public interface IPlatformBackend : IDisposable
     /// and returns the unscaled length of the frame in seconds.</summary>
     float BeginFrame(InputState input);
 
+    /// <summary>Reads input again for a further tick of play within the same frame (fast forward); a window has
+    /// no new events by then, so presses and releases are not seen twice.</summary>
+    void PollInput(InputState input);
+
     /// <summary>Draws the scene (the last step of a frame).</summary>
     void Render(Engine engine);
 

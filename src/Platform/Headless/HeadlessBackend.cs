@@ -8,7 +8,7 @@ namespace JellyReach.Platform.Headless;
 
 /// <summary>
 /// The backend for tests and tools: the same frames with a fixed frame time (1/60 s unless told
-/// otherwise), no window and no sound card. Input is scripted through <see cref="Pointer"/>.
+/// otherwise), no window and no sound card. Input is scripted through <see cref="Pointer"/>, <see cref="Events"/> and <see cref="KeysHeld"/>.
 /// </summary>
 public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTime, int width = 540, int height = 960) : IPlatformBackend
 {
@@ -27,6 +27,9 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
     /// <summary>The scripted pointer for the next frames: held or not, and where (pixels, origin bottom left).</summary>
     public (bool Held, Vector2 Position) Pointer { get; set; }
 
+    /// <summary>Presses and releases made between frames, taken in order before <see cref="Pointer"/> counts (see <see cref="InputEventQueue"/>).</summary>
+    public InputEventQueue Events { get; } = new();
+
     /// <summary>Keys held during the next frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
 
@@ -35,10 +38,14 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
 
     public float BeginFrame(InputState input)
     {
-        input.SetScreenSize(Width, Height);
-        input.SetPointer(Pointer.Held, Pointer.Position);
-        input.SetKeys(KeysHeld);
+        PollInput(input);
         return FrameTime;
+    }
+
+    public void PollInput(InputState input)
+    {
+        input.SetScreenSize(Width, Height);
+        Events.Apply(input, Pointer.Held, Pointer.Position, KeysHeld);
     }
 
     public void Render(Engine engine) => OnRender?.Invoke(engine);

@@ -20,6 +20,10 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 960;
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>A state no tick reads (the drawn frames between slow motion's ticks): presses and releases
+    /// queued by the backend are not taken into it and wait for the next tick.</summary>
+    public bool BetweenTicks { get; init; }
+
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
     public bool IsKeyHeld(Key key) => _held.Contains(key);
 
@@ -44,7 +48,9 @@ public sealed class InputState
         ScreenHeight = height;
     }
 
-    public void SetKeys(IEnumerable<Key> held)
+    /// <summary>Sets the keys held this frame; a key held now and not in the last frame counts as pressed,
+    /// and so does every key in <paramref name="pressed"/> (presses seen between frames, even if already released).</summary>
+    public void SetKeys(IEnumerable<Key> held, IEnumerable<Key>? pressed = null)
     {
         _pressed.Clear();
         foreach (var k in held)
@@ -53,6 +59,10 @@ public sealed class InputState
             {
                 _pressed.Add(k);
             }
+        }
+        if (pressed is not null)
+        {
+            _pressed.UnionWith(pressed);
         }
         _held.Clear();
         _held.UnionWith(held);
@@ -78,4 +88,15 @@ public enum Key
     Record,
     Restart,
     Space,
+
+    /// <summary>Either control key, for key combinations.</summary>
+    Control,
+
+    /// <summary>Either shift key, for key combinations.</summary>
+    Shift,
+
+    /// <summary>The letter D.</summary>
+    LetterD,
+    SlowMotion,
+    FastForward,
 }

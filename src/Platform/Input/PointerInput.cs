@@ -18,6 +18,9 @@ public static class PointerInput
     public static IReadOnlyList<Touch> Touches => S.Touches;
     public static bool BackPressed => S.IsKeyPressed(Key.Back);
     public static bool KeyPressed(Key key) => S.IsKeyPressed(key);
+
+    /// <summary>Whether <paramref name="key"/> is down this frame (the modifier of a key combination).</summary>
+    public static bool KeyHeld(Key key) => S.IsKeyHeld(key);
     public static int ScreenWidth => S.ScreenWidth;
     public static int ScreenHeight => S.ScreenHeight;
 }

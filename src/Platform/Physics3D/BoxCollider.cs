@@ -27,6 +27,14 @@ public sealed class BoxCollider : Behaviour
     /// <summary>The body whose shape this box is, or null for a fixed box.</summary>
     public Rigidbody? AttachedRigidbody => IsAttached ? GetComponent<Rigidbody>() : null;
 
+    /// <summary>Sets the box's full extents and centre (local units); the debris world takes the new box at its next step.</summary>
+    public void SetBox(Vector3 newSize, Vector3 newCenter)
+    {
+        size = newSize;
+        center = newCenter;
+        DebrisWorld.Find(this)?.MarkDirty(this);
+    }
+
     /// <summary>Fits the box to the local bounds of <paramref name="mesh"/>.</summary>
     public void FitTo(Mesh mesh)
     {

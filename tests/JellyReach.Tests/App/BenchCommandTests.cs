@@ -22,7 +22,7 @@ public class BenchCommandTests
         var code = BenchCommand.Run("warp", output, error);
 
         Assert.Equal(2, code);
-        Assert.Contains("No benchmark group 'warp'", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("there is no benchmark group 'warp'", error.ToString(), StringComparison.Ordinal);
         Assert.Contains("core", error.ToString(), StringComparison.Ordinal);
     }
 

@@ -61,12 +61,42 @@ public class CommandLineTests
     [InlineData("screenshot --size 540", "--size takes WIDTHxHEIGHT")]
     [InlineData("screenshot --size 10x960", "each from 64 to 4096")]
     [InlineData("screenshot --size -5x960", "--size takes WIDTHxHEIGHT")]
-    [InlineData("--ads maybe", "maybe")]
+    [InlineData("--ads maybe", "--ads takes on or off, not 'maybe'.")]
+    [InlineData("screenshot --level abc", "--level takes a whole number, not 'abc'.")]
+    [InlineData("screenshot --level -1", "--level must be 0 or more, not -1.")]
+    [InlineData("levels solve abc", "levels solve N takes a whole number, not 'abc'.")]
+    [InlineData("levels solve 3 --seconds soon", "--seconds takes a whole number, not 'soon'.")]
+    [InlineData("levels solve 3 --beam 0", "--beam must be 1 or more, not 0.")]
     public void Bad_arguments_are_clear_errors(string args, string expected)
     {
         var (_, _, errors) = Parse(args);
 
         Assert.Contains(errors, e => e.Contains(expected, StringComparison.Ordinal));
+        // One plain line, with no type names of the parser.
+        Assert.All(errors, e => Assert.DoesNotContain("System.", e, StringComparison.Ordinal));
+    }
+
+    /// <summary>Each kind of failure has its exit code and one plain line starting with the program's name.</summary>
+    [Theory]
+    [InlineData("screenshot --level abc", ExitCode.Usage, "jellyreach: --level takes a whole number, not 'abc'.")]
+    [InlineData("levels solve 9999", ExitCode.Usage, "jellyreach: there is no level 9999")]
+    [InlineData("bench warp", ExitCode.Usage, "jellyreach: there is no benchmark group 'warp'")]
+    [InlineData("--headless --frames 1 --data-dir /proc/version/x", ExitCode.CannotStart, "jellyreach: --data-dir")]
+    public void Failures_exit_with_their_kind_and_one_plain_line(string args, int code, string line)
+    {
+        var error = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(code, Cli.Run(args.Split(' ')));
+        }
+        finally
+        {
+            Console.SetError(old);
+        }
+        var first = error.ToString().Split('\n')[0];
+        Assert.StartsWith(line, first, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -106,7 +136,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--headless", "shot.png", "needs a window")]
     [InlineData("", "shot.bmp", "must end in .png")]
-    [InlineData("--level 999", "shot.png", "no level 999 in the level catalogue")]
+    [InlineData("--level 999", "shot.png", "there is no level 999")]
     [InlineData("--level 0 --scene level-0", "shot.png", "give --scene or --level, not both")]
     [InlineData("--scene nowhere", "shot.png", "no showcase scene 'nowhere'; there are: ")]
     public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)

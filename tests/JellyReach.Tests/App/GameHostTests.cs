@@ -117,7 +117,7 @@ public sealed partial class GameHostTests : IDisposable
         {
             var code = GameHost.Run(new RunOptions { Headless = true, Frames = 10, DataDir = Path.Combine(file, "data") });
 
-            Assert.Equal(1, code);
+            Assert.Equal(ExitCode.CannotStart, code);
             Assert.Contains(errors, e => e.Contains("--data-dir", StringComparison.Ordinal) && e.Contains("a-file", StringComparison.Ordinal));
         }
         finally

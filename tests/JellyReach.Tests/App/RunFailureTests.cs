@@ -19,7 +19,7 @@ public sealed class RunFailureTests
 
         var code = GameHost.Run(new RunOptions { Headless = true, Frames = 5, DataDir = dir.Path, Seed = 1, Level = 9999 });
 
-        Assert.Equal(1, code);
+        Assert.Equal(ExitCode.CannotStart, code);
         var record = File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, CrashRecord.Prefix + "*.txt")));
         Assert.Contains("could not start", record, StringComparison.Ordinal);
         Assert.Contains("There is no level 9999", record, StringComparison.Ordinal);

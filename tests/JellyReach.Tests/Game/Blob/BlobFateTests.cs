@@ -106,6 +106,8 @@ public class BlobFateTests
         Assert.Equal(height, eyes.LocalScale.Y, 4);
         world.Run.Test.Seconds(0.2f);
         Assert.Equal(height * 2.5f, eyes.LocalScale.Y, 2);
+        var sparkles = blob.GetComponentInChildren<JellyReach.Platform.Rendering.ParticleSystem>()!;
+        Assert.False(sparkles.IsPlaying);
         world.Run.Test.Seconds(0.2f);
         Assert.Equal(height, eyes.LocalScale.Y, 2);
         Assert.Equal(1f, visual.LocalScale.X, 4);
@@ -113,6 +115,10 @@ public class BlobFateTests
         world.Run.Test.Seconds(0.05f);
         Assert.True(visual.LocalScale.X > 1.03f, $"blob at scale {visual.LocalScale.X}");
         Assert.True(star.Transform.LocalScale.X > 1.03f, $"target at scale {star.Transform.LocalScale.X}");
+        // The sparkle burst plays halfway between blob and target, half a unit towards the viewer.
+        Assert.True(sparkles.IsPlaying);
+        Assert.Equal((2f + blob.pos.X) / 2f, sparkles.Transform.Position.X, 1);
+        Assert.Equal(-0.5f, sparkles.Transform.Position.Z, 3);
     }
 
     [Fact]

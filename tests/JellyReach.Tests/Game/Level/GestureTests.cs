@@ -111,6 +111,43 @@ public class GestureTests
         }
     }
 
+    [Fact]
+    public void ABlockedSpotTurnsThePreviewRedAndShakesItWithoutSpending()
+    {
+        using var world = OneBlob(goo: 3, extra: Box("Rock", 1f, -1.5f, 0.3f, 0.3f));
+        var blob = world.Manager.blobs[0];
+        var centre = blob.pos.Xy();
+        var reach = LevelManager.Reach(blob);
+        var preview = world.Manager.dashedBlob!;
+        var ring = preview.GetComponent<DashedRing>()!;
+        var drawn = preview.GetComponentInChildren<JellyReach.Platform.Rendering.SpriteRenderer>(includeInactive: true)!;
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(1.5f * reach, 0f));
+        Assert.False(ring.blocked);
+        Assert.Equal(ring.freeColor, drawn.color);
+
+        var shakes = new List<float>();
+        for (var i = 0; i < 12; i++)
+        {
+            world.Hold(centre + new Vector2(3f * reach, 0f));
+            shakes.Add(drawn.Transform.LocalPosition.X);
+        }
+        Assert.True(ring.blocked);
+        Assert.Equal(ring.blockedColor, drawn.color);
+        Assert.Single(world.Manager.blobs);
+        // The drawn ring swings both ways about the spot, never further than the shake's reach.
+        Assert.Contains(shakes, x => x > 0.02f);
+        Assert.Contains(shakes, x => x < -0.02f);
+        Assert.All(shakes, x => Assert.InRange(x, -ring.shakeAmplitude - 1e-4f, ring.shakeAmplitude + 1e-4f));
+
+        // Back to a free distance the ring calms down; a new gesture starts calm too.
+        world.Hold(centre + new Vector2(1.5f * reach, 0f));
+        Assert.False(ring.blocked);
+        Assert.Equal(Vector3.Zero, drawn.Transform.LocalPosition);
+        Assert.Equal(ring.freeColor, drawn.color);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(1, true)]
@@ -136,9 +173,11 @@ public class GestureTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left)
+    [InlineData(1, 1, false)]
+    [InlineData(2, 1, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(2, 1, true)]
+    public void ATapReleasesABlobOnlyWhenAnotherIsLeft(int blobs, int left, bool betweenTwoFrames)
     {
         var level = Placeholder("A", "Blob", -2f, -1.5f) + (blobs > 1 ? "," + Placeholder("B", "Blob", 2f, -1.5f) : "") + "," + FarTarget;
         using var world = new ControllerWorld(3, level);
@@ -146,7 +185,19 @@ public class GestureTests
         var first = world.Manager.blobs[0];
         world.Manager.noGooCounter = 2;
 
-        world.Tap(first.pos.Xy());
+        if (betweenTwoFrames)
+        {
+            // Pressed and let go before the next frame (a touchpad's tap): still a tap.
+            var at = ControllerWorld.ToScreen(first.pos.Xy());
+            world.Run.Backend.Pointer = (false, at);
+            world.Run.Backend.Events.PointerPressed(at);
+            world.Run.Backend.Events.PointerReleased(at);
+            world.Run.Frames(2);
+        }
+        else
+        {
+            world.Tap(first.pos.Xy());
+        }
 
         Assert.Equal(left, world.Manager.blobs.Count);
         Assert.Equal(blobs > 1, first.dead);
@@ -178,6 +229,32 @@ public class GestureTests
     }
 
     [Fact]
+    public void TheNoGooShakeSwingsTheEyesAboutTheirOffsetAndLeavesThemThere()
+    {
+        using var world = OneBlob(goo: 1);
+        var blob = world.Manager.blobs[0];
+        var eyes = blob.GetComponentInChildren<Eyes>()!;
+        var offset = eyes.offset;
+        Assert.NotEqual(Vector3.Zero, offset);
+        var centre = blob.pos.Xy();
+
+        world.Hold(centre);
+        world.Hold(centre + new Vector2(3f * LevelManager.Reach(blob), 0f));
+        var swings = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            world.Lift(centre);
+            swings.Add(eyes.shake);
+            Assert.Equal(offset, eyes.offset);
+        }
+
+        Assert.Contains(swings, v => v < -0.05f);
+        Assert.Contains(swings, v => v > 0.05f);
+        Assert.Equal(0f, eyes.shake);
+        Assert.Equal(offset, eyes.offset);
+    }
+
+    [Fact]
     public void AfterTheLevelIsOverThePointerDoesNothingAndTheViewStays()
     {
         using var world = OneBlob();
@@ -194,10 +271,11 @@ public class GestureTests
         Assert.Equal(view, world.Manager.camera.viewRect);
     }
 
+    /// <summary>The back key belongs to the screen flow (it pauses in play); the level controller never quits on it.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBackKeyQuitsInPlayAndAfterIt(bool over)
+    public void TheBackKeyDoesNotQuitFromPlayOrAfterIt(bool over)
     {
         using var world = OneBlob();
         world.Manager.gameOver = over;
@@ -205,7 +283,7 @@ public class GestureTests
         world.Run.Backend.KeysHeld.Add(JellyReach.Platform.Input.Key.Back);
         world.Run.Frames(1);
 
-        Assert.True(world.Run.Engine.QuitRequested);
+        Assert.False(world.Run.Engine.QuitRequested);
     }
 
     [Fact]

@@ -123,6 +123,38 @@ public class OutcomeTests
         }
     }
 
+    [Theory]
+    [InlineData(30, false)] // within the target's first second: the capture is called off
+    [InlineData(90, true)] // during the pull: the target was held its second, the level is won
+    public void TheHolderFallingOutDuringTheCaptureWinsOnceTheTargetWasHeldElseGivesItBack(int framesHeld, bool wins)
+    {
+        using var world = new ControllerWorld(3, Placeholder("A", "Blob", -2f, -1.5f) + "," + Placeholder("B", "Blob", 2f, -1.5f) + "," + Target(0f, 3f));
+        var m = world.Manager;
+        var target = m.level!.target!;
+        var holder = m.blobs[0];
+
+        m.BlobTouch(holder, new Collision2D { Collider = target.GetComponent<Collider2D>()! });
+        world.Run.Frames(framesHeld);
+        m.ObjOutOfBounds(holder);
+        world.Run.Frames(4 * 60);
+
+        Assert.True(holder.GameObject.IsDestroyed);
+        Assert.False(target.GameObject.IsDestroyed);
+        Assert.Equal(wins, m.Won);
+        Assert.Equal(wins, m.gameOver);
+        Assert.Equal(wins ? [(1, true)] : [], world.Reports.Finished);
+        if (!wins)
+        {
+            // Given back: at its own size under the level, free to be reached again by the blob that is left.
+            Assert.False(target.touched);
+            Assert.True(target.GameObject.ActiveSelf);
+            Assert.Same(m.level.Transform, target.Transform.Parent);
+            Assert.Equal(1f, target.Transform.LocalScale.X, 3);
+            m.BlobTouch(m.blobs[0], new Collision2D { Collider = target.GetComponent<Collider2D>()! });
+            Assert.True(world.Run.PumpUntil(() => m.Won, 5 * 60));
+        }
+    }
+
     [Fact]
     public void ABlobKilledDuringTheCaptureGivesTheTargetBack()
     {

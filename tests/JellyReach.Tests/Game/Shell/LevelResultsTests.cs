@@ -93,7 +93,7 @@ public class LevelResultsTests
     [Fact]
     public void PrefKeysListEveryKeyOnce()
     {
-        Assert.Equal(18, PrefKeys.All.Count);
+        Assert.Equal(21, PrefKeys.All.Count);
         Assert.Equal(PrefKeys.All.Count, PrefKeys.All.Distinct(StringComparer.Ordinal).Count());
         Assert.Contains("config_timeBetweenAds", PrefKeys.All);
         Assert.Contains("debug_bgColorHEX", PrefKeys.All);

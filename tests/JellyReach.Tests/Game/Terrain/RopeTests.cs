@@ -49,6 +49,25 @@ public sealed class RopeTests
     }
 
     [Fact]
+    public void RebuildingATwentyLinkTubeAllocatesNothingOnceWarm()
+    {
+        using var world = new BlobWorld();
+        var rope = RopeThrough([.. Enumerable.Range(0, 20).Select(i => (new Vector2(i * 0.2f, MathF.Sin(i * 0.5f)), 0.1f))]);
+        var filter = rope.GameObject.AddComponent<MeshFilter>();
+        rope.DrawMesh(0, 20, filter, 0f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            rope.elements[i % 20].Transform.Position += new Vector3(0f, 0.001f, 0f);
+            rope.DrawMesh(0, 20, filter, 0f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Rope.VertexCount(20), filter.Mesh.VertexCount);
+    }
+
+    [Fact]
     public void ARingRepeatsItsFirstVertexWithTheSeamOfTheTexture()
     {
         using var world = new BlobWorld();

@@ -168,6 +168,9 @@ public sealed class SpikyAndBlockTests
             }
         }
         Assert.Equal(new Vector2(4f, 2f), go.GetComponent<BoxCollider2D>()!.size);
+        // The debris world's box of the block keeps the size the scale gave it.
+        var solid = go.GetComponent<JellyReach.Platform.Physics3D.BoxCollider>()!;
+        Assert.Equal(new Vector3(4f, 2f, 3f), solid.size * go.Transform.LossyScale);
     }
 
     private static GameObject SpikeTemplate()

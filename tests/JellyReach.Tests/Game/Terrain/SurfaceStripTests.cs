@@ -84,6 +84,22 @@ public sealed class SurfaceStripTests
         Assert.InRange(v[1].Z, low, high);
     }
 
+    [Theory]
+    [InlineData(3f, 0.6f, false, false)] // a static piece over the whole run: the strip would show across it
+    [InlineData(3f, 0.6f, true, true)] // a moving body over it hides nothing
+    [InlineData(1f, 0.6f, false, true)] // a piece over part of the run: the strip is drawn, thin where it is covered
+    public void A_run_that_another_static_piece_covers_all_along_shows_no_strip(float coverWidth, float coverHeight, bool coverHasBody, bool shown)
+    {
+        using var world = new TerrainWorld();
+        world.AddSurface();
+        TerrainWorld.Box(new Vector2(coverWidth > 2f ? 0f : -0.7f, 1f), new Vector2(coverWidth, coverHeight), coverHasBody);
+
+        var piece = world.Piece(Trapezoid);
+
+        var strip = piece.Transform.Find("Surface")!;
+        Assert.Equal(shown, strip.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_missing_surface_material_is_logged_by_name_and_the_strip_is_still_built()
     {

@@ -128,22 +128,43 @@ public class GooBarAndMessageTests
         Assert.Equal("", line.Text);
     }
 
-    [Fact]
-    public void ASecondSlideStartsTwoHundredBelowWhereTheFirstLeftTheLineAndEndsThere()
+    [Theory]
+    [InlineData("two", 0)] // a second slide
+    [InlineData("", 0)] // the spawn's clearing of the line
+    [InlineData("two", 1)] // a pop
+    [InlineData("two", 2)] // no entry
+    public void AMessageThatCutsASlideShortStartsFromTheLinesPlaceAndTheLineEndsThere(string second, int animType)
     {
         using var test = new TestEngine();
         var line = Line();
         line.Transform.LocalPosition = new Vector3(0f, 700f, 0f);
         line.Show("one", 0, 2f);
-        Assert.Equal(500f, line.Transform.LocalPosition.Y, 3);
+        Assert.Equal(700f - UIMessage.SlideDistance, line.Transform.LocalPosition.Y, 3);
         test.Seconds(0.1f);
-        var left = line.Transform.LocalPosition.Y;
+        Assert.True(line.Transform.LocalPosition.Y < 690f);
 
-        line.Show("two", 0, 2f);
-        Assert.Equal(left - UIMessage.SlideDistance, line.Transform.LocalPosition.Y, 3);
+        line.Show(second, animType, 2f);
+        if (animType == 0 && second.Length > 0)
+        {
+            Assert.Equal(700f - UIMessage.SlideDistance, line.Transform.LocalPosition.Y, 3);
+        }
         test.Seconds(0.4f);
 
-        Assert.Equal(left, line.Transform.LocalPosition.Y, 3);
-        Assert.Equal(1f, line.GetComponent<UIText>()!.color.A, 3);
+        Assert.Equal(700f, line.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, line.Transform.LocalScale.X, 3);
+        if (second.Length > 0)
+        {
+            Assert.Equal(1f, line.GetComponent<UIText>()!.color.A, 3);
+        }
+
+        // Later messages keep coming back to the same place.
+        line.Show("three", 0, 2f);
+        test.Seconds(0.05f);
+        line.Show("four", 1, 2f);
+        test.Seconds(0.05f);
+        line.Show("five", 0, 2f);
+        test.Seconds(0.4f);
+        Assert.Equal(700f, line.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1f, line.Transform.LocalScale.X, 3);
     }
 }

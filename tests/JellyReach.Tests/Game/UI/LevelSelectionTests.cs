@@ -30,7 +30,8 @@ public class LevelSelectionTests
         Assert.Equal(LevelStylePictures.Background(style), page.bg!.sprite);
         var buttons = page.GameObject.GetComponentsInChildren<UIButtonLevel>().Where(b => !b.GameObject.IsDestroyed).ToArray();
         Assert.Equal(lastPageButtons, buttons.Length);
-        Assert.Equal(Enumerable.Range(1, lastPageButtons).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), buttons.Select(b => b.levelText!.text));
+        // Each button is labelled with its level's own number.
+        Assert.Equal(Enumerable.Range(first, lastPageButtons).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), buttons.Select(b => b.levelText!.text));
 
         buttons[0].GetComponent<Button>()!.Press();
         Assert.Equal(first, GlobalManager.GetCurrentLevel());
@@ -39,6 +40,7 @@ public class LevelSelectionTests
 
     [Theory]
     [InlineData(1, true)]
+    [InlineData(2, true)]
     [InlineData(3, true)]
     [InlineData(9, true)]
     [InlineData(0, false)]
@@ -58,6 +60,15 @@ public class LevelSelectionTests
         var tint = button.GetComponent<UIImage>()!.color;
         var expected = result is >= 1 and <= 3 ? button.colorComplete : result == 9 ? button.colorAvailable : button.colorLocked;
         Assert.Equal(expected, tint);
+        // A completed level shows its stars: as many gold as it earned, the rest as empty slots; the others show none.
+        var completed = result is >= 1 and <= 3;
+        Assert.Equal(3, button.stars.Length);
+        Assert.All(button.stars, star => Assert.Equal(completed, star.ActiveSelf));
+        if (completed)
+        {
+            var pictures = button.stars.Select(star => star.GetComponent<UIImage>()!.sprite).ToArray();
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < result ? button.starEarned : button.starMissing), pictures);
+        }
     }
 
     [Theory]

@@ -25,20 +25,36 @@ public class RewardTests
         Assert.Equal(1, world.Played("starArrived3"));
         Assert.False(win.stars[1].ActiveSelf);
 
+        Assert.False(win.goldLook!.ActiveSelf);
+
         Press("ButtonExtraStar");
         Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(2, GlobalManager.GetLevelResults(1));
+        world.Run.Test.Seconds(0.5f);
         Assert.Equal(2, world.Played("starArrived3"));
         Assert.True(win.stars[1].ActiveSelf);
         Assert.True(Flow.buttonExtraStar.IsInteractable());
         Assert.Equal(0, world.Played("goldStar"));
+        Assert.False(win.goldLook.ActiveSelf);
 
         Press("ButtonExtraStar");
         Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(3, GlobalManager.GetLevelResults(1));
         Assert.False(Shown(Flow.buttonExtraStar));
+        world.Run.Test.Seconds(0.5f);
         Assert.Equal(1, world.Played("goldStar"));
         Assert.All(win.stars, s => Assert.True(s.ActiveSelf));
+        // Paid stars land at the size of the stars that flew in, and three of them bring the gold look.
+        Assert.All(win.stars, s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
+        Assert.True(win.goldLook.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFirstWinOnAFreshDataFolderIsLabelledWithTheLevelPlayed()
+    {
+        using var world = new FlowWorld().Start();
+        WinScreen(world, score: 1, stored: 1);
+        Assert.Equal("Level 1 | 1", Flow.winPanel!.GetComponent<UIWinPanel>()!.textLevel!.text);
     }
 
     [Fact]
@@ -55,10 +71,11 @@ public class RewardTests
     public void ThreeStarsFlyInWithThreeChimesThenTheGoldCelebration()
     {
         using var world = new FlowWorld().Start();
-        WinScreen(world, score: 3, stored: 3);
+        var win = WinScreen(world, score: 3, stored: 3);
         Assert.Equal(3, world.Played("starArrived3"));
         Assert.Equal(1, world.Played("goldStar"));
         Assert.False(Shown(Flow.buttonExtraStar));
+        Assert.True(win.goldLook!.ActiveSelf);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
+using JellyReach.Platform.UI;
 using static JellyReach.Tests.Game.UI.FlowWorld;
 
 namespace JellyReach.Tests.Game.UI;
@@ -100,6 +101,44 @@ public class ScreenFlowTests
         Assert.True(Shown(won ? Flow.winPanel : Flow.losePanel));
     }
 
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(0, 0)]
+    [InlineData(999, 0)] // a skin the game does not have shows the first
+    public void TheLoseScreensBlobWearsTheSelectedSkin(int stored, int shown)
+    {
+        using var world = new FlowWorld().Start();
+        Prefs.SetInt(PrefKeys.Skin, stored);
+        Press("ButtonPlay");
+        world.Run.Frames(1);
+        Flow.Lose();
+        world.Run.Frames(2);
+        var blob = Flow.losePanel!.GetComponentsInChildren<UIImage>().Single(i => i.GameObject.Name == "Blob");
+        Assert.Equal(JellyReach.Game.Screens.ScreenArt.SkinPreview(shown), blob.sprite);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)] // a full screen on a landscape monitor
+    [InlineData(400, 1000)]
+    public void TheMessageLineScalesWithTheScreensAndTheHintBadgeStaysOnScreen(int width, int height)
+    {
+        using var world = new FlowWorld();
+        world.Run.Backend.Width = width;
+        world.Run.Backend.Height = height;
+        world.Start();
+        Press("ButtonPlay");
+        world.Run.Frames(2);
+
+        var line = Flow.message!.GetComponent<JellyReach.Platform.UI.RectTransform>()!;
+        var buttons = Flow.inGamePanel!.GetComponent<JellyReach.Platform.UI.RectTransform>()!;
+        Assert.Equal(buttons.Canvas!.ScaleFactor, line.Canvas!.ScaleFactor, 4);
+        // The line stays in the upper quarter of the screen, above where the level is framed.
+        Assert.True(line.ScreenRect.Y > height * 0.7f, $"the message line reaches down to {line.ScreenRect.Y} of {height}");
+        var badge = Flow.buttonTip!.Transform.Find("Count")!.GameObject.GetComponent<JellyReach.Platform.UI.RectTransform>()!.ScreenRect;
+        Assert.True(badge.XMax <= width - 2f, $"the hint badge reaches {badge.XMax} of {width}");
+    }
+
     [Fact]
     public void TipWithoutHintsOpensTheShopAndWithoutASolutionKeepsTheHint()
     {
@@ -154,6 +193,7 @@ public class ScreenFlowTests
         GlobalManager.SaveLevelResults(6, 3);
         Press("ButtonSettings");
         Press("ButtonReset");
+        Press("ButtonYes");
         world.UntilReloaded();
         Assert.Equal(1, GlobalManager.GetCurrentLevel());
         Assert.Equal(55, Prefs.GetInt(PrefKeys.Coins));
