@@ -1,5 +1,6 @@
 using System.CommandLine;
 using JellyReach.App.Commands;
+using JellyReach.Game;
 
 namespace JellyReach.App;
 
@@ -14,6 +15,7 @@ public static class Cli
         ScreenshotCommand.Create,
         LevelsCommand.Create,
         SoakCommand.Create,
+        EditCommand.Create,
     ];
 
     /// <summary>Exit code of a command line that does not parse.</summary>
@@ -25,7 +27,8 @@ public static class Cli
     /// <summary>Parses and runs <paramref name="args"/>; a command line that does not parse gets its errors and exit code 2.</summary>
     public static int Run(string[] args)
     {
-        var result = Build().Parse(args);
+        var common = new CommonOptions();
+        var result = Build(common).Parse(args);
         if (result.Errors.Count > 0)
         {
             foreach (var error in result.Errors)
@@ -35,6 +38,8 @@ public static class Cli
             Console.Error.WriteLine("Try 'jellyreach --help'.");
             return UsageError;
         }
+        // Every world the run makes reads it, the game's and the tools' alike.
+        GamePhysics.ParticlePhysics = common.PhysicsOf(result);
         return result.Invoke();
     }
 

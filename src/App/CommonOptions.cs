@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using JellyReach.Platform.Physics2D;
 
 namespace JellyReach.App;
 
@@ -88,6 +89,11 @@ public sealed class CommonOptions
         },
     };
 
+    public Option<string> Physics { get; } = new Option<string>("--physics") { Description = "Blob particles: 'rigid' simulates them as rigid bodies (the stored solutions' physics), 'solver' in the particle solver.", HelpName = "rigid|solver", Recursive = true, DefaultValueFactory = static _ => "rigid" }.AcceptOnlyFromAmong("rigid", "solver");
+
+    /// <summary>How the run simulates the blobs' particles.</summary>
+    public ParticlePhysics PhysicsOf(ParseResult result) => result.GetValue(Physics) == "solver" ? ParticlePhysics.Solver : ParticlePhysics.RigidBodies;
+
     public Option<bool> Safe { get; } = new("--safe")
     {
         Description = "Start with fresh preferences kept in memory only; the stored prefs.json is neither read nor written.",
@@ -102,6 +108,7 @@ public sealed class CommonOptions
         command.Add(Seed);
         command.Add(ConfigUrl);
         command.Add(Ads);
+        command.Add(Physics);
         command.Add(Safe);
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Storage;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Raylib;
 
@@ -30,6 +31,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
     /// <summary>The game's data files, copied beside the program by the build.</summary>
     public static string AssetsDir => Path.Combine(AppContext.BaseDirectory, "Assets");
 
+    /// <summary>Registers and names the first scene in place of the game's (the level editor); null plays the game.</summary>
+    public Func<Engine, string>? FirstScene { get; init; }
+
     public Engine Engine => _engine ?? throw new InvalidOperationException("The host has not started.");
 
     /// <summary>The data folder in use, or null when the run keeps its data in memory.</summary>
@@ -42,10 +46,11 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs the whole of one run and returns the process exit code (<see cref="ExitCode"/>: 3 when it could not start, 1 when it failed).</summary>
-    public static int Run(RunOptions options)
+    /// <summary>Runs the whole of one run and returns the process exit code (<see cref="ExitCode"/>: 3 when it could not start, 1 when it failed);
+    /// <paramref name="firstScene"/> starts another scene than the game's.</summary>
+    public static int Run(RunOptions options, Func<Engine, string>? firstScene = null)
     {
-        using var host = new GameHost(options);
+        using var host = new GameHost(options) { FirstScene = firstScene };
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             // Ctrl+C ends the run between frames, so the log and the stored data are closed properly.
@@ -114,7 +119,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
         OpenAds(_engine);
-        _engine.LoadSceneNow(RegisterScenes(_engine, Options.Scene, Options.Level));
+        _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level));
     }
 
     /// <summary>Runs frames until the frame count is reached, the window closes or the game quits; returns 0.</summary>
@@ -211,6 +216,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             engine.Dispose();
             _engine = null;
         }
+        if (KeepsWindowPlacement && _backend is RaylibBackend window)
+        {
+            WindowPlacementFile.Write(DataDir!, window.Placement);
+        }
         _backend?.Dispose();
         _backend = null;
         CloseStorage();
@@ -238,6 +247,9 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         }
     }
 
+    /// <summary>The game itself in a window keeps the window's place between runs; tools, screenshots and benches open theirs as asked.</summary>
+    private bool KeepsWindowPlacement => !Options.Headless && DataDir is not null && Options.Scene is null && Options.WindowSize is null && !Options.FixedFrameTime;
+
     private IPlatformBackend CreateBackend()
     {
         if (Options.Headless)
@@ -247,6 +259,10 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         try
         {
             var settings = new RaylibWindowSettings();
+            if (KeepsWindowPlacement && WindowPlacementFile.Read(DataDir!) is { } placement)
+            {
+                settings = settings with { Width = placement.Width, Height = placement.Height, Placement = placement };
+            }
             if (Options.WindowSize is { } size)
             {
                 settings = settings with { Width = size.Width, Height = size.Height };

@@ -16,6 +16,7 @@ public static class GameRun
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
         GlobalManager.ResetStatics();
         HintSimulation.Forget();
+        GestureStates.Forget();
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
         ComponentTypes.LimitFolder(LevelFileComponents.Folder, LevelFileComponents.Types);

@@ -3,17 +3,19 @@ using System.Runtime.InteropServices;
 namespace JellyReach.Platform.Raylib;
 
 /// <summary>
-/// Two things about the window's graphics driver that raylib does not tell: whether it rasterizes on the
-/// processor, and handing it the commands queued so far without waiting. Both come from the system's GL
+/// What raylib does not give of the window's graphics driver: whether it rasterizes on the processor,
+/// handing it the commands queued so far without waiting, and clearing the depth alone. Both come from the system's GL
 /// library (core GL 1.1 functions, which dispatch to the context current on this thread); without it the
 /// driver counts as a graphics card and flushing does nothing.
 /// </summary>
 internal static unsafe class GlDriver
 {
     private const uint Renderer = 0x1F01;
+    private const uint DepthBufferBit = 0x100;
 
     private static readonly nint Library = Open();
     private static readonly delegate* unmanaged<void> FlushCommands = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<uint, byte*> GetString = (delegate* unmanaged<uint, byte*>)Export("glGetString");
 
     /// <summary>The renderer's name as the driver gives it ("llvmpipe (LLVM 15.0.6, 256 bits)"), or "" when unknown.</summary>
@@ -34,6 +36,18 @@ internal static unsafe class GlDriver
         {
             FlushCommands();
         }
+    }
+
+    /// <summary>Clears the depth of the picture being drawn and leaves its colours; false when the driver's
+    /// library was not found (then the caller clears both its own way).</summary>
+    public static bool ClearDepth()
+    {
+        if (Clear == null)
+        {
+            return false;
+        }
+        Clear(DepthBufferBit);
+        return true;
     }
 
     private static nint Open()

@@ -31,6 +31,22 @@ internal sealed class RaylibInput : IDisposable
         (KeyboardKey.D, Key.LetterD),
         (KeyboardKey.S, Key.SlowMotion),
         (KeyboardKey.F, Key.FastForward),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.H, Key.Hint),
+        (KeyboardKey.P, Key.Pause),
+        (KeyboardKey.Z, Key.LetterZ),
+        (KeyboardKey.Y, Key.LetterY),
+        (KeyboardKey.C, Key.LetterC),
+        (KeyboardKey.V, Key.LetterV),
+        (KeyboardKey.G, Key.LetterG),
+        (KeyboardKey.S, Key.LetterS),
+        (KeyboardKey.Delete, Key.Delete),
     ];
 
     /// <summary>Where a pointer that is not over the window is: off every side of it.</summary>

@@ -15,6 +15,10 @@ public sealed record RaylibWindowSettings
     /// <summary>Seconds every frame is said to last, whatever the wall clock says (tools); null: the real frame time.</summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>Four-sample antialiasing.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>Where the window stood when the game last closed, and whether it filled the screen; null: the usual size, centred.</summary>
+    public Storage.WindowPlacement? Placement { get; init; }
+
+    /// <summary>Four-sample antialiasing: on, off, or null for the renderer to decide: on with a graphics
+    /// card, off under a rasterizer on the processor, where it would cost more than all the rest of a frame.</summary>
+    public bool? Msaa { get; init; }
 }

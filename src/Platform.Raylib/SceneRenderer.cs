@@ -53,6 +53,29 @@ public sealed class SceneRenderer : IDisposable
         _prepareTime = Since(start);
     }
 
+    /// <summary>
+    /// Whether the scene prepared last draws over every pixel of a <paramref name="width"/>×<paramref name="height"/>
+    /// window in its opaque pass, which writes without blending: an opaque backdrop (the sky) fills the view,
+    /// and no post effect draws the scene elsewhere. Then the window needs its depth cleared, not its colours.
+    /// </summary>
+    public bool DrawsEveryPixel(int width, int height)
+    {
+        if (_camera is null || height <= 0 || _camera.Blur is { IsVisible: true } || _camera.Blend is { IsVisible: true })
+        {
+            return false;
+        }
+        var aspect = width / (float)height;
+        // Nearest first: the backdrop is among the last.
+        for (var i = _queue.Opaque.Count - 1; i >= 0; i--)
+        {
+            if (Backdrop.FillsView(_queue.Opaque[i], _camera, aspect))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Draws the scene of <paramref name="engine"/> into a picture of <paramref name="width"/>×<paramref name="height"/>
     /// pixels, shifted by <paramref name="offset"/> pixels (the screen shake; y up).</summary>
     public void Draw(Engine engine, int width, int height, Vector2 offset = default)

@@ -15,9 +15,9 @@ namespace JellyReach.App.Bench;
 /// the test level with thirty real blobs heaped on its terrain (physics, blob meshes, eyes, background),
 /// with the limiter and vsync off: the whole engine frame, presenting included, the managed bytes it
 /// allocates, the processor time it takes (the software rasterizer shades on threads of its own, so on a
-/// busy machine this is steadier than the wall time) and where the main thread spends the drawing;
-/// without and with 4× multisampling, and with the camera blur at half strength. Needs a display
-/// (xvfb-run works).
+/// busy machine this is steadier than the wall time) and where the main thread spends the drawing; with
+/// the window's own choice of multisampling (none under a software rasterizer) and with 4× asked for, with
+/// the camera blur at half strength, and the level with two hundred blobs. Needs a display (xvfb-run works).
 /// </summary>
 public sealed class RenderBench : IBenchmark
 {
@@ -30,9 +30,10 @@ public sealed class RenderBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        // Every window without multisampling first: raylib adds the flags of each window to those of the
-        // ones before it, so a window made after one with multisampling has it too.
-        foreach (var msaa in new[] { false, true })
+        // The window's own choice first (under a rasterizer on the processor: no multisampling), then with
+        // multisampling asked for: raylib adds the flags of each window to those of the ones before it, so a
+        // window made after one with multisampling has it too.
+        foreach (var msaa in new bool?[] { null, true })
         {
             foreach (IShowcaseScene scene in new IShowcaseScene[] { new RenderCrowdScene(), new LevelCrowdScene() })
             {
@@ -44,10 +45,17 @@ public sealed class RenderBench : IBenchmark
                     }
                 }
             }
+            if (msaa is null && !Measure(output, new LevelCrowdScene(CrowdOfTwoHundred), 540, 960, msaa))
+            {
+                return;
+            }
         }
     }
 
-    private static bool Measure(TextWriter output, IShowcaseScene scene, int width, int height, bool msaa)
+    /// <summary>The most blobs a level is measured with: the frame rate must hold 30 a second.</summary>
+    private const int CrowdOfTwoHundred = 200;
+
+    private static bool Measure(TextWriter output, IShowcaseScene scene, int width, int height, bool? msaa)
     {
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
@@ -76,9 +84,9 @@ public sealed class RenderBench : IBenchmark
             GameRun.Prepare(GameHost.AssetsDir);
             engine.RegisterScene(scene.Name, scene.Build);
             engine.LoadSceneNow(scene.Name);
-            var name = $"render.{scene.Name}.{width}x{height}{(msaa ? ".msaa4" : "")}";
+            var name = $"render.{scene.Name}.{width}x{height}{(msaa == true ? ".msaa4" : "")}";
             Write(output, name, Frames(engine, backend));
-            if (!msaa)
+            if (msaa is null && scene.Name != $"level-crowd-{CrowdOfTwoHundred}")
             {
                 // The post effects draw into an offscreen picture without multisampling; one run covers them.
                 RenderRegistry.Of(engine).Cameras[0].GameObject.AddComponent<BlurEffect>().amount = 0.5f;
@@ -125,7 +133,7 @@ public sealed class RenderBench : IBenchmark
     private static void Write(TextWriter output, string figure, Figures r)
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{figure}\t{r.Median:0.00} ms median, {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame ({r.AllocatingFrames} of {MeasuredFrames} frames allocated, {r.HingesMade} hinges made); processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
+            $"{figure}\t{r.Median:0.00} ms median ({1000 / r.Median:0} frames a second), {r.P95:0.00} ms p95, {r.BytesPerFrame:0} B/frame ({r.AllocatingFrames} of {MeasuredFrames} frames allocated, {r.HingesMade} hinges made); processor {r.ProcessCpu:0.0} ms/frame, main thread {r.MainThreadCpu:0.0}"));
         var s = r.Stages;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{figure}.stages\tmain thread, mean ms: queue {s.Queue:0.00}, meshes {s.Meshes:0.00}, spheres {s.Spheres:0.00}, overlays {s.Overlays:0.00}, effects {s.Effects:0.00}, present {s.Present:0.00}"));

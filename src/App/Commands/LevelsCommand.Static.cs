@@ -17,12 +17,14 @@ internal static partial class LevelsCommand
     /// <summary>Every problem of the level resource <paramref name="name"/> (file <paramref name="file"/>) that shows without playing it.</summary>
     private static List<ResourceError> StaticProblems(string name, string file)
     {
+        // A level that did not load: the load check has already said why.
+        return Resources.Load(name) is { } template ? StaticProblems(template, file) : [];
+    }
+
+    /// <summary>Every problem of the loaded level tree <paramref name="template"/> (file <paramref name="file"/>) that shows without playing it.</summary>
+    internal static List<ResourceError> StaticProblems(GameObject template, string file)
+    {
         var problems = new List<ResourceError>();
-        if (Resources.Load(name) is not { } template)
-        {
-            // The load check has already said why.
-            return problems;
-        }
         var level = GameObject.Instantiate(template);
         level.Name = template.Name;
         Physics2D.SyncTransforms();

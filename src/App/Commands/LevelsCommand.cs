@@ -18,7 +18,7 @@ internal static partial class LevelsCommand
     {
         var check = new Command("check", "Load every level and template, check every level and replay its stored solution; print each problem with its file, object and field; exit 1 on any.");
         check.SetAction(_ => Check(GameHost.AssetsDir, Console.Out, replays: true, Console.Error, progressBar: !Console.IsErrorRedirected));
-        return new Command("levels", "Tools for the game's level and template files.") { check, LevelsSolveCommand.Create(), CreateFuzz(common) };
+        return new Command("levels", "Tools for the game's level and template files.") { check, LevelsSolveCommand.Create(), LevelsFormatCommand.Create(), CreateFuzz(common) };
     }
 
     /// <summary>Loads everything under <paramref name="assetsDir"/> and checks every level without playing it; 0 when all is clean, 1 otherwise.</summary>

@@ -113,16 +113,19 @@ internal static class LevelsSolveCommand
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>
-    private static string DefaultPath(int levelIndex)
+    private static string DefaultPath(int levelIndex) => SolutionFile.PathOf(SourceAssets(), levelIndex);
+
+    /// <summary>The source tree's assets folder when run from within it, else the program's own assets.</summary>
+    public static string SourceAssets()
     {
         for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
         {
             var source = Path.Combine(dir.FullName, "src", "Game", "Assets");
             if (Directory.Exists(source))
             {
-                return SolutionFile.PathOf(source, levelIndex);
+                return source;
             }
         }
-        return SolutionFile.PathOf(GameHost.AssetsDir, levelIndex);
+        return GameHost.AssetsDir;
     }
 }

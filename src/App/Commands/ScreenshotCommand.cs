@@ -82,7 +82,7 @@ internal static class ScreenshotCommand
         return code;
     }
 
-    private static (int Width, int Height)? ParseSize(ArgumentResult r)
+    internal static (int Width, int Height)? ParseSize(ArgumentResult r)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
         var parts = text.Split('x', 'X');

@@ -143,6 +143,7 @@ public sealed partial class BlobVisual
     /// <summary>Rebuilds the mesh from the particles as they are now (the visual does it every frame).</summary>
     public void RebuildMesh()
     {
+        meshStale = false;
         if (blob is null || filter is null || blob.vertices.Count == 0)
         {
             return;

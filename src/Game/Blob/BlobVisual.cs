@@ -48,8 +48,20 @@ public sealed partial class BlobVisual : Behaviour
     private Vector2[] outline = [];
     private MeshFilter? filter;
 
-    /// <summary>The mesh this visual rebuilds (the one its <see cref="MeshFilter"/> draws).</summary>
-    public Mesh? Mesh => filter?.Mesh;
+    private bool meshStale;
+
+    /// <summary>The mesh this visual rebuilds (the one its <see cref="MeshFilter"/> draws), brought up to date with the particles.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (meshStale)
+            {
+                RebuildMesh();
+            }
+            return filter?.Mesh;
+        }
+    }
 
     protected override void Start()
     {
@@ -60,5 +72,14 @@ public sealed partial class BlobVisual : Behaviour
         RebuildMesh();
     }
 
-    protected override void LateUpdate() => RebuildMesh();
+    protected override void LateUpdate()
+    {
+        // Without a window nothing draws the mesh: it is rebuilt when someone asks for it.
+        if (Application.IsHeadless)
+        {
+            meshStale = true;
+            return;
+        }
+        RebuildMesh();
+    }
 }

@@ -7,7 +7,6 @@ namespace JellyReach.Game;
 
 public sealed partial class Eyes
 {
-    private readonly List<Jelly> jelliesFound = [];
     private readonly List<Jelly> othersFound = [];
 
     private const float TurnSeconds = 0.1f;
@@ -103,15 +102,29 @@ public sealed partial class Eyes
         {
             return othersFound;
         }
-        root.GameObject.GetComponentsInChildren(jelliesFound);
-        foreach (var jelly in jelliesFound)
+        if (Engine.Current is not { } engine)
         {
-            if (jelly != blob && !jelly.GameObject.IsDestroyed)
+            return othersFound;
+        }
+        foreach (var jelly in LiveJellies.Of(engine).All)
+        {
+            if (jelly != blob && !jelly.GameObject.IsDestroyed && IsBelow(jelly.Transform, root))
             {
                 othersFound.Add(jelly);
             }
         }
-        jelliesFound.Clear();
         return othersFound;
+    }
+
+    private static bool IsBelow(Transform t, Transform root)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

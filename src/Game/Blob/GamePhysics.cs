@@ -14,8 +14,15 @@ public static class GamePhysics
     /// <summary>Position solver iterations per step.</summary>
     public static int PositionIterations { get; set; } = 2;
 
+    /// <summary>
+    /// How the blobs' particles are simulated. The stored solutions were recorded with them as rigid
+    /// bodies, so that stays the default until they are recorded again in the particle solver.
+    /// </summary>
+    public static ParticlePhysics ParticlePhysics { get; set; } = ParticlePhysics.RigidBodies;
+
     public static void Apply()
     {
+        Physics2D.ParticlePhysics = ParticlePhysics;
         Physics2D.VelocityIterations = VelocityIterations;
         Physics2D.PositionIterations = PositionIterations;
     }

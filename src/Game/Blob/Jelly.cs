@@ -15,6 +15,21 @@ public sealed class Jelly : Blob
         base.Die(killer);
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Engine.Current is { } engine)
+        {
+            LiveJellies.Of(engine).All.Add(this);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        Engine.Current?.FindService<LiveJellies>()?.All.Remove(this);
+        base.OnDisable();
+    }
+
     public void Win()
     {
         shine?.SetActive(true);

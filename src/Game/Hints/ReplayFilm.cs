@@ -69,6 +69,11 @@ public static class ReplayFilm
                         engine.RunFrame();
                         if (hint.PlayStep >= first && (hint.PlayStep - first) % StepsPerPicture == 0)
                         {
+                            // A run without a window rebuilds the blob meshes only when asked: the picture asks.
+                            foreach (var visual in engine.FindObjectsOfType<BlobVisual>())
+                            {
+                                _ = visual.Mesh;
+                            }
                             pictures.Add(snapshots.Snapshot(engine, Width, Height));
                         }
                     }

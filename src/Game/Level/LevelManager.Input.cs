@@ -75,6 +75,10 @@ public partial class LevelManager
             }
             return;
         }
+        if (keyboardPlay)
+        {
+            KeyboardPlay();
+        }
         var screen = PointerInput.Position;
         var p = PointerWorldPoint(screen);
         if (PointerInput.Down)
@@ -145,27 +149,34 @@ public partial class LevelManager
         var (free, nearTarget) = SpotState(spot, reach, pressed);
         if (free)
         {
-            if (blobs.Count < (level?.goo ?? 0))
-            {
-                UIManager.Instance?.message?.Show("", 0, 1f);
-                if (nearTarget && level?.target is { } target && Alive(target)
-                    && Vector2.Distance(target.Transform.Position.Xy(), centre) <= PushReach)
-                {
-                    Push(pressed, target.Transform.Position.Xy());
-                }
-                else
-                {
-                    NewBlob(spot, true);
-                }
-            }
-            else
-            {
-                ShowNoGoo(pressed);
-            }
+            Spend(pressed, centre, spot, nearTarget);
             EndGesture(pressed);
         }
         // A taken spot says so: the preview waits there, red and shaking, and nothing is spent.
         MovePreview(spot, blocked: !free);
+    }
+
+    /// <summary>The gesture reached a free spot: goo becomes a new blob there, or nudges the pressed blob into the target
+    /// beside it; with no goo left the player is told how to get some back.</summary>
+    private void Spend(Blob pressed, Vector2 centre, Vector2 spot, bool nearTarget)
+    {
+        if (blobs.Count < (level?.goo ?? 0))
+        {
+            UIManager.Instance?.message?.Show("", 0, 1f);
+            if (nearTarget && level?.target is { } target && Alive(target)
+                && Vector2.Distance(target.Transform.Position.Xy(), centre) <= PushReach)
+            {
+                Push(pressed, target.Transform.Position.Xy());
+            }
+            else
+            {
+                NewBlob(spot, true);
+            }
+        }
+        else
+        {
+            ShowNoGoo(pressed);
+        }
     }
 
     private void Release(Vector2 p)

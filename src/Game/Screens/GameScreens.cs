@@ -46,9 +46,14 @@ public static class GameScreens
         ui.privacyPanel = InfoScreen.Build("PrivacyPanel", main.Transform, "Privacy", UIManager.PrivacyText, ui.OnCloseInfo, Palette.Settings);
         ui.shopPanel = ShopScreen.Build(main.Transform, ui);
         ui.replayFinishPanel = ReplayFinishScreen.Build(main.Transform, ui);
+        ui.hintPanel = HintScreen.Build(main.Transform, ui);
         ui.pausePanel = PauseScreen.Build(main.Transform, ui);
         ui.hintBanner = HandCursor.Banner(main.Transform);
         ui.handCursor = HandCursor.Build(root.Transform);
+        ui.hintGuide = HintGuideLayer.Build(root.Transform);
+        // The keyboard's focus ring is drawn over every screen, the question too (only the advert hand is above it).
+        KeyboardNavigation.For(Engine.RequireCurrent());
+        UiBuild.Fill("FocusRing", root.Transform).AddComponent<FocusRing>();
         AdHand.Build(root.Transform, managerObject.GetComponent<LevelManager>());
         // The question stands over every other screen.
         ui.confirmPanel = ConfirmScreen.Build(main.Transform);

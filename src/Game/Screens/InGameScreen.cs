@@ -19,7 +19,7 @@ public static class InGameScreen
         UiBuild.Button("ButtonPause", panel.Transform, left, new Vector2(310f, 110f), new Vector2(150f, 130f), "II", Palette.Settings, ui.OnPause, 56f);
         UiBuild.Button("ButtonShop", panel.Transform, right, new Vector2(-310f, 110f), new Vector2(150f, 130f), "+", Palette.Gold, ui.OnShop, 76f);
         ui.buttonTip = UiBuild.Button("ButtonTip", panel.Transform, right, new Vector2(-120f, 110f), new Vector2(180f, 150f), "Hint", Palette.Hint,
-            ui.OnTip, 48f);
+            ui.OnHint, 48f);
         // The hint count rides on the button's corner.
         // Inside the button's right edge by more than its radius, so the badge never reaches the screen's edge.
         var badge = UiBuild.Panel("Count", ui.buttonTip.Transform, new Vector2(1f, 1f), new Vector2(-34f, -8f), new Vector2(76f, 76f), Palette.Danger, 38f, shadow: false);

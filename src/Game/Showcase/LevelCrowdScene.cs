@@ -6,19 +6,25 @@ using JellyReach.Platform.Rendering;
 namespace JellyReach.Game.Showcase;
 
 /// <summary>
-/// The test level "Level0" with thirty blobs: its own starting blob and 29 more dropped in rows over
-/// its floor, so they land and heap up. The render benchmark's level scene.
+/// The test level "Level0" with thirty blobs (or as many as asked for): its own starting blob and the
+/// rest dropped in rows over its floor, so they land and heap up. The render benchmark's level scene.
 /// </summary>
-public sealed class LevelCrowdScene : IShowcaseScene
+public sealed class LevelCrowdScene(int blobCount = LevelCrowdScene.BlobCount) : IShowcaseScene
 {
     public const int BlobCount = 30;
+
+    /// <summary>The scene with thirty blobs, as the showcase lists it.</summary>
+    public LevelCrowdScene()
+        : this(BlobCount)
+    {
+    }
 
     /// <summary>Centre-to-centre spacing of the dropped blobs: a little over two reaches, so none starts touching.</summary>
     private const float Spacing = 1.3f;
 
-    public string Name => "level-crowd";
+    public string Name => blobCount == BlobCount ? "level-crowd" : $"level-crowd-{blobCount}";
 
-    public string Description => "Level0 with thirty blobs heaping on its floor (the render benchmark's level)";
+    public string Description => $"Level0 with {blobCount} blobs heaping on its floor (the render benchmark's level)";
 
     public void Build(Engine engine)
     {
@@ -30,7 +36,7 @@ public sealed class LevelCrowdScene : IShowcaseScene
         var floor = Bounds(level.GameObject);
         var columns = Math.Max(1, (int)((floor.Size.X - Spacing) / Spacing));
         var left = floor.Center.X - ((columns - 1) * Spacing * 0.5f);
-        for (var i = manager.blobs.Count; i < BlobCount; i++)
+        for (var i = manager.blobs.Count; i < blobCount; i++)
         {
             var row = i / columns;
             var col = i % columns;
@@ -40,7 +46,7 @@ public sealed class LevelCrowdScene : IShowcaseScene
         if (Camera.Main is { } camera)
         {
             // Frame the floor and the room the heap will take above it.
-            var top = floor.Max.Y + 1.2f + (((BlobCount / columns) + 1) * Spacing * 0.6f);
+            var top = floor.Max.Y + 1.2f + (((blobCount / columns) + 1) * Spacing * 0.6f);
             var size = new Vector2(floor.Size.X + 2.8f, top - floor.Min.Y + 2.8f);
             var perUnit = camera.FrustumSizeAt(1f);
             var distance = MathF.Max(size.X / perUnit.X, size.Y / perUnit.Y);

@@ -35,12 +35,14 @@ public sealed class LevelReplay : IDisposable
     private int _overFrame = -1;
     private int _liveBlobsAtEnd;
     private LevelManager? _manager;
+    private readonly string? _levelText;
 
     /// <summary>Starts the game for level <paramref name="levelNumber"/>, ready for the first frame.</summary>
     public LevelReplay(int levelNumber, Solution? solution, ReplayOptions options)
     {
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
+        _levelText = options.LevelText;
         Log.Written += NoteError;
         try
         {
@@ -164,13 +166,26 @@ public sealed class LevelReplay : IDisposable
         }
     }
 
-    private static void PlaceTestLevel()
+    private void PlaceTestLevel()
     {
         const string name = "Level0";
-        if (Resources.Load(name) is { } template)
+        var template = _levelText is null ? Resources.Load(name) : ReadLevelText(_levelText);
+        if (template is not null)
         {
-            GameObject.Instantiate(template).Name = name;
+            GameObject.Instantiate(template).Name = template.Name;
         }
+    }
+
+    // A layout being edited is read by the same loader as the assets; one that does not load plays nothing.
+    private static GameObject? ReadLevelText(string text)
+    {
+        var errors = new List<ResourceError>();
+        var tree = Resources.Provider<JsonResourceProvider>()?.ReadTree(text, "the edited level", "Level0", errors);
+        foreach (var e in errors)
+        {
+            Log.Error(e.ToString());
+        }
+        return tree;
     }
 
     private void Observe()

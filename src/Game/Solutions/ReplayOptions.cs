@@ -19,6 +19,9 @@ public sealed record ReplayOptions
 
     public int FrameLimit { get; init; } = DefaultFrameLimit;
 
+    /// <summary>A level file's text played as level 0 in place of its resource (the editor's layout), or null.</summary>
+    public string? LevelText { get; init; }
+
     /// <summary>Frame time of the headless backend, seconds.</summary>
     public float FrameTime { get; init; } = Clock.DefaultFixedDeltaTime;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game;
@@ -117,32 +118,26 @@ public static class SolutionFile
         }
     }
 
-    /// <summary>The file text of <paramref name="solution"/>: one gesture a line, floats in their shortest exact form.</summary>
+    /// <summary>The file text of <paramref name="solution"/> in the canonical form of solution files (<see cref="SolutionFileForm"/>).</summary>
     public static string Format(Solution solution)
     {
-        var s = new StringBuilder();
-        s.Append(CultureInfo.InvariantCulture, $"{{ \"level\": {solution.Level},\n");
+        var root = new DocObject();
+        root.Set("level", DocValue.Of(solution.Level));
         if (solution.BlobsAtWin is { } blobs)
         {
-            s.Append(CultureInfo.InvariantCulture, $"  \"blobsAtWin\": {blobs},\n");
+            root.Set("blobsAtWin", DocValue.Of(blobs));
         }
-        s.Append("  \"gestures\": [");
-        for (var i = 0; i < solution.Gestures.Count; i++)
+        var gestures = new DocArray();
+        foreach (var g in solution.Gestures)
         {
-            var g = solution.Gestures[i];
-            s.Append(i == 0 ? "\n" : ",\n");
-            s.Append(CultureInfo.InvariantCulture, $"    {{ \"frame\": {g.Frame}, \"path\": [");
-            for (var j = 0; j < g.Path.Count; j++)
-            {
-                s.Append(j == 0 ? "[" : ", [").Append(Number(g.Path[j].X)).Append(", ").Append(Number(g.Path[j].Y)).Append(']');
-            }
-            s.Append("] }");
+            var gesture = new DocObject();
+            gesture.Set("frame", DocValue.Of(g.Frame));
+            gesture.Set("path", new DocArray(g.Path.Select(p => (DocNode)new DocArray([DocValue.Of(p.X), DocValue.Of(p.Y)]))));
+            gestures.Items.Add(gesture);
         }
-        s.Append(solution.Gestures.Count == 0 ? "] }\n" : "\n  ] }\n");
-        return s.ToString();
+        root.Set("gestures", gestures);
+        return DocWriter.Write(SolutionFileForm.Apply(root));
     }
-
-    private static string Number(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>Walks one file's JSON, naming each field it checks.</summary>
     private sealed class Reader(string file)
@@ -160,6 +155,16 @@ public static class SolutionFile
             {
                 switch (p.Name)
                 {
+                    case Platform.Core.FileFormat.Key:
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out var version))
+                        {
+                            throw Fail(p.Name, $"must be the file format's version as a whole number, not {Kind(p.Value)}");
+                        }
+                        if (Platform.Core.FileFormat.Problem(version) is { } problem)
+                        {
+                            throw Fail(p.Name, problem);
+                        }
+                        break;
                     case "level":
                         level = Whole(p.Value, "level", min: 0);
                         break;
@@ -170,7 +175,7 @@ public static class SolutionFile
                         gestures = Gestures(p.Value);
                         break;
                     default:
-                        throw Fail(p.Name, "is not a field of a solution (level, blobsAtWin, gestures)");
+                        throw Fail(p.Name, "is not a field of a solution (format, level, blobsAtWin, gestures)");
                 }
             }
             return new Solution(

@@ -14,11 +14,12 @@ public partial class UIManager
         "Press a blob and drag away from it: a new blob grows beside it, paid with one unit of goo.\n" +
         "Click a blob to take it back and get its goo again.\n" +
         "Near the star the same drag nudges the blob into it.\n" +
-        "Buttons are clicked with the left button.\n\n" +
+        "\n" +
         "Keys\n" +
-        "Escape: go back; in a level, pause\n" +
-        "F11: full screen on and off\n" +
-        "F9: start and stop recording your gestures into a solution file\n" +
+        "Tab, arrows, Enter: walk and press the buttons\n" +
+        "Escape: go back; in a level, pause (or Space, P)\n" +
+        "In a level: R restart, H hints; Tab picks a blob, arrows aim, Enter grows it, Delete releases it\n" +
+        "F11: full screen; F9: record your gestures\n" +
         "Ctrl+Shift+D on the settings screen: the debug screen";
 
     public const string PrivacyText =
@@ -27,7 +28,8 @@ public partial class UIManager
         "prefs.json: your progress, coins, skins and settings\n" +
         "jellyreach.log: what the game did, to find faults by\n" +
         "analytics.jsonl: the levels you started and finished\n" +
-        "recordings: the gestures you recorded with F9\n\n" +
+        "recordings: the gestures you recorded with F9\n" +
+        "window.json: the window's place\n\n" +
         "Nothing is sent anywhere. The only request the game makes is the optional download of its configuration " +
         "(the time between adverts), and only when a configuration server is set (--config-url); it sends nothing about you.";
 

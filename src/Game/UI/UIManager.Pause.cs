@@ -128,6 +128,10 @@ public partial class UIManager
         {
             OnCloseInfo();
         }
+        else if (IsShown(hintPanel))
+        {
+            OnCloseHints();
+        }
         else if (IsShown(settingsPanel) || IsShown(levelsPanel) || IsShown(shopPanel))
         {
             OnBack();

@@ -103,6 +103,8 @@ public partial class UIManager
     protected override void Update()
     {
         HandleBackKey();
+        HandlePlayKeys();
+        Application.AmbientDrawRate = MenusOnly() ? AmbientMenuDrawRate : 0;
         if (waitingForAdvert)
         {
             Time.TimeScale = 0f;

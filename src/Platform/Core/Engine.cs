@@ -61,6 +61,10 @@ public sealed partial class Engine : IDisposable
         set => Backend.TargetFrameRate = value;
     }
 
+    /// <summary>Pictures a second a window draws while the screen's only motion is ambient (drifting decoration)
+    /// and no input comes; the frames still run at <see cref="TargetFrameRate"/>. 0: every frame is drawn.</summary>
+    public int AmbientDrawRate { get; set; }
+
     public int ObjectCount => _objects.Count;
     public IReadOnlyList<GameObject> Objects => _objects;
     public int RoutineCount => Routines.Count;

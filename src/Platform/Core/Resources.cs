@@ -26,6 +26,9 @@ public static class Resources
 
     public static void ClearCache() => Cache.Clear();
 
+    /// <summary>The installed provider of type <typeparamref name="T"/> asked first, or null.</summary>
+    public static T? Provider<T>() where T : class, IResourceProvider => Providers.OfType<T>().FirstOrDefault();
+
     /// <summary>A template by name, or null when there is none (or it failed to load; the error is in the log).</summary>
     public static GameObject? Load(string name) => Load<GameObject>(name);
 

@@ -62,9 +62,13 @@ public sealed class HeadlessAudio : IAudioOutput
     public float Volume { get; set; } = 1f;
     public List<string> Played { get; } = [];
 
+    /// <summary>The pitch of each sound in <see cref="Played"/>, in the same order.</summary>
+    public List<float> Pitches { get; } = [];
+
     public int Play(AudioClip clip, float volume, float pitch)
     {
         Played.Add(clip.Name);
+        Pitches.Add(pitch);
         return _next++;
     }
 

@@ -99,4 +99,33 @@ public enum Key
     LetterD,
     SlowMotion,
     FastForward,
+
+    /// <summary>The arrow keys: they move the focus between buttons, and aim the picked blob in play.</summary>
+    Up,
+    Down,
+    Left,
+    Right,
+
+    /// <summary>Moves the focus on (with Shift, back); in play it picks the next blob.</summary>
+    Tab,
+
+    /// <summary>Enter (either one): presses the focused button; in play it grows the picked blob the aimed way.</summary>
+    Enter,
+
+    /// <summary>The letter H: asks for a hint.</summary>
+    Hint,
+
+    /// <summary>The letter P: pauses.</summary>
+    Pause,
+
+    /// <summary>The letters the level editor's shortcuts use: undo, redo, copy, paste, grid, save.</summary>
+    LetterZ,
+    LetterY,
+    LetterC,
+    LetterV,
+    LetterG,
+    LetterS,
+
+    /// <summary>The delete key (not backspace, which goes back): the editor deletes, play releases the picked blob.</summary>
+    Delete,
 }

@@ -31,6 +31,8 @@ public sealed class CircleCollider2D : Collider2D
         max = Vector2.Max(max, c + r);
     }
 
+    private protected override float ParticleRadius(Matrix4x4 localToWorld) => Math.Max(0f, radius * ShapeMath.MaxScale(localToWorld));
+
     private protected override bool ShapeFieldsChanged() => radius != _appliedRadius;
 
     private protected override void RecordShapeFields() => _appliedRadius = radius;

@@ -78,6 +78,10 @@ public abstract partial class Collider2D
     /// <summary>Removes the fixtures (and the own static body); they are rebuilt at the next sync if the collider is still on.</summary>
     internal void DestroyShape()
     {
+        if (_owner is { ParticleSlot: >= 0 } particle && _world?.Particles is { } particles && particles.ColliderOf(particle.ParticleSlot) == this)
+        {
+            particles.SetCollider(particle.ParticleSlot, null, 0f, 0f, false);
+        }
         if (_world is { } w && !w.AetherWorld.IsLocked)
         {
             if (_host is { World: not null } host)
@@ -106,7 +110,7 @@ public abstract partial class Collider2D
     {
         if (!EnableDelivered)
         {
-            if (_host is not null)
+            if (_host is not null || ParticleSlot >= 0)
             {
                 DestroyShape();
             }
@@ -115,6 +119,15 @@ public abstract partial class Collider2D
         if (_ownerDirty)
         {
             ResolveOwner(w);
+        }
+        if (!_shapeDirty && _owner is { IsParticle: true } particle)
+        {
+            // A particle's circle: only its own fields can change it (it takes its scale when made).
+            if (isTrigger != _appliedTrigger || (sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction) != _appliedFriction || ShapeFieldsChanged())
+            {
+                BecomeParticle(w, particle);
+            }
+            return;
         }
         if (!_shapeDirty && (offset != _appliedOffset || density != _appliedDensity || Transform.LossyScale != _appliedScale || ShapeFieldsChanged()))
         {
@@ -153,14 +166,14 @@ public abstract partial class Collider2D
             if (t.GameObject.GetComponent<Rigidbody2D>() is { IsDestroyed: false, World: not null } rb)
             {
                 rb.EnsureBody(w);
-                if (rb.AetherBody is not null)
+                if (rb.IsBuilt)
                 {
                     found = rb;
                     break;
                 }
             }
         }
-        if (found == _owner && _host is not null)
+        if (found == _owner && (_host is not null || found is { IsParticle: true }))
         {
             return;
         }
@@ -183,6 +196,11 @@ public abstract partial class Collider2D
         _fixtures.Clear();
         _proxies.Clear();
         var t = Transform;
+        if (_owner is { IsParticle: true } particle)
+        {
+            BecomeParticle(w, particle);
+            return;
+        }
         Vector3 hostPosition;
         Quaternion hostRotation;
         if (_owner?.AetherBody is { } ob)
@@ -245,6 +263,40 @@ public abstract partial class Collider2D
     }
 
     private readonly List<Shape> _scratchShapes = [];
+
+    /// <summary>The collider is its particle's circle: the particle solver holds it, no fixture is made.</summary>
+    private void BecomeParticle(PhysicsWorld2D w, Rigidbody2D particle)
+    {
+        if (_staticBody is not null)
+        {
+            w.AetherWorld.Remove(_staticBody);
+            _staticBody = null;
+        }
+        _host = null;
+        var radius = ParticleRadius(Transform.LocalToWorldMatrix);
+        var friction = sharedMaterial?.friction ?? PhysicsMaterial2D.DefaultFriction;
+        if (radius < 0f)
+        {
+            Log.Warning($"{GameObject.Path} ({GetType().Name}): a particle's collider must be a circle; this one touches nothing.");
+            w.Particles!.SetCollider(particle.ParticleSlot, null, 0f, 0f, false);
+        }
+        else
+        {
+            w.Particles!.SetCollider(particle.ParticleSlot, this, radius, friction, !isTrigger);
+        }
+        _appliedOffset = offset;
+        _appliedDensity = density;
+        _appliedScale = Transform.LossyScale;
+        _appliedTrigger = isTrigger;
+        _appliedFriction = friction;
+        RecordShapeFields();
+    }
+
+    /// <summary>The radius (metres) of this shape as a particle's circle, or −1 for a shape that is not a circle.</summary>
+    private protected virtual float ParticleRadius(Matrix4x4 localToWorld) => -1f;
+
+    /// <summary>The particle slot whose circle this collider is, or −1.</summary>
+    internal int ParticleSlot => _owner is { ParticleSlot: >= 0 } o && _world?.Particles?.ColliderOf(o.ParticleSlot) == this ? o.ParticleSlot : -1;
 
     /// <summary>Adds the Aether shapes (in host-body units) for this collider, given its local-to-host matrix in metres.</summary>
     private protected abstract void BuildShapes(PhysicsWorld2D w, Matrix4x4 localToHost, float densityPerUnit, List<Shape> shapes);

@@ -58,6 +58,18 @@ public sealed class DistanceJoint2D : AnchoredJoint2D
         }
     }
 
+    private protected override (ParticleLinkKind Kind, float Length) ParticleLinkShape(float arm, Vector2 worldAnchor, Vector2 worldConnected)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = Vector2.Distance(worldAnchor, worldConnected);
+        }
+        _builtMaxOnly = maxDistanceOnly;
+        return (maxDistanceOnly ? ParticleLinkKind.MaxOnly : ParticleLinkKind.Rigid, Math.Max(0f, distance));
+    }
+
+    private protected override void RefreshParticleLink(ParticleWorld2D particles) => particles.SetLinkRest(ParticleLink, distance, 0f);
+
     private protected override bool NeedsRebuild() => base.NeedsRebuild() || maxDistanceOnly != _builtMaxOnly || (Aether is RevoluteJoint) != PinsNow();
 
     private bool PinsNow() => !maxDistanceOnly && World is { } w && w.ToAether(distance) < AetherSettings.LinearSlop;

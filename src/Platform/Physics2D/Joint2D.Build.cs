@@ -57,13 +57,18 @@ public abstract partial class Joint2D
         }
     }
 
-    internal bool Uses(Rigidbody2D rb) => _aether is not null && (rb == _builtBody || rb == _builtConnected);
+    internal bool Uses(Rigidbody2D rb) => (_aether is not null || _link >= 0) && (rb == _builtBody || rb == _builtConnected);
 
-    /// <summary>Aether already removed the joint with one of its bodies.</summary>
-    internal void DropAetherJoint() => _aether = null;
+    /// <summary>Aether already removed the joint with one of its bodies (a particle link goes with it too).</summary>
+    internal void DropAetherJoint()
+    {
+        _aether = null;
+        DropParticleLink();
+    }
 
     internal void DestroyJoint()
     {
+        DropParticleLink();
         if (_aether is { } j && _world is { AetherWorld.IsLocked: false } w)
         {
             if (j.World is not null)
@@ -84,6 +89,16 @@ public abstract partial class Joint2D
 
     internal void SyncToAether(PhysicsWorld2D w)
     {
+        if (w.Particles is { } particles && HoldsParticle())
+        {
+            SyncToParticles(w, particles);
+            return;
+        }
+        if (_link >= 0)
+        {
+            // Neither end is a particle any more.
+            DropParticleLink();
+        }
         // The common case, checked on fields this joint already holds: built, on, nothing changed.
         if (_aether is not null && EnableDelivered && _builtBody is { IsDestroyed: false, AetherBody: not null }
             && connectedBody == _builtConnected && enableCollision == _builtCollision
@@ -174,7 +189,7 @@ public abstract partial class Joint2D
 
     internal void CheckBreak(PhysicsWorld2D w)
     {
-        if (_aether is null || float.IsPositiveInfinity(breakForce) || IsDestroyed)
+        if (!IsActive || float.IsPositiveInfinity(breakForce) || IsDestroyed)
         {
             return;
         }

@@ -31,10 +31,11 @@ public abstract partial class Joint2D : Behaviour
     public Rigidbody2D? AttachedRigidbody => IsAttached ? GetComponent<Rigidbody2D>() : null;
 
     /// <summary>Whether the joint currently acts in the physics world.</summary>
-    public bool IsActive => _aether is not null;
+    public bool IsActive => _aether is not null || (_link >= 0 && _world?.Particles is { } p && p.LinkAlive(_link));
 
     /// <summary>Force (newtons) the joint applied to its body in the last step.</summary>
-    public Vector2 ReactionForce => _aether is { } j && _world is { } w ? w.FromAether(j.GetReactionForce(w.InvDt)) : Vector2.Zero;
+    public Vector2 ReactionForce => _aether is { } j && _world is { } w ? w.FromAether(j.GetReactionForce(w.InvDt))
+        : _link >= 0 && _world is { Particles: { } p } pw ? ParticleReactionForce(p, pw.InvDt) : Vector2.Zero;
 
     /// <summary>Torque (N·m) the joint applied to its body in the last step.</summary>
     public float ReactionTorque

@@ -34,6 +34,15 @@ public static class Physics2D
     /// <summary>Velocity solver iterations per step (more: stiffer joint chains, slower); read at every step.</summary>
     public static int VelocityIterations { get; set; } = 8;
 
+    /// <summary>
+    /// How the bodies marked <see cref="Rigidbody2D.particle"/> are simulated. Read when an engine's world
+    /// is made, at its first physics component; set it before then.
+    /// </summary>
+    public static ParticlePhysics ParticlePhysics { get; set; } = ParticlePhysics.RigidBodies;
+
+    /// <summary>Substeps of the particle solver per physics step (more: stiffer rings, slower); read at every step.</summary>
+    public static int ParticleSubsteps { get; set; } = ParticleWorld2D.DefaultSubsteps;
+
     /// <summary>Position solver iterations per step; read at every step.</summary>
     public static int PositionIterations { get; set; } = 3;
 

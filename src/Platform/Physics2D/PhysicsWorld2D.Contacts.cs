@@ -102,6 +102,8 @@ internal sealed partial class PhysicsWorld2D
         }
     }
 
+    internal bool HasIgnoredPairs => _ignored.Count > 0;
+
     internal bool IsIgnored(Collider2D a, Collider2D b) =>
         a is not null && b is not null && a.Id != 0 && b.Id != 0 && _ignored.Contains(PairKey(a, b));
 
@@ -132,30 +134,34 @@ internal sealed partial class PhysicsWorld2D
             {
                 continue;
             }
-            var key = PairKey(a, b);
-            ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
-            if (existed && pair.Stamp == _stepStamp)
-            {
-                // A second piece of the same pair of colliders touches too: one event per pair.
-                continue;
-            }
             var trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
-            if (existed && pair.Trigger != trigger)
+            if (Observe(a, b, trigger, out var e))
             {
-                // The trigger flag flipped: end the old kind of contact before the new one begins.
-                _events.Add(new ContactEvent { Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B });
-                existed = false;
+                if (!trigger)
+                {
+                    FillContact(c, ref e);
+                }
+                _events.Add(e);
             }
-            pair.Stamp = _stepStamp;
-            pair.Trigger = trigger;
-            pair.A = a;
-            pair.B = b;
-            var e = new ContactEvent { Kind = existed ? EventKind.Stay : EventKind.Enter, Trigger = trigger, A = a, B = b };
-            if (!trigger)
+        }
+        if (Particles is { } particles)
+        {
+            foreach (ref readonly var t in CollectionsMarshal.AsSpan(particles.Touches))
             {
-                FillContact(c, ref e);
+                if (Observe(t.A, t.B, t.Trigger, out var e))
+                {
+                    if (!t.Trigger)
+                    {
+                        e.PointCount = 1;
+                        e.Normal = t.Normal;
+                        e.Point0 = t.Point;
+                        e.Separation0 = t.Separation;
+                        e.VelocityA = t.VelocityA;
+                        e.VelocityB = t.VelocityB;
+                    }
+                    _events.Add(e);
+                }
             }
-            _events.Add(e);
         }
         foreach (var (key, pair) in _pairs)
         {
@@ -170,6 +176,31 @@ internal sealed partial class PhysicsWorld2D
             _pairs.Remove(key);
         }
         _endedPairs.Clear();
+    }
+
+    /// <summary>Marks the pair touching this step; false when it was already seen this step (one event per pair).</summary>
+    private bool Observe(Collider2D a, Collider2D b, bool trigger, out ContactEvent e)
+    {
+        var key = PairKey(a, b);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out var existed);
+        if (existed && pair.Stamp == _stepStamp)
+        {
+            // A second piece of the same pair of colliders touches too.
+            e = default;
+            return false;
+        }
+        if (existed && pair.Trigger != trigger)
+        {
+            // The trigger flag flipped: end the old kind of contact before the new one begins.
+            _events.Add(new ContactEvent { Kind = EventKind.Exit, Trigger = pair.Trigger, A = pair.A, B = pair.B });
+            existed = false;
+        }
+        pair.Stamp = _stepStamp;
+        pair.Trigger = trigger;
+        pair.A = a;
+        pair.B = b;
+        e = new ContactEvent { Kind = existed ? EventKind.Stay : EventKind.Enter, Trigger = trigger, A = a, B = b };
+        return true;
     }
 
     private void FillContact(Contact c, ref ContactEvent e)
@@ -328,7 +359,7 @@ internal sealed partial class PhysicsWorld2D
     {
         get
         {
-            var bodies = 0;
+            var bodies = Particles?.ActiveCount ?? 0;
             foreach (var rb in _bodies)
             {
                 if (rb.AetherBody is { Enabled: true })

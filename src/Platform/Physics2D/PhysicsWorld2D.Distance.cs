@@ -18,6 +18,18 @@ internal sealed partial class PhysicsWorld2D
     internal ColliderDistance2D Distance(Collider2D a, Collider2D b)
     {
         Flush();
+        if (Particles is { } particles && a.IsActiveAndEnabled && b.IsActiveAndEnabled)
+        {
+            if (a.ParticleSlot is var pa and >= 0)
+            {
+                return particles.Distance(pa, b);
+            }
+            if (b.ParticleSlot is var pb and >= 0)
+            {
+                var d = particles.Distance(pb, a);
+                return d.IsValid ? new ColliderDistance2D(true, d.Distance, d.PointB, d.PointA, -d.Normal) : d;
+            }
+        }
         if (!a.IsActiveAndEnabled || !b.IsActiveAndEnabled || a.Fixtures.Count == 0 || b.Fixtures.Count == 0)
         {
             return ColliderDistance2D.Invalid;

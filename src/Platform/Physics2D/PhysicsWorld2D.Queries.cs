@@ -42,7 +42,7 @@ internal sealed partial class PhysicsWorld2D
         _world.QueryAABB(_gatherFixture, ref box);
     }
 
-    private static bool Accepts(Collider2D c, int layerMask, bool includeTriggers) =>
+    internal static bool Accepts(Collider2D c, int layerMask, bool includeTriggers) =>
         c.IsActiveAndEnabled && (includeTriggers || !c.isTrigger) && ((layerMask >> c.GameObject.Layer) & 1) != 0;
 
     private static void AddUnique(List<Collider2D> results, Collider2D c)
@@ -69,6 +69,7 @@ internal sealed partial class PhysicsWorld2D
                 AddUnique(results, c);
             }
         }
+        Particles?.Overlap(point, 0f, results, layerMask, includeTriggers);
         SortFrom(results, start);
         return results.Count - start;
     }
@@ -98,6 +99,10 @@ internal sealed partial class PhysicsWorld2D
         {
             return false;
         }
+        if (c.ParticleSlot is var slot and >= 0)
+        {
+            return Particles!.Contains(slot, point);
+        }
         var p = ToAether(point);
         foreach (var f in c.Fixtures)
         {
@@ -125,6 +130,7 @@ internal sealed partial class PhysicsWorld2D
                 AddUnique(results, col);
             }
         }
+        Particles?.Overlap(center, Math.Max(radius, 0f), results, layerMask, includeTriggers);
         SortFrom(results, start);
         return results.Count - start;
     }

@@ -43,8 +43,18 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
             TOIPositionIterations = Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
+        if (Physics2D.ParticlePhysics == ParticlePhysics.Solver)
+        {
+            Particles = new ParticleWorld2D(this) { Substeps = Physics2D.ParticleSubsteps };
+        }
         InitQueries();
     }
+
+    /// <summary>The particle solver, when this world runs one (chosen when the world is made).</summary>
+    internal ParticleWorld2D? Particles { get; }
+
+    /// <summary>Every registered collider, in registration order.</summary>
+    internal List<Collider2D> Colliders => _colliders;
 
     public Engine Engine { get; }
 
@@ -220,6 +230,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         if (!Simulated)
         {
             Flush();
+            Particles?.ClearForces();
             return;
         }
         InvDt = 1f / dt;
@@ -234,6 +245,11 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _iterations.VelocityIterations = Math.Max(1, Physics2D.VelocityIterations);
         _iterations.PositionIterations = Math.Max(0, Physics2D.PositionIterations);
         _world.Step(dt, ref _iterations);
+        if (Particles is { } particles)
+        {
+            particles.Substeps = Physics2D.ParticleSubsteps;
+            particles.Step(dt);
+        }
         var parentPose = default(ParentPose);
         for (var i = 0; i < _bodies.Count; i++)
         {

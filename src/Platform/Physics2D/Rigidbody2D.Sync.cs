@@ -32,6 +32,9 @@ public sealed partial class Rigidbody2D
 
     internal PhysicsWorld2D? World { get; private set; }
 
+    /// <summary>The body's slot in the particle solver, or −1.</summary>
+    internal int ParticleSlot { get; private set; } = -1;
+
     /// <summary>The colliders that currently belong to this body.</summary>
     internal List<Collider2D> OwnedColliders => _colliders;
 
@@ -77,13 +80,20 @@ public sealed partial class Rigidbody2D
 
     internal void EnsureBody(PhysicsWorld2D world)
     {
-        if (_body is not null || IsDestroyed || !IsAttached)
+        if (_body is not null || ParticleSlot >= 0 || IsDestroyed || !IsAttached)
         {
             return;
         }
         var t = Transform;
         _syncedPosition = t.Position;
         _syncedRotation = t.Rotation;
+        if (particle && bodyType == RigidbodyType2D.Dynamic && world.Particles is { } particles)
+        {
+            ParticleSlot = particles.Add(this, _syncedPosition.Xy(), _pendingVelocity);
+            _appliedType = bodyType;
+            MarkCollidersBelowDirty();
+            return;
+        }
         _body = world.AetherWorld.CreateBody(world.ToAether(_syncedPosition.Xy()), ZDegrees(_syncedRotation) * MathUtil.Deg2Rad, ToAether(bodyType));
         _body.Tag = this;
         _body.SleepingAllowed = true;
@@ -91,6 +101,11 @@ public sealed partial class Rigidbody2D
         _massDirty = true;
         _body.LinearVelocity = world.ToAether(_pendingVelocity);
         _body.AngularVelocity = _pendingAngularVelocity * MathUtil.Deg2Rad;
+        MarkCollidersBelowDirty();
+    }
+
+    private void MarkCollidersBelowDirty()
+    {
         // Colliders below this object now belong to it (or to a body nearer to them).
         GameObject.GetComponentsInChildren(ScratchColliders, includeInactive: true);
         foreach (var c in ScratchColliders)
@@ -102,6 +117,20 @@ public sealed partial class Rigidbody2D
 
     internal void DestroyBody(PhysicsWorld2D world)
     {
+        if (ParticleSlot >= 0)
+        {
+            foreach (var c in _colliders)
+            {
+                c.MarkOwnerDirty();
+                c.DestroyShape();
+            }
+            _colliders.Clear();
+            world.ForgetJointsOf(this);
+            world.Particles?.Remove(ParticleSlot);
+            ParticleSlot = -1;
+            world.MarkBuildPending();
+            return;
+        }
         if (_body is null)
         {
             return;
@@ -135,7 +164,7 @@ public sealed partial class Rigidbody2D
     /// <summary>The Aether body, built now if the body was added since the last step (so forces added at once are not lost).</summary>
     private AetherBody? Built()
     {
-        if (_body is null && World is { } w && _registered && !IsDestroyed)
+        if (_body is null && ParticleSlot < 0 && World is { } w && _registered && !IsDestroyed)
         {
             w.Flush();
         }
@@ -145,6 +174,11 @@ public sealed partial class Rigidbody2D
     /// <summary>Authored settings and a moved transform reach the Aether body.</summary>
     internal void SyncToAether()
     {
+        if (ParticleSlot >= 0)
+        {
+            SyncToParticles(World!.Particles!);
+            return;
+        }
         if (_body is not { } b)
         {
             return;
@@ -198,6 +232,13 @@ public sealed partial class Rigidbody2D
         PullPoseFromTransform(force: false);
     }
 
+    private void SyncToParticles(ParticleWorld2D particles)
+    {
+        particles.Configure(ParticleSlot, mass, drag, gravityScale, simulated && EnableDelivered);
+        particles.SetLayer(ParticleSlot, GameObject.Layer);
+        PullPoseFromTransform(force: false);
+    }
+
     /// <summary>Mass after the fixtures are in place (Aether recomputes it from densities on every fixture change).</summary>
     internal void FinishMass()
     {
@@ -230,7 +271,7 @@ public sealed partial class Rigidbody2D
     /// <summary>Moves the body to its transform when code moved the transform since the last sync.</summary>
     internal void PullPoseFromTransform(bool force)
     {
-        if (_body is not { } b || World is not { } w)
+        if ((_body is null && ParticleSlot < 0) || World is not { } w)
         {
             return;
         }
@@ -250,7 +291,12 @@ public sealed partial class Rigidbody2D
         }
         _syncedPosition = p;
         _syncedRotation = q;
-        if (w.AetherWorld.IsLocked)
+        if (ParticleSlot >= 0)
+        {
+            w.Particles!.Teleport(ParticleSlot, p.Xy());
+            return;
+        }
+        if (w.AetherWorld.IsLocked || _body is not { } b)
         {
             return;
         }
@@ -263,6 +309,16 @@ public sealed partial class Rigidbody2D
     /// <summary>Forces Aether has no per-body setting for, and moves requested by code. True when the body wants continuous collision.</summary>
     internal bool BeforeStep(PhysicsWorld2D w, float dt)
     {
+        if (ParticleSlot >= 0)
+        {
+            if (_moveTarget is { } to)
+            {
+                w.Particles!.SetVelocity(ParticleSlot, (to - w.Particles.Position(ParticleSlot)) / dt);
+            }
+            _moveTarget = null;
+            _moveRotationTarget = null;
+            return false;
+        }
         if (_body is not { Enabled: true } b)
         {
             return false;
@@ -302,6 +358,14 @@ public sealed partial class Rigidbody2D
     /// <summary>Writes the stepped pose to the transform.</summary>
     internal void AfterStep(ref ParentPose parentCache)
     {
+        if (ParticleSlot >= 0)
+        {
+            if (simulated && EnableDelivered && World!.Particles!.Position(ParticleSlot) is var at && !Lost(at, 0f))
+            {
+                WritePose(at, _syncedRotation, ref parentCache);
+            }
+            return;
+        }
         if (_body is not { Enabled: true } b || World is not { } w)
         {
             return;
@@ -317,18 +381,34 @@ public sealed partial class Rigidbody2D
         {
             return;
         }
-        var t = Transform;
         var p = w.FromAether(b.Position);
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(b.Rotation))
+        if (Lost(p, b.Rotation))
         {
-            // A body the solver has lost (forces or sizes beyond what floats hold) would spread NaN through every
-            // contact and joint it has: it leaves the simulation where it last stood, and the log says so.
-            simulated = false;
-            Log.Error($"{GameObject.Path}: the physics lost this body (its position is not a number); it is taken out of the simulation");
             return;
         }
-        var position = new Vector3(p.X, p.Y, _syncedPosition.Z);
         var rotation = b.FixedRotation && b.AngularVelocity == 0 ? _syncedRotation : MathUtil.FromZDegrees(b.Rotation * MathUtil.Rad2Deg);
+        WritePose(p, rotation, ref parentCache);
+    }
+
+    /// <summary>
+    /// A body the solver has lost (forces or sizes beyond what floats hold) would spread NaN through every contact
+    /// and joint it has: it leaves the simulation where it last stood, and the log says so. True when lost.
+    /// </summary>
+    private bool Lost(Vector2 p, float rotation)
+    {
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(rotation))
+        {
+            return false;
+        }
+        simulated = false;
+        Log.Error($"{GameObject.Path}: the physics lost this body (its position is not a number); it is taken out of the simulation");
+        return true;
+    }
+
+    private void WritePose(Vector2 p, Quaternion rotation, ref ParentPose parentCache)
+    {
+        var t = Transform;
+        var position = new Vector3(p.X, p.Y, _syncedPosition.Z);
         if (t.Parent is { } parent)
         {
             // Siblings share a parent: invert its pose once for all of them.

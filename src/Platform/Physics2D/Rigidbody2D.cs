@@ -39,14 +39,26 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Whether the body takes part in the simulation (and its colliders in contacts and queries).</summary>
     public bool simulated = true;
 
+    /// <summary>
+    /// A point mass of a soft body. When the world runs <see cref="ParticlePhysics.Solver"/>, a dynamic body
+    /// marked so, with its one circle collider, is simulated by the particle solver: it does not turn, its
+    /// joints are distance and pin constraints there, and it meets rigid bodies both ways. Read when the
+    /// body is made; otherwise an ordinary rigid body.
+    /// </summary>
+    public bool particle;
+
     /// <summary>Velocity of the centre of mass in metres per second.</summary>
     public Vector2 Velocity
     {
-        get => _body is { } b ? World!.FromAether(b.LinearVelocity) : _pendingVelocity;
+        get => _body is { } b ? World!.FromAether(b.LinearVelocity) : IsParticle ? World!.Particles!.Velocity(ParticleSlot) : _pendingVelocity;
         set
         {
             _pendingVelocity = value;
-            if (_body is { } b)
+            if (IsParticle)
+            {
+                World!.Particles!.SetVelocity(ParticleSlot, value);
+            }
+            else if (_body is { } b)
             {
                 b.LinearVelocity = World!.ToAether(value);
             }
@@ -70,13 +82,13 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>World position of the body's origin (its object's position) in metres. Setting it moves body and transform at once.</summary>
     public Vector2 Position
     {
-        get => _body is { } b ? World!.FromAether(b.Position) : Transform.Position.Xy();
+        get => _body is { } b ? World!.FromAether(b.Position) : IsParticle ? World!.Particles!.Position(ParticleSlot) : Transform.Position.Xy();
         set
         {
             var t = Transform;
             var p = t.Position;
             t.Position = new Vector3(value.X, value.Y, p.Z);
-            if (_body is not null)
+            if (_body is not null || IsParticle)
             {
                 PullPoseFromTransform(force: true);
             }
@@ -134,9 +146,19 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>The centre of mass in world metres.</summary>
     public Vector2 WorldCenterOfMass => _body is { } b ? World!.FromAether(b.WorldCenter) : Position;
 
+    /// <summary>Whether the particle solver simulates this body (see <see cref="particle"/>).</summary>
+    internal bool IsParticle => ParticleSlot >= 0;
+
+    /// <summary>Whether the body is in its world, as a rigid body or as a particle.</summary>
+    internal bool IsBuilt => _body is not null || ParticleSlot >= 0;
+
     /// <summary>Adds a force (newtons, <see cref="ForceMode2D.Force"/>, acting over the next step) or an impulse (N·s) at the centre of mass. Dynamic bodies only.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (ParticleForce(force, mode))
+        {
+            return;
+        }
         if (Built() is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
         {
             return;
@@ -155,6 +177,10 @@ public sealed partial class Rigidbody2D : Behaviour
     /// <summary>Adds a force or impulse at a world point (metres); off-centre points also turn the body.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
     {
+        if (ParticleForce(force, mode))
+        {
+            return;
+        }
         if (Built() is not { } b || b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || !b.Enabled)
         {
             return;
@@ -187,6 +213,26 @@ public sealed partial class Rigidbody2D : Behaviour
         {
             b.ApplyAngularImpulse(torque * s * s);
         }
+    }
+
+    /// <summary>A particle takes forces at its centre (it does not turn). False for a rigid body.</summary>
+    private bool ParticleForce(Vector2 force, ForceMode2D mode)
+    {
+        Built();
+        if (!IsParticle)
+        {
+            return false;
+        }
+        var particles = World!.Particles!;
+        if (mode == ForceMode2D.Force)
+        {
+            particles.AddForce(ParticleSlot, force);
+        }
+        else
+        {
+            particles.AddImpulse(ParticleSlot, force);
+        }
+        return true;
     }
 
     /// <summary>Moves the body to <paramref name="position"/> during the next step, by velocity, so that contacts on the way push others (meant for kinematic bodies).</summary>
@@ -227,7 +273,7 @@ public sealed partial class Rigidbody2D : Behaviour
 
     /// <summary>Velocity (m/s) of the body's material at a world point.</summary>
     public Vector2 GetPointVelocity(Vector2 worldPoint) =>
-        _body is { } b ? World!.FromAether(b.GetLinearVelocityFromWorldPoint(World.ToAether(worldPoint))) : Vector2.Zero;
+        _body is { } b ? World!.FromAether(b.GetLinearVelocityFromWorldPoint(World.ToAether(worldPoint))) : IsParticle ? Velocity : Vector2.Zero;
 
     /// <summary>The enabled colliders that belong to this body.</summary>
     public int GetAttachedColliders(List<Collider2D> results)

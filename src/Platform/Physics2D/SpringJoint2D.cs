@@ -30,6 +30,29 @@ public sealed class SpringJoint2D : AnchoredJoint2D
 
     private protected override bool NeedsRebuild() => base.NeedsRebuild() || PinsNow() != _builtPin;
 
+    private protected override (ParticleLinkKind Kind, float Length) ParticleLinkShape(float arm, Vector2 worldAnchor, Vector2 worldConnected)
+    {
+        if (autoConfigureDistance)
+        {
+            distance = Vector2.Distance(worldAnchor, worldConnected);
+        }
+        _builtMass = float.NaN;
+        return (frequency > 0f ? ParticleLinkKind.Spring : ParticleLinkKind.Rigid, Math.Max(0f, distance));
+    }
+
+    private float _builtMass = float.NaN;
+
+    /// <summary>A spring of the frequency on the particle's mass: compliance 1 / (m (2π f)²).</summary>
+    private protected override float ParticleCompliance(float particleMass)
+    {
+        _builtMass = particleMass;
+        var omega = 2f * MathF.PI * Math.Max(0f, frequency);
+        return omega > 0f ? 1f / (Math.Max(particleMass, 1e-4f) * omega * omega) : 0f;
+    }
+
+    private protected override void RefreshParticleLink(ParticleWorld2D particles) =>
+        particles.SetLinkRest(ParticleLink, distance, float.IsNaN(_builtMass) ? 0f : ParticleCompliance(_builtMass));
+
     private protected override Joint Create(PhysicsWorld2D w, AetherBody bodyA, AetherBody bodyB, AVector2 localA, AVector2 localB, Vector2 worldA, Vector2 worldB)
     {
         if (autoConfigureDistance)

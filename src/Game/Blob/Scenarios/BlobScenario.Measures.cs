@@ -43,6 +43,58 @@ public sealed partial class BlobScenario
         return new DropReport(smallest, settle, restSum / lastSecond, s.Health);
     }
 
+    /// <summary>Area a squashed blob must be back to within a second of the load going.</summary>
+    public const float RecoveredArea = 0.85f;
+
+    /// <summary>
+    /// A blob resting on the ground is pressed by an icy plank lowered at 1 m/s until its underside is
+    /// <paramref name="gap"/> above the ground, held there for half a second, then taken away; watched
+    /// for <paramref name="seconds"/> after that.
+    /// </summary>
+    public static SquashReport MeasureSquash(GameObject blobTemplate, float gap = 0.45f, float seconds = 3f)
+    {
+        var s = new BlobScenario(blobTemplate);
+        s.AddGround();
+        var blob = s.Spawn(new Vector2(0f, s.Reach + 0.02f));
+        s.Seconds(1f);
+        const float Thickness = 0.3f;
+        var plank = s.AddBox("Plank", new Vector2(0f, (2f * s.Reach) + 0.1f + (Thickness / 2f)), new Vector2(3f, Thickness), ice: true);
+        var body = plank.AddComponent<Platform.Physics2D.Rigidbody2D>();
+        body.bodyType = Platform.Physics2D.RigidbodyType2D.Kinematic;
+        var smallest = float.MaxValue;
+        var hold = StepsIn(0.5f);
+        while (hold > 0)
+        {
+            var y = body.Position.Y;
+            var lowest = gap + (Thickness / 2f);
+            var next = MathF.Max(lowest, y - (1f * StepSeconds));
+            body.MovePosition(new Vector2(0f, next));
+            s.Step();
+            smallest = MathF.Min(smallest, AreaRatio(blob));
+            if (next <= lowest)
+            {
+                hold--;
+            }
+        }
+        GameObject.Destroy(plank);
+        var recovered = float.PositiveInfinity;
+        var afterOne = 0f;
+        var steps = StepsIn(seconds);
+        for (var step = 1; step <= steps; step++)
+        {
+            s.Step();
+            if (float.IsPositiveInfinity(recovered) && AreaRatio(blob) >= RecoveredArea)
+            {
+                recovered = step * StepSeconds;
+            }
+            if (step == StepsIn(1f))
+            {
+                afterOne = AreaRatio(blob);
+            }
+        }
+        return new SquashReport(smallest, afterOne, recovered, s.Health);
+    }
+
     /// <summary>A blob against a wall: how far it moves from 1 s to 11 s; then on to <paramref name="seconds"/> for the health figures.</summary>
     public static DriftReport MeasureWall(GameObject blobTemplate, float seconds = 60f)
     {

@@ -17,3 +17,6 @@ public readonly record struct HeapReport(int JointsAtHalf, int JointsAtEnd, Ring
 {
     public float Growth => JointsAtHalf == 0 ? 0f : (JointsAtEnd - JointsAtHalf) / (float)JointsAtHalf;
 }
+
+/// <summary>A blob pressed flat under a plank that then goes: the smallest area under the load, the area 1 s after the load went, and how long after that it was back to 85 % (infinity: never within the watch).</summary>
+public readonly record struct SquashReport(float SmallestAreaRatio, float AreaAfterOneSecond, float RecoverySeconds, RingHealth Health);

@@ -71,6 +71,39 @@ public sealed class JsonResourceProvider : IResourceProvider
         return resource is not null;
     }
 
+    /// <summary>
+    /// Reads a tree file's text that is not one of this folder's files (a level being edited) as if it were the file
+    /// <paramref name="file"/> of resource <paramref name="name"/>: the same reader, bounds and errors, its references to
+    /// other resources resolved through the installed providers. Null when it has errors, each in <paramref name="errors"/>.
+    /// </summary>
+    public GameObject? ReadTree(string json, string file, string name, List<ResourceError> errors)
+    {
+        var before = errors.Count;
+        using var doc = ResourceFileReader.Parse(System.Text.Encoding.UTF8.GetBytes(json), file, errors);
+        if (doc is null)
+        {
+            return null;
+        }
+        if (ResourceFileReader.KindOf(doc.RootElement) != typeof(GameObject))
+        {
+            errors.Add(new ResourceError(file, "", "", "the file holds an asset, not a level's tree"));
+            return null;
+        }
+        var ctx = new LoadContext(file, _lookup);
+        object? built = null;
+        try
+        {
+            built = ResourceFileReader.Build(doc.RootElement, name, ctx, _ => { });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            var cause = e is System.Reflection.TargetInvocationException { InnerException: { } inner } ? inner : e;
+            ctx.Error("", $"reading stopped: {cause.GetType().Name}: {cause.Message}");
+        }
+        errors.AddRange(ctx.Errors);
+        return errors.Count == before ? built as GameObject : null;
+    }
+
     /// <summary>Reads every file not read yet and returns every problem (empty when all data is clean).</summary>
     public IReadOnlyList<ResourceError> LoadAll()
     {

@@ -23,7 +23,25 @@ internal static class ResourceFileReader
     {
         try
         {
-            var doc = JsonDocument.Parse(File.ReadAllBytes(fullPath), Options);
+            return Parse(File.ReadAllBytes(fullPath), file, errors);
+        }
+        catch (IOException e)
+        {
+            errors.Add(new ResourceError(file, "", "", $"cannot be read: {e.Message}"));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            errors.Add(new ResourceError(file, "", "", $"cannot be read: {e.Message}"));
+        }
+        return null;
+    }
+
+    /// <summary>Parses a file's bytes; null (with an error in <paramref name="errors"/>) when they are not JSON.</summary>
+    public static JsonDocument? Parse(byte[] bytes, string file, List<ResourceError> errors)
+    {
+        try
+        {
+            var doc = JsonDocument.Parse(bytes, Options);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 errors.Add(new ResourceError(file, "", "", $"the file must hold one JSON object, found {JsonObjects.Describe(doc.RootElement)}"));
@@ -36,14 +54,6 @@ internal static class ResourceFileReader
         {
             var where = e.LineNumber is { } line ? $" at line {line + 1}, column {(e.BytePositionInLine ?? 0) + 1}" : "";
             errors.Add(new ResourceError(file, "", "", $"not valid JSON{where}: {FirstSentence(e.Message)}"));
-        }
-        catch (IOException e)
-        {
-            errors.Add(new ResourceError(file, "", "", $"cannot be read: {e.Message}"));
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            errors.Add(new ResourceError(file, "", "", $"cannot be read: {e.Message}"));
         }
         return null;
     }
@@ -94,6 +104,12 @@ internal static class ResourceFileReader
                 case AssetKey:
                     ctx.Error(AssetKey, $"expected the name of a data class, found {JsonObjects.Describe(p.Value)}");
                     break;
+                case FileFormat.Key:
+                    if (FileFormat.Problem(p.Value) is { } tooNew)
+                    {
+                        ctx.Error(FileFormat.Key, tooNew);
+                    }
+                    break;
                 case "fields" when p.Value.ValueKind == JsonValueKind.Object:
                     fields = p.Value;
                     break;
@@ -101,7 +117,7 @@ internal static class ResourceFileReader
                     ctx.Error("fields", $"expected an object of field values, found {JsonObjects.Describe(p.Value)}");
                     break;
                 default:
-                    ctx.Error(p.Name, $"unknown key '{p.Name}' of an asset file (known: {AssetKey}, fields)");
+                    ctx.Error(p.Name, $"unknown key '{p.Name}' of an asset file (known: {FileFormat.Key}, {AssetKey}, fields)");
                     break;
             }
         }

@@ -52,6 +52,12 @@ internal sealed class TreeBuilder(LoadContext ctx)
             {
                 case "name":
                     break;
+                case FileFormat.Key when parentPath is null:
+                    if (FileFormat.Problem(p.Value) is { } problem)
+                    {
+                        ctx.Error(FileFormat.Key, problem);
+                    }
+                    break;
                 case "active":
                     ReadActive(go, p.Value);
                     break;

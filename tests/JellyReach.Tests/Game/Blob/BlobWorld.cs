@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Blob;
@@ -10,8 +11,14 @@ internal sealed class BlobWorld : IDisposable
 {
     private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    public BlobWorld(int seed = 1234)
+    private readonly ParticlePhysics _previousPhysics;
+
+    public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
     {
+        // Read when the engine's world is made, at the first blob.
+        _previousPhysics = GamePhysics.ParticlePhysics;
+        GamePhysics.ParticlePhysics = physics;
+        GamePhysics.Apply();
         Test = new TestEngine(seed);
         ComponentTypes.Register(GameAssembly.Assembly);
         Resources.Reset();
@@ -43,6 +50,8 @@ internal sealed class BlobWorld : IDisposable
 
     public void Dispose()
     {
+        GamePhysics.ParticlePhysics = _previousPhysics;
+        GamePhysics.Apply();
         Resources.Reset();
         Test.Dispose();
     }

@@ -116,30 +116,41 @@ public sealed class GlassTests
         Assert.Equal(breaks, glass.destroyed);
     }
 
-    [Fact]
-    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks()
+    [Theory]
+    [InlineData(ParticlePhysics.RigidBodies)]
+    [InlineData(ParticlePhysics.Solver)]
+    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks(ParticlePhysics physics)
     {
-        using var world = new DeviceWorld();
-        // A pane high over the floor; a blob pressed up against its underside sticks there.
-        var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 3f));
-        glass.breakImpulse = 0f;
-        var blob = world.Blob(0f, 2.05f);
-        foreach (var v in blob.vertices)
+        var before = GamePhysics.ParticlePhysics;
+        GamePhysics.ParticlePhysics = physics;
+        try
         {
-            v.Body.Velocity = new Vector2(0f, 4f);
+            using var world = new DeviceWorld();
+            // A pane high over the floor; a blob pressed up against its underside sticks there.
+            var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 3f));
+            glass.breakImpulse = 0f;
+            var blob = world.Blob(0f, 2.05f);
+            foreach (var v in blob.vertices)
+            {
+                v.Body.Velocity = new Vector2(0f, 4f);
+            }
+            world.Seconds(1f);
+            var hanging = blob.pos.Y;
+            Assert.True(hanging > 2f, $"the blob should hang from the pane, at y = {hanging}");
+            Assert.Contains(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null));
+            world.Seconds(0.5f);
+            Assert.Equal(hanging, blob.pos.Y, 1);
+
+            glass.DestroyMe();
+            world.Seconds(0.5f);
+
+            Assert.True(blob.pos.Y < hanging - 0.5f, $"the blob stayed at y = {blob.pos.Y} after the glass broke");
+            Assert.DoesNotContain(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null && !h.IsDestroyed));
         }
-        world.Seconds(1f);
-        var hanging = blob.pos.Y;
-        Assert.True(hanging > 2f, $"the blob should hang from the pane, at y = {hanging}");
-        Assert.Contains(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null));
-        world.Seconds(0.5f);
-        Assert.Equal(hanging, blob.pos.Y, 1);
-
-        glass.DestroyMe();
-        world.Seconds(0.5f);
-
-        Assert.True(blob.pos.Y < hanging - 0.5f, $"the blob stayed at y = {blob.pos.Y} after the glass broke");
-        Assert.DoesNotContain(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null && !h.IsDestroyed));
+        finally
+        {
+            GamePhysics.ParticlePhysics = before;
+        }
     }
 
     [Fact]

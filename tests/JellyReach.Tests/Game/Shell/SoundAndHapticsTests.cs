@@ -64,6 +64,38 @@ public class SoundAndHapticsTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData("spawnBlob", "bulk1", true)]
+    [InlineData("killBlob", "bulk2", true)]
+    [InlineData("win", "win", false)]
+    [InlineData("explosion", "explosion", false)]
+    public void BlobPopsVaryInPitchFromPlayToPlayAndOtherSoundsPlayAsMade(string sound, string clip, bool varies)
+    {
+        using var run = WithClips(clip, "click");
+        var sfx = GlobalManager.sfx;
+        for (var i = 0; i < 24; i++)
+        {
+            // A source that played a varied sound plays the next sound at its own pitch again.
+            var source = sfx.PlaySound(sound);
+            sfx.PlaySound("click", source);
+        }
+
+        var audio = run.Backend.HeadlessAudio;
+        var pitches = audio.Pitches.Where((_, i) => audio.Played[i] == clip).ToList();
+        Assert.Equal(24, pitches.Count);
+        Assert.All(audio.Pitches.Where((_, i) => audio.Played[i] == "click"), p => Assert.Equal(1f, p));
+        if (varies)
+        {
+            Assert.All(pitches, p => Assert.InRange(p, SfxModule.LowestPitch, SfxModule.HighestPitch));
+            Assert.True(pitches.Distinct().Count() > 20, "the pitch repeats");
+            Assert.True(pitches.Max() - pitches.Min() > (SfxModule.HighestPitch - SfxModule.LowestPitch) / 2, "the pitches bunch together");
+        }
+        else
+        {
+            Assert.All(pitches, p => Assert.Equal(1f, p));
+        }
+    }
+
     [Fact]
     public void AMissingSoundPlaysNothingAndStillReturnsASource()
     {

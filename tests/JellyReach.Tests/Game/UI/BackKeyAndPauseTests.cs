@@ -248,6 +248,7 @@ public class BackKeyAndPauseTests
         world.Start();
         Press("ButtonPlay");
         Press("ButtonTip");
+        Press("ButtonHintReplay");
         world.UntilReloaded();
         Assert.True(Flow.IsReplaying);
         world.Run.Frames(10);

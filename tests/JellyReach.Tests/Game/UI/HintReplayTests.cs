@@ -25,6 +25,7 @@ public class HintReplayTests
         using var world = OnLevelTwo();
         var resultBefore = JellyReach.Game.GlobalManager.GetLevelResults(2);
         Press("ButtonTip");
+        Press("ButtonHintReplay");
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
         world.UntilReloaded();
         Assert.Equal(StartCondition.Level, UIManager.startCondition);

@@ -146,6 +146,7 @@ public class ScreenFlowTests
         Press("ButtonPlay");
         Prefs.SetInt(PrefKeys.Hints, 0);
         Press("ButtonTip");
+        Press("ButtonHintReplay");
         Assert.True(Shown(Flow.shopPanel));
         Assert.True(Manager.pause);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.Hints));
@@ -156,6 +157,7 @@ public class ScreenFlowTests
         // Level 1 has no stored solution: nothing to show, nothing spent.
         Prefs.SetInt(PrefKeys.Hints, 1);
         Press("ButtonTip");
+        Press("ButtonHintReplay");
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Hints));
         Assert.Equal(UIManager.NoHintText, Flow.message!.Text);
         Assert.Equal(UIManager.SceneName, JellyReach.Platform.Core.SceneManager.ActiveSceneName);

@@ -38,6 +38,9 @@ public class BadFileTests
         { """{ "asset": "Materal" }""", "", "asset", "unknown data type 'Materal'" },
         { """{ "name": "Bad", "children": [ """, "", "", "not valid JSON at line 1" },
         { """[1, 2]""", "", "", "the file must hold one JSON object" },
+        { """{ "format": 2, "name": "Bad" }""", "Bad", "format", "format 2 comes from a newer version of the game; this one reads files up to format 1" },
+        { """{ "format": "one" }""", "Bad", "format", "expected the file format's version as a whole number" },
+        { """{ "format": 7, "asset": "Material" }""", "", "format", "format 7 comes from a newer version of the game" },
     };
 
     [Theory]

@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Numerics;
+using JellyReach.Game.Screens;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.UI;
+
+namespace JellyReach.Game;
+
+// The panels: the palette on the left, commands along the top, the level and the selection on the right, the status line.
+public sealed partial class EditorScreen
+{
+    private const float TurnStep = 15f;
+    private const float ScaleStep = 1.25f;
+    private const float MotorStep = 15f;
+
+    private UIText _title = null!;
+    private UIText _status = null!;
+    private UIText _gridLabel = null!;
+    private UIText _goo = null!;
+    private UIText _three = null!;
+    private UIText _two = null!;
+    private UIText _selectionTitle = null!;
+    private UIText _turn = null!;
+    private UIText _size = null!;
+    private UIText _motor = null!;
+    private GameObject _selectionGroup = null!;
+    private GameObject _terrainGroup = null!;
+    private GameObject _jointGroup = null!;
+    private GameObject _pointsGroup = null!;
+    private GameObject _nothingSelected = null!;
+    private readonly List<(TerrainSurface Surface, UIImage Image)> _marks = [];
+
+    private void BuildPanels(Transform canvas)
+    {
+        var middle = LeftWidth + (Reference.X - LeftWidth - RightWidth) * 0.5f;
+        var bottomLeft = Vector2.Zero;
+
+        var left = UiBuild.Panel("Palette", canvas, bottomLeft, new Vector2(LeftWidth * 0.5f + 6f, Reference.Y * 0.5f), new Vector2(LeftWidth - 24f, Reference.Y - 40f), Palette.Panel);
+        UiBuild.Text("PaletteTitle", left.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(220f, 60f), "Place", 44f, Palette.Ink);
+        for (var i = 0; i < EditorPalette.Entries.Count; i++)
+        {
+            var (kind, label) = EditorPalette.Entries[i];
+            UiBuild.Button($"Place{kind}", left.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -120f - i * 70f), new Vector2(210f, 60f), label,
+                kind is PieceKind.Terrain or PieceKind.Block ? Palette.Go : kind is PieceKind.Saw or PieceKind.ElectricBall or PieceKind.Bomb ? Palette.Danger : Palette.Settings,
+                () => Arm(kind), 32f);
+        }
+
+        var top = UiBuild.Panel("Commands", canvas, bottomLeft, new Vector2(middle, Reference.Y - 62f), new Vector2(Reference.X - LeftWidth - RightWidth - 30f, 96f), Palette.Panel);
+        var commands = new (string Label, Color Color, Action Run)[]
+        {
+            ("Undo", Palette.Settings, Undo), ("Redo", Palette.Settings, Redo), ("Copy", Palette.Hint, Copy),
+            ("Paste", Palette.Hint, PasteBeside), ("Grid", Palette.Grey, ToggleGrid), ("Save", Palette.Go, Save), ("Play", Palette.Gold, Play), ("Prove", Palette.Retry, Prove),
+        };
+        for (var i = 0; i < commands.Length; i++)
+        {
+            var button = UiBuild.Button($"Command{commands[i].Label}", top.Transform, new Vector2(0f, 0.5f), new Vector2(75f + i * 128f, 0f), new Vector2(118f, 64f),
+                commands[i].Label, commands[i].Color, commands[i].Run, 30f);
+            if (commands[i].Label == "Grid")
+            {
+                _gridLabel = button.Transform.Find("Label")!.GameObject.GetComponent<UIText>()!;
+            }
+        }
+        _title = UiBuild.Text("Title", top.Transform, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(220f, 64f), "", 32f, Palette.Ink, TextAnchor.MiddleRight);
+
+        var bottom = UiBuild.Panel("StatusBar", canvas, bottomLeft, new Vector2(middle, 52f), new Vector2(Reference.X - LeftWidth - RightWidth - 30f, 72f), Palette.Panel);
+        _status = UiBuild.Text("Status", bottom.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Reference.X - LeftWidth - RightWidth - 70f, 60f), "", 25f, Palette.Ink, TextAnchor.MiddleLeft);
+        // A long problem takes a second line rather than running off the bar.
+        _status.wrap = true;
+
+        BuildRightPanel(canvas);
+    }
+
+    private void BuildRightPanel(Transform canvas)
+    {
+        var right = UiBuild.Panel("Settings", canvas, Vector2.Zero, new Vector2(Reference.X - RightWidth * 0.5f - 6f, Reference.Y * 0.5f), new Vector2(RightWidth - 24f, Reference.Y - 40f), Palette.Panel);
+        var t = right.Transform;
+        UiBuild.Text("LevelTitle", t, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(280f, 60f), "Level", 44f, Palette.Ink);
+        _goo = Stepper(t, -120f, "Goo", () => Document.SetGoo(Document.Goo - 1), () => Document.SetGoo(Document.Goo + 1));
+        _three = Stepper(t, -195f, "3 stars", () => Document.SetStarLimits(Document.StarLimits.Three - 1, Document.StarLimits.Two),
+            () => Document.SetStarLimits(Document.StarLimits.Three + 1, Document.StarLimits.Two));
+        _two = Stepper(t, -270f, "2 stars", () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two - 1),
+            () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two + 1));
+
+        _nothingSelected = UiBuild.Text("NothingSelected", t, new Vector2(0.5f, 1f), new Vector2(0f, -420f), new Vector2(270f, 160f),
+            "Click a piece to select it; drag it to move it.", 28f, Palette.Ink).GameObject;
+        _nothingSelected.GetComponent<UIText>()!.wrap = true;
+        _selectionGroup = UiBuild.Node("Selection", t, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(RightWidth - 24f, 10f));
+        var s = _selectionGroup.Transform;
+        _selectionTitle = UiBuild.Text("SelectionTitle", s, new Vector2(0.5f), new Vector2(0f, -370f), new Vector2(280f, 60f), "", 36f, Palette.Ink);
+        _turn = Stepper(s, -440f, "Turn", () => Turn(-TurnStep), () => Turn(TurnStep));
+        _size = Stepper(s, -515f, "Size", () => Resize(1f / ScaleStep), () => Resize(ScaleStep));
+        UiBuild.Button("Delete", s, new Vector2(0.5f), new Vector2(0f, -940f), new Vector2(250f, 64f), "Delete", Palette.Danger, DeleteSelection, 34f);
+
+        _terrainGroup = UiBuild.Node("TerrainMarks", s, new Vector2(0.5f), Vector2.Zero, new Vector2(10f));
+        var marks = new (TerrainSurface Surface, string Label)[] { (TerrainSurface.Plain, "Plain"), (TerrainSurface.Ice, "Ice"), (TerrainSurface.Spiky, "Spikes"), (TerrainSurface.Glass, "Glass") };
+        for (var i = 0; i < marks.Length; i++)
+        {
+            var surface = marks[i].Surface;
+            var button = UiBuild.Button($"Mark{surface}", _terrainGroup.Transform, new Vector2(0.5f), new Vector2(i % 2 == 0 ? -66f : 66f, -600f - i / 2 * 74f), new Vector2(124f, 62f),
+                marks[i].Label, Palette.Grey, () => Mark(surface), 30f);
+            _marks.Add((surface, button.GetComponent<UIImage>()!));
+        }
+        _pointsGroup = UiBuild.Node("Points", s, new Vector2(0.5f), Vector2.Zero, new Vector2(10f));
+        UiBuild.Button("AddPoint", _pointsGroup.Transform, new Vector2(0.5f), new Vector2(-66f, -760f), new Vector2(124f, 62f), "+ Point", Palette.Go, AddPoint, 28f);
+        UiBuild.Button("RemovePoint", _pointsGroup.Transform, new Vector2(0.5f), new Vector2(66f, -760f), new Vector2(124f, 62f), "- Point", Palette.Retry, DeleteSelection, 28f);
+
+        _jointGroup = UiBuild.Node("JointSettings", s, new Vector2(0.5f), Vector2.Zero, new Vector2(10f));
+        _motor = Stepper(_jointGroup.Transform, -600f, "Motor", () => Motor(-MotorStep), () => Motor(MotorStep));
+        UiBuild.Button("Hinge", _jointGroup.Transform, new Vector2(0.5f), new Vector2(-66f, -680f), new Vector2(124f, 62f), "Hinge", Palette.Settings, () => Document.SetJointType(_session.Selected, JointType.Hinge), 30f);
+        UiBuild.Button("Fixed", _jointGroup.Transform, new Vector2(0.5f), new Vector2(66f, -680f), new Vector2(124f, 62f), "Fixed", Palette.Settings, () => Document.SetJointType(_session.Selected, JointType.Fixed), 30f);
+    }
+
+    // The paste button has no pointer in the level to paste at: beside the selection, else in the middle of the view.
+    private void PasteBeside() =>
+        Paste(_session.Selected >= 0 ? Document.PositionOf(_session.Selected) + new Vector2(1f, 1f) : _view.ScreenToWorld(new Vector2(Screen.Width, Screen.Height) * 0.5f));
+
+    /// <summary>A labelled value between a minus and a plus button; returns the value's text.</summary>
+    private static UIText Stepper(Transform parent, float y, string label, Action minus, Action plus)
+    {
+        UiBuild.Text($"{label}Label", parent, new Vector2(0.5f, 1f), new Vector2(-78f, y), new Vector2(130f, 60f), label, 30f, Palette.Ink, TextAnchor.MiddleLeft);
+        UiBuild.Button($"{label}Minus", parent, new Vector2(0.5f, 1f), new Vector2(-2f, y), new Vector2(54f, 54f), "-", Palette.Settings, minus, 40f);
+        var value = UiBuild.Text($"{label}Value", parent, new Vector2(0.5f, 1f), new Vector2(56f, y), new Vector2(66f, 60f), "", 26f, Palette.Ink);
+        UiBuild.Button($"{label}Plus", parent, new Vector2(0.5f, 1f), new Vector2(114f, y), new Vector2(54f, 54f), "+", Palette.Settings, plus, 40f);
+        return value;
+    }
+
+    private void Turn(float by)
+    {
+        if (_session.Selected >= 0)
+        {
+            Document.Rotate(_session.Selected, Document.RotationOf(_session.Selected) + by);
+        }
+    }
+
+    private void Resize(float by)
+    {
+        if (_session.Selected >= 0)
+        {
+            var s = Document.ScaleOf(_session.Selected);
+            Document.SetScale(_session.Selected, new Vector2(s.X * by, s.Y * by));
+        }
+    }
+
+    private void Motor(float by)
+    {
+        if (_session.Selected >= 0)
+        {
+            Document.SetField(_session.Selected, nameof(MyJoint), "motorSpeed", (Document.FieldOf(_session.Selected, nameof(MyJoint), "motorSpeed") ?? 0f) + by);
+        }
+    }
+
+    private void Mark(TerrainSurface surface)
+    {
+        if (_session.Selected >= 0 && Document.KindOf(_session.Selected) == PieceKind.Terrain)
+        {
+            Document.Mark(_session.Selected, surface);
+        }
+    }
+
+    /// <summary>A new point halfway along the edge after the selected point (after the first point when none is selected).</summary>
+    private void AddPoint()
+    {
+        if (_session.Selected < 0 || Document.OutlineOf(_session.Selected) is not { Count: >= 2 } outline)
+        {
+            return;
+        }
+        // After the last point of a chain's path, the new point goes on beyond its end.
+        var after = Math.Max(_session.SelectedPoint, 0);
+        if (!Document.IsClosed(_session.Selected) && after == outline.Count - 1)
+        {
+            _session.SelectedPoint = Document.InsertPoint(_session.Selected, after, outline[after] + (outline[after] - outline[after - 1]));
+            _session.Status = "Point added: drag it into place";
+            return;
+        }
+        var mid = (outline[after] + outline[(after + 1) % outline.Count]) * 0.5f;
+        _session.SelectedPoint = Document.InsertPoint(_session.Selected, after, mid);
+        _session.Status = "Point added: drag it into place";
+    }
+
+    /// <summary>Brings every text and group up to date with the document and the selection.</summary>
+    private void Refresh()
+    {
+        _session.KeepSelectionValid();
+        var markers = _session.Markers;
+        DrawOverlay(markers);
+        _title.text = $"{Document.LevelName}{(_session.Unsaved ? " *" : "")}";
+        _gridLabel.text = Document.Grid.On ? "Grid" : "Free";
+        _goo.text = Number(Document.Goo);
+        _three.text = Document.StarLimits.Three == 0 ? "auto" : Number(Document.StarLimits.Three);
+        _two.text = Document.StarLimits.Two == 0 ? "auto" : Number(Document.StarLimits.Two);
+        _status.text = markers.Count > 0 ? $"{markers.Count} {(markers.Count == 1 ? "problem" : "problems")}: {Short(markers[0].Message)}"
+            : _session.Status.Length > 0 ? _session.Status : "No problems. Pick a piece on the left to place it.";
+        _status.color = markers.Count > 0 ? Palette.Danger : Palette.Ink;
+
+        var selected = _session.Selected;
+        _selectionGroup.SetActive(selected >= 0);
+        _nothingSelected.SetActive(selected < 0);
+        if (selected < 0)
+        {
+            return;
+        }
+        var kind = Document.KindOf(selected);
+        _selectionTitle.text = EditorPalette.LabelOf(kind);
+        _turn.text = Number(Document.RotationOf(selected));
+        _size.text = Document.ScaleOf(selected).X.ToString("0.##", CultureInfo.InvariantCulture);
+        _terrainGroup.SetActive(kind == PieceKind.Terrain);
+        _pointsGroup.SetActive(kind is PieceKind.Terrain or PieceKind.Chain);
+        _jointGroup.SetActive(kind == PieceKind.Joint);
+        if (kind == PieceKind.Terrain)
+        {
+            var surface = Document.SurfaceOf(selected);
+            foreach (var (mark, image) in _marks)
+            {
+                image.color = mark == surface ? Palette.Gold : Palette.Grey;
+            }
+        }
+        if (kind == PieceKind.Joint)
+        {
+            _motor.text = Number(Document.FieldOf(selected, nameof(MyJoint), "motorSpeed") ?? 0f);
+        }
+    }
+
+    private static string Number(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
+
+    // The check's line without the file in front: the status line is short.
+    private string Short(string message)
+    {
+        var prefix = Document.File + ": ";
+        return message.StartsWith(prefix, StringComparison.Ordinal) ? message[prefix.Length..] : message;
+    }
+}

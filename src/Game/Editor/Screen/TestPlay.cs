@@ -1,0 +1,67 @@
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// The editor's layout played in a fresh "GamePlay": the level as it stands is placed in the scene, played at once on
+/// preferences of its own (the player's progress is never touched), and Escape, a loss or a win goes back to the
+/// editor. The author's gestures are recorded; when they win, they become the level's solution.
+/// </summary>
+public static class TestPlay
+{
+    public const string SceneName = "EditorTestPlay";
+
+    private static GameObject? _tree;
+    private static IPreferenceStore? _playerPrefs;
+    private static IAnalyticsService? _playerAnalytics;
+
+    public static bool Running => _playerPrefs is not null;
+
+    /// <summary>Registers the test-play scene on <paramref name="engine"/>.</summary>
+    public static void Register(Engine engine) => engine.RegisterScene(SceneName, e =>
+    {
+        GamePlayScene.Build(e);
+        if (_tree is not null)
+        {
+            GameObject.Instantiate(_tree).Name = _tree.Name;
+        }
+        new GameObject("TestPlayWatcher").AddComponent<TestPlayWatcher>();
+    });
+
+    /// <summary>Plays the loaded layout <paramref name="tree"/>; the scene changes at the end of this frame.</summary>
+    public static void Start(GameObject tree)
+    {
+        _tree = tree;
+        if (!Running)
+        {
+            _playerPrefs = Prefs.Store;
+            _playerAnalytics = Analytics.Service;
+            Prefs.Store = new MemoryPreferenceStore();
+            Analytics.Service = Analytics.None;
+        }
+        GlobalManager.GetInstance();
+        UIManager.startCondition = StartCondition.Level;
+        Log.Info($"Editor: test-playing {tree.Name}");
+        SceneManager.LoadScene(SceneName);
+    }
+
+    /// <summary>Back to the editor, with the player's own preferences again.</summary>
+    public static void Stop(string status)
+    {
+        if (Running)
+        {
+            Prefs.Store = _playerPrefs!;
+            Analytics.Service = _playerAnalytics ?? Analytics.None;
+            _playerPrefs = null;
+            _playerAnalytics = null;
+        }
+        _tree = null;
+        if (EditorSession.Current is { } session)
+        {
+            session.Status = status;
+        }
+        SceneManager.LoadScene(EditorScene.Name);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// Watches a test-play: records the author's gestures as a solution does (frames counted from the start of play, points
+/// on the level plane), hands a winning recording to the editor's session, and goes back to the editor on Escape or
+/// shortly after the play ends, before the game's own flow would reload its scene.
+/// </summary>
+public sealed class TestPlayWatcher : Behaviour
+{
+    /// <summary>Seconds the end of the play stays on screen before the editor comes back.</summary>
+    public const float EndPause = 2.5f;
+
+    private readonly List<Gesture> _gestures = [];
+    private List<Vector2>? _path;
+    private int _pathFrame;
+    private float _overAt = -1f;
+    private int _blobsAtWin;
+
+    protected override void Update()
+    {
+        var manager = LevelManager.Instance;
+        if (PointerInput.BackPressed)
+        {
+            TestPlay.Stop("Back from test-play");
+            return;
+        }
+        if (manager is not { PlayStartFrame: >= 0 })
+        {
+            return;
+        }
+        if (!manager.gameOver)
+        {
+            Record(Time.FrameCount - manager.PlayStartFrame);
+            return;
+        }
+        if (_overAt < 0f)
+        {
+            _overAt = Time.UnscaledTime;
+            _blobsAtWin = manager.blobs.Count;
+            EndGesture();
+        }
+        else if (Time.UnscaledTime - _overAt >= EndPause)
+        {
+            Finish(manager.Won);
+        }
+    }
+
+    private void Record(int frame)
+    {
+        var p = LevelManager.PointerWorldPoint(PointerInput.Position);
+        if (PointerInput.Down)
+        {
+            // Frame 0's pointer is read before play starts, so a replay cannot press on it.
+            _path = frame >= 1 ? [p] : null;
+            _pathFrame = frame;
+        }
+        else if (PointerInput.Held)
+        {
+            _path?.Add(p);
+        }
+        else if (PointerInput.Up)
+        {
+            EndGesture();
+        }
+    }
+
+    private void EndGesture()
+    {
+        if (_path is { Count: > 0 })
+        {
+            _gestures.Add(new Gesture(_pathFrame, _path));
+        }
+        _path = null;
+    }
+
+    private void Finish(bool won)
+    {
+        if (!won || _gestures.Count == 0 || EditorSession.Current is not { } session)
+        {
+            TestPlay.Stop(won ? "Won, but with no gesture to keep" : "Lost: back to the editor");
+            return;
+        }
+        session.Solution = new Solution(session.LevelIndex, [.. _gestures], _blobsAtWin);
+        TestPlay.Stop($"Won with {_blobsAtWin} blobs in {_gestures.Count} {(_gestures.Count == 1 ? "gesture" : "gestures")}: kept as the level's solution, written on Save");
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using JellyReach.App;
+using JellyReach.App.Commands;
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Input;
+using JellyReach.Platform.UI;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Game.Editor;
+
+/// <summary>The editor driven as an author drives it: the pointer and keys of a landscape window, headless.</summary>
+public sealed class EditorScreenTests : IDisposable
+{
+    private readonly ScratchFolder _folder = new();
+    private readonly TestEngine _test = new(assetsDir: GameHost.AssetsDir);
+    private readonly EditorSession _session;
+
+    public EditorScreenTests()
+    {
+        _test.Backend.Width = 1600;
+        _test.Backend.Height = 900;
+        GameRun.Prepare(GameHost.AssetsDir);
+        var path = _folder.File("Level901.json");
+        _session = new EditorSession(EditorDocument.New("Level901", "Level901.json"), path, LevelFileChecker.OfInstalled());
+        _test.Engine.LoadSceneNow(EditorScene.Register(_test.Engine, _session));
+        _test.Frames(3);
+    }
+
+    private EditorDocument Doc => _session.Document;
+
+    public void Dispose()
+    {
+        TestPlay.Stop("");
+        _test.Dispose();
+        EditorSession.Current = null;
+        Resources.Reset();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void An_author_places_drags_undoes_test_plays_to_a_win_and_saves_the_level_with_its_solution()
+    {
+        Click(ButtonCentre("PlaceSaw"));
+        Click(Screen(new Vector2(0f, 3.04f)));
+        var saw = Doc.Pieces.Count - 1;
+        Assert.Equal(PieceKind.Saw, Doc.KindOf(saw));
+        Assert.Equal(new Vector2(0f, 3f), Doc.PositionOf(saw));
+        Assert.Equal(saw, _session.Selected);
+
+        Keys(Key.Delete);
+        Assert.Equal(3, Doc.Pieces.Count);
+        Keys(Key.Control, Key.LetterZ);
+        Assert.Equal(PieceKind.Saw, Doc.KindOf(3));
+        Keys(Key.Control, Key.LetterY);
+        Assert.Equal(3, Doc.Pieces.Count);
+
+        // The star is dragged beside the blob: one undo step, snapped to the grid.
+        var goal = Doc.IndexOf("Goal");
+        Drag(Screen(Doc.PositionOf(goal)), Screen(new Vector2(-1.2f, 0.5f)));
+        Assert.Equal(new Vector2(-1.2f, 0.5f), Doc.PositionOf(goal));
+        Keys(Key.Control, Key.LetterZ);
+        Assert.Equal(new Vector2(3f, 0.5f), Doc.PositionOf(goal));
+        Keys(Key.Control, Key.LetterY);
+        Assert.Empty(_session.Markers);
+
+        Click(ButtonCentre("CommandPlay"));
+        Assert.True(TestPlay.Running);
+        _test.Frames(30);
+        var manager = LevelManager.Instance!;
+        var blob = manager.blobs[0].pos;
+        Drag(Screen(new Vector2(blob.X, blob.Y)), Screen(new Vector2(blob.X + 1.6f, blob.Y + 0.4f)));
+        for (var i = 0; i < 900 && TestPlay.Running; i++)
+        {
+            _test.Frame();
+        }
+
+        Assert.False(TestPlay.Running);
+        Assert.StartsWith("Won with", _session.Status, StringComparison.Ordinal);
+        Assert.NotNull(_session.Solution);
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("Proven: the solution wins", _session.Status, StringComparison.Ordinal);
+        Keys(Key.Control, Key.LetterS);
+        var solution = SolutionFile.Read(_session.SolutionPath);
+        Assert.Equal(901, solution.Level);
+        Assert.Single(solution.Gestures);
+        Assert.Equal(Doc.Save(), File.ReadAllText(_folder.File("Level901.json")));
+        Assert.False(_session.Unsaved);
+
+        // Moved out of the blob's reach, the star is no longer won by the same gestures.
+        Doc.Move(Doc.IndexOf("Goal"), new Vector2(4f, 0.5f));
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("Not proven: the solution's replay", _session.Status, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_placed_chain_is_reshaped_by_dragging_the_handle_of_its_end()
+    {
+        Click(ButtonCentre("PlaceChain"));
+        Click(Screen(new Vector2(0f, 2f)));
+        var chain = Doc.Pieces.Count - 1;
+
+        Drag(Screen(new Vector2(1f, 2f)), Screen(new Vector2(2f, 0.3f)));
+
+        var path = Doc.OutlineOf(chain);
+        Assert.Equal(2, path.Count);
+        Assert.Equal(new Vector2(-1f, 2f), path[0]);
+        Assert.True(Vector2.Distance(new Vector2(2f, 0.3f), path[1]) < 1e-5f, $"the end is at {path[1]}");
+        Assert.Equal(1, _session.SelectedPoint);
+    }
+
+    [Fact]
+    public void Prove_without_a_solution_says_how_to_get_one()
+    {
+        Click(ButtonCentre("CommandProve"));
+
+        Assert.StartsWith("Nothing to prove yet", _session.Status, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Escape_in_a_test_play_goes_back_to_the_editor_and_leaves_the_players_progress_alone()
+    {
+        var prefs = JellyReach.Platform.Storage.Prefs.Store;
+        Click(ButtonCentre("CommandPlay"));
+        _test.Frames(10);
+        Assert.NotSame(prefs, JellyReach.Platform.Storage.Prefs.Store);
+
+        Keys(Key.Back);
+        _test.Frames(3);
+
+        Assert.False(TestPlay.Running);
+        Assert.Same(prefs, JellyReach.Platform.Storage.Prefs.Store);
+        Assert.NotNull(GameObject.FindObjectOfType<EditorScreen>());
+        Assert.False(_test.Engine.QuitRequested);
+    }
+
+    private Vector2 Screen(Vector2 world)
+    {
+        var p = JellyReach.Platform.Rendering.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static Vector2 ButtonCentre(string name) =>
+        GameObject.Find(name)?.GetComponent<RectTransform>()?.ScreenRect.Center ?? throw new InvalidOperationException($"no element {name}");
+
+    private void Click(Vector2 at)
+    {
+        _test.Backend.Pointer = (false, at);
+        _test.Frame();
+        _test.Backend.Pointer = (true, at);
+        _test.Frames(2);
+        _test.Backend.Pointer = (false, at);
+        _test.Frames(2);
+    }
+
+    private void Drag(Vector2 from, Vector2 to)
+    {
+        _test.Backend.Pointer = (false, from);
+        _test.Frame();
+        for (var i = 0; i <= 12; i++)
+        {
+            _test.Backend.Pointer = (true, Vector2.Lerp(from, to, i / 12f));
+            _test.Frame();
+        }
+        _test.Backend.Pointer = (false, to);
+        _test.Frames(2);
+    }
+
+    private void Keys(params Key[] keys)
+    {
+        foreach (var k in keys)
+        {
+            _test.Backend.KeysHeld.Add(k);
+        }
+        _test.Frame();
+        _test.Backend.KeysHeld.Clear();
+        _test.Frames(2);
+    }
+}

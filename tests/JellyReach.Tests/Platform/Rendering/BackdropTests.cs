@@ -1,0 +1,72 @@
+using System.Numerics;
+using JellyReach.Platform.Core;
+using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Platform.Rendering;
+
+public sealed class BackdropTests
+{
+    private const float Portrait = 540f / 960f;
+
+    /// <summary>A camera 10 units in front of the level looking along +z, and a rectangle <paramref name="width"/>×<paramref name="height"/>
+    /// 100 units beyond it (the view there is about 65 × 115 units), wound like the game's quads.</summary>
+    private static (Camera Camera, MeshRenderer Sky) Scene(float width, float height, int[]? triangles = null)
+    {
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(3, 4, -10);
+        var sky = new GameObject("Sky").AddComponent<MeshRenderer>();
+        sky.Transform.Position = new Vector3(3, 4, 90);
+        var mesh = new Mesh("sky");
+        mesh.SetVertices([new(-width / 2, -height / 2, 0), new(width / 2, -height / 2, 0), new(width / 2, height / 2, 0), new(-width / 2, height / 2, 0)]);
+        mesh.SetTriangles(triangles ?? [0, 2, 1, 0, 3, 2]);
+        sky.GameObject.AddComponent<MeshFilter>().Mesh = mesh;
+        return (camera, sky);
+    }
+
+    public static TheoryData<string, float, float, Action<Camera, MeshRenderer>?, bool> Cases => new()
+    {
+        { "a sky wider and taller than the view", 255, 135, null, true },
+        { "a sky as wide as the view is tall falls short of its height", 255, 100, null, false },
+        { "a sky narrower than the view", 60, 135, null, false },
+        { "a sky off to the side", 255, 135, (c, s) => s.Transform.Position += new Vector3(100, 0, 0), false },
+        { "a sky turned about the view", 255, 135, (c, s) => s.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f), false },
+        { "a sky tilted away", 255, 135, (c, s) => s.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f), false },
+        { "a see-through sky", 255, 135, (c, s) => s.Material.transparent = true, false },
+        { "a sky seen only from its front", 255, 135, (c, s) => s.Material.doubleSided = false, false },
+        { "a sky beyond the far clip", 255, 135, (c, s) => c.farClip = 50, false },
+        { "a sky behind the camera", 255, 135, (c, s) => s.Transform.Position = new Vector3(3, 4, -50), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Only_a_flat_rectangle_square_to_the_view_and_past_its_edges_fills_it(string what, float width, float height, Action<Camera, MeshRenderer>? change, bool fills)
+    {
+        using var t = new TestEngine();
+        var (camera, sky) = Scene(width, height);
+        change?.Invoke(camera, sky);
+
+        Assert.True(fills == Backdrop.FillsView(sky, camera, Portrait), what);
+    }
+
+    [Fact]
+    public void A_landscape_window_sees_more_to_the_sides()
+    {
+        using var t = new TestEngine();
+        var (camera, sky) = Scene(150, 135);
+
+        Assert.True(Backdrop.FillsView(sky, camera, Portrait));
+        Assert.False(Backdrop.FillsView(sky, camera, 16f / 9f));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 2, 0, 1, 2 })] // the same half twice
+    [InlineData(new[] { 0, 1, 2, 1, 2, 3 })] // halves on no diagonal
+    public void Two_triangles_that_leave_part_of_the_rectangle_open_do_not_fill_it(int[] triangles)
+    {
+        using var t = new TestEngine();
+        var (camera, sky) = Scene(255, 135, triangles);
+
+        Assert.False(Backdrop.FillsView(sky, camera, Portrait));
+    }
+}
