@@ -195,6 +195,11 @@ internal sealed class SoakRun : IDisposable
     private void Reload(int level)
     {
         _backend.Pointer = (false, _backend.Pointer.Position);
+        // The headless backend remembers every sound and buzz for tests to read; over a long soak that list is
+        // the soak's own growth, not the game's.
+        _backend.HeadlessAudio.Played.Clear();
+        _backend.HeadlessAudio.Pitches.Clear();
+        _backend.RecordingHaptics.Events.Clear();
         Prefs.SetInt(PrefKeys.Level, level);
         UIManager.startCondition = StartCondition.Level;
         SceneManager.LoadScene(GamePlayScene.Name);
