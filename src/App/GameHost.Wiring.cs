@@ -63,14 +63,14 @@ public sealed partial class GameHost
     private static void InstallResources(string assetsDir) => GameRun.Prepare(assetsDir);
 
     /// <summary>Registers the game's scene (and the showcase scene <paramref name="showcase"/> or the scene of
-    /// level number <paramref name="level"/> if one is asked for) and returns the scene to load first.</summary>
-    private static string RegisterScenes(Engine engine, string? showcase, int? level)
+    /// level number <paramref name="level"/>, in its chunk's style or <paramref name="style"/>, if one is asked for) and returns the scene to load first.</summary>
+    private static string RegisterScenes(Engine engine, string? showcase, int? level, int? style)
     {
         GamePlayScene.Register(engine);
         if (level is { } number)
         {
             var resource = LevelScene.ResourceName(number) ?? throw new HostStartException($"There is no level {number} in the level catalogue");
-            engine.RegisterScene(resource, _ => LevelScene.Build(resource));
+            engine.RegisterScene(resource, _ => LevelScene.Build(resource, style ?? LevelBuilder.StyleOfLevel(number)));
             return resource;
         }
         if (showcase is null)

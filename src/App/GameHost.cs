@@ -119,7 +119,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
         OpenAds(_engine);
-        _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level));
+        _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level, Options.Style));
     }
 
     /// <summary>Runs frames until the frame count is reached, the window closes or the game quits; returns 0.</summary>

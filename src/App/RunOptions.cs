@@ -33,6 +33,9 @@ public sealed record RunOptions
     /// <summary>A level number whose authored level is built, framed, instead of "GamePlay", or null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With <see cref="Level"/>: the level style to show it in (0 to 4) instead of its chunk's.</summary>
+    public int? Style { get; init; }
+
     /// <summary>Window size in pixels, or null for the portrait default (540×960).</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

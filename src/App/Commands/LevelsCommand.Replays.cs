@@ -8,8 +8,8 @@ namespace JellyReach.App.Commands;
 internal static partial class LevelsCommand
 {
     /// <summary>Replays the stored solution of every level in <paramref name="levels"/>, prints the problems and one row per
-    /// level; true when anything is wrong.</summary>
-    private static bool ReplayAll(string assetsDir, SortedDictionary<int, LevelEntry> levels, TextWriter output, ReplayProgress progress)
+    /// level, and solutions without a level when <paramref name="orphans"/>; true when anything is wrong.</summary>
+    private static bool ReplayAll(string assetsDir, SortedDictionary<int, LevelEntry> levels, int seed, TextWriter output, ReplayProgress progress, bool orphans = true)
     {
         var problems = new List<ResourceError>();
         var rows = new List<ReplayRow>();
@@ -17,23 +17,26 @@ internal static partial class LevelsCommand
         foreach (var (index, entry) in levels)
         {
             progress.Show(done, levels.Count, entry.Name);
-            rows.Add(ReplayLevel(assetsDir, index, entry, problems));
+            rows.Add(ReplayLevel(assetsDir, index, entry, seed, problems));
             done++;
         }
         progress.Show(done, levels.Count, "");
         progress.Finish();
-        problems.AddRange(OrphanSolutions(assetsDir, levels));
+        if (orphans)
+        {
+            problems.AddRange(OrphanSolutions(assetsDir, levels));
+        }
         foreach (var problem in problems)
         {
             output.WriteLine(problem.ToString());
         }
         ReplayRow.WriteTable(rows, output);
         var won = rows.Count(r => r.Outcome?.Won == true);
-        output.WriteLine($"{rows.Count} levels, {rows.Count(r => r.Outcome is not null)} solutions replayed, {won} won: {(problems.Count == 0 ? "no problems" : $"{problems.Count} problems")}");
+        output.WriteLine($"{rows.Count} levels, {rows.Count(r => r.Outcome is not null)} solutions replayed{(seed == 1 ? "" : $" under seed {seed}")}, {won} won: {(problems.Count == 0 ? "no problems" : $"{problems.Count} problems")}");
         return problems.Count > 0;
     }
 
-    private static ReplayRow ReplayLevel(string assetsDir, int index, LevelEntry entry, List<ResourceError> problems)
+    private static ReplayRow ReplayLevel(string assetsDir, int index, LevelEntry entry, int seed, List<ResourceError> problems)
     {
         var file = $"{SolutionFile.FolderName}/{SolutionFile.FileName(index)}";
         var path = SolutionFile.PathOf(assetsDir, index);
@@ -73,12 +76,12 @@ internal static partial class LevelsCommand
             problems.Add(new ResourceError(entry.File, "", "", $"the level is not in the level order, so it is never played; its solution is not replayed"));
             return new ReplayRow(entry.Name, solution, null, "not in the level order");
         }
-        var outcome = LevelReplay.Play(number, solution, new ReplayOptions { AssetsDir = assetsDir });
+        var outcome = LevelReplay.Play(number, solution, new ReplayOptions { AssetsDir = assetsDir, Seed = seed });
         AddLoggedErrors(entry, outcome.Errors, problems);
         problems.AddRange(outcome.Faults.Select(f => new ResourceError(entry.File, "", "", $"during the replay {f}")));
         if (!outcome.Won)
         {
-            problems.Add(new ResourceError(file, "", "", $"the replay does not win {entry.Name}: {outcome.Describe()} on frame {outcome.Frames} with {outcome.LiveBlobs} blobs alive"));
+            problems.Add(new ResourceError(file, "", "", $"the replay does not win {entry.Name}{(seed == 1 ? "" : $" under seed {seed}")}: {outcome.Describe()} on frame {outcome.Frames} with {outcome.LiveBlobs} blobs alive"));
         }
         else if (solution.BlobsAtWin is not { } promised)
         {

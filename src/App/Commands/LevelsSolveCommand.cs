@@ -31,9 +31,11 @@ internal static class LevelsSolveCommand
             CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
         };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
+        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it also wins at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision, as levels check --proof asks." };
+        var from = new Option<string?>("--from") { Description = "A solution file whose gestures (taps, and straight drags as the search makes them) the search goes on from: the route's start found by hand." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
-        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, output };
-        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep)), r.GetValue(output), Console.Out, Console.Error));
+        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output };
+        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep), r.GetValue(robust), r.GetValue(from)), r.GetValue(output), Console.Out, Console.Error));
         return command;
     }
 
@@ -57,9 +59,9 @@ internal static class LevelsSolveCommand
             }
             var search = new LevelsSolveSearch(
                 moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
-                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options),
+                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
                 setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
-            search.Run(settings.Budget, settings.Beam, MaxDepth, progress);
+            search.Run(settings.Budget, settings.Beam, MaxDepth, progress, settings.From is { } start ? MovesOf(SolutionFile.Read(start)) : null);
             if (search.Best is not { } best)
             {
                 output.WriteLine($"level {level}: no win found in {search.Trials} plays");
@@ -87,12 +89,44 @@ internal static class LevelsSolveCommand
     /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
-    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/>.</summary>
-    private static bool Holds(int level, Solution solution, ReplayOptions options) =>
-        OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
+    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
+    /// enough of the trials at human precision (the level's own: timed or not).</summary>
+    private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
+    {
+        if (!OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won))
+        {
+            return false;
+        }
+        if (!robust)
+        {
+            return true;
+        }
+        var timed = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>()?.timed == true;
+        var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
+        var won = 0;
+        for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
+        {
+            var plan = options with { Seed = trial, Plan = s => Proof.HumanTrial.Plan(s, trial, maxDelay) };
+            won += LevelReplay.Play(level, solution, plan).Won ? 1 : 0;
+            if (won >= Proof.LevelVerdict.PrecisionNeeded)
+            {
+                return true;
+            }
+            if (won + (Proof.LevelVerdict.PrecisionTrials - trial) < Proof.LevelVerdict.PrecisionNeeded)
+            {
+                return false;
+            }
+        }
+        return false;
+    }
 
-    /// <summary>The search's time budget, beam width and whether it may release blobs.</summary>
-    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases);
+    /// <summary>The search's time budget, beam width, whether it may release blobs, and whether a find must hold at human precision.</summary>
+    public sealed record SolveSettings(TimeSpan Budget, int Beam, bool Releases, bool Robust = false, string? From = null);
+
+    /// <summary>The moves of a solution's gestures: a one-point gesture is a tap, any other a drag along its first and last points.</summary>
+    private static List<LevelsSolveMove> MovesOf(Solution solution) => solution.Gestures.Select(g => g.Path.Count == 1
+        ? LevelsSolveMove.Release(g.Frame, g.Path[0])
+        : LevelsSolveMove.Drag(g.Frame, g.Path[0], MathF.Atan2(g.Path[^1].Y - g.Path[0].Y, g.Path[^1].X - g.Path[0].X) * 180f / MathF.PI)).ToList();
 
     private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach);
 
@@ -113,7 +147,7 @@ internal static class LevelsSolveCommand
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>
-    private static string DefaultPath(int levelIndex) => SolutionFile.PathOf(SourceAssets(), levelIndex);
+    internal static string DefaultPath(int levelIndex) => SolutionFile.PathOf(SourceAssets(), levelIndex);
 
     /// <summary>The source tree's assets folder when run from within it, else the program's own assets.</summary>
     public static string SourceAssets()

@@ -97,11 +97,11 @@ internal sealed class LevelsSolveField
     }
 
     /// <summary>
-    /// Loose bodies and glass stand in the way only until they are pushed, thrown or broken, so the distance
+    /// Loose bodies, glass and props a blast breaks stand in the way only until they are pushed, thrown or broken, so the distance
     /// leads through a crate plug or a pane to what lies behind it rather than nowhere.
     /// </summary>
     private static bool CanGiveWay(Collider2D c) =>
-        c.GetComponent<Glass>() is not null || c.GetComponent<Rigidbody2D>() is { bodyType: RigidbodyType2D.Dynamic };
+        c.GetComponent<Glass>() is not null || c.GetComponent<TriangleExplosion>() is not null || c.GetComponent<Rigidbody2D>() is { bodyType: RigidbodyType2D.Dynamic };
 
     /// <summary>Shortest 8-neighbour path lengths from <paramref name="start"/> through free cells.</summary>
     private static float[,] Spread(bool[,] blocked, (int I, int J) start)

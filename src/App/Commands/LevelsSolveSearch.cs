@@ -15,20 +15,28 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
     /// <summary>Frames between one move and the next: time for the new blob to land and stick.</summary>
     public const int SettleFrames = 45;
 
+    /// <summary>Frames from a release to the next press: a finger is not down again within 100 ms.</summary>
+    public const int PressGapFrames = 6;
+
     private const float BlobCharge = 0.15f;
     private static readonly float[] AroundTarget = [8f, -8f, 16f, -16f, 28f, -28f, 40f, -40f];
 
     public int Trials { get; private set; }
 
+    /// <summary>Wins under the first seed that the other seeds (or the trials at human precision) undid.</summary>
+    public int UndoneWins { get; private set; }
+
     public (IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)? Best { get; private set; }
 
-    /// <summary>Searches until <paramref name="budget"/> runs out, a win with one live blob is found, or no state is left.</summary>
-    public void Run(TimeSpan budget, int beam, int maxDepth, TextWriter progress)
+    /// <summary>Searches on from the moves of <paramref name="from"/> (none: the level's start) until <paramref name="budget"/> runs
+    /// out, a win with one live blob is found, or no state is left.</summary>
+    public void Run(TimeSpan budget, int beam, int maxDepth, TextWriter progress, IReadOnlyList<LevelsSolveMove>? from = null)
     {
         var clock = Stopwatch.StartNew();
-        var start = play([]);
+        from ??= [];
+        var start = play(from);
         Trials++;
-        var states = new List<(IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)> { ([], start) };
+        var states = new List<(IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)> { (from, start) };
         for (var depth = 1; depth <= maxDepth && states.Count > 0 && clock.Elapsed < budget; depth++)
         {
             var next = new List<(IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial)>();
@@ -46,6 +54,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
                     {
                         // A win that other random draws (the eyes a released blob throws) undo is no solution.
                         result = result.AsNotWon();
+                        UndoneWins++;
                     }
                     result.Score = Score(result);
                     if (!result.Won)
@@ -60,7 +69,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             }
             // Near-identical states waste the beam: keep one per score.
             states = next.OrderBy(s => s.Item2.Score).DistinctBy(s => MathF.Round(s.Item2.Score, 2)).Take(beam).ToList();
-            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {clock.Elapsed.TotalSeconds:0} s");
+            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {UndoneWins} wins undone, {clock.Elapsed.TotalSeconds:0} s");
             if (Best is { Trial.LiveAtWin: <= 1 })
             {
                 break;
@@ -91,7 +100,7 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             if (releases && ranked.Count > 1)
             {
                 var release = LevelsSolveMove.Release(frame, back);
-                yield return [.. moves, release, LevelsSolveMove.Drag(release.UpFrame(reach) + 1, front, angle)];
+                yield return [.. moves, release, LevelsSolveMove.Drag(release.UpFrame(reach) + PressGapFrames, front, angle)];
             }
         }
     }

@@ -9,7 +9,7 @@ internal sealed class LevelsSolveTrial
     /// <summary>The level was won (the target captured and the game over).</summary>
     public bool Won { get; init; }
 
-    /// <summary>Blobs alive when the game was won.</summary>
+    /// <summary>Blobs alive when the target was reached, which sets the stars of the win.</summary>
     public int LiveAtWin { get; init; }
 
     /// <summary>The play frame the state below was read in, or the win frame.</summary>
@@ -42,7 +42,7 @@ internal sealed class LevelsSolveTrial
             if (manager.gameOver)
             {
                 var won = manager.level?.target is { touched: true } && manager.blobs.Count > 0;
-                return new LevelsSolveTrial { Won = won, LiveAtWin = manager.blobs.Count, Frame = replay.Player.PlayFrame, Blobs = Centres(manager) };
+                return new LevelsSolveTrial { Won = won, LiveAtWin = manager.BlobsAtTouch, Frame = replay.Player.PlayFrame, Blobs = Centres(manager) };
             }
             if (touchedAt < 0 && manager.level?.target is { touched: true })
             {

@@ -30,14 +30,19 @@ internal static class ScreenshotCommand
             HelpName = "N",
             CustomParser = static r => CommonOptions.WholeNumber(r, "--level", min: 0),
         };
+        var style = new Option<int?>("--style")
+        {
+            Description = "With --level: the level style to show it in, 0 to 4 (default: its chunk's).",
+            HelpName = "S",
+        };
         var size = new Option<(int Width, int Height)?>("--size")
         {
             Description = "Window size in pixels (default 540x960).",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) of 1/60 s each and save the last frame as a PNG.") { file, scene, level, size };
-        command.SetAction(result => Run(common.Read(result) with { Scene = result.GetValue(scene), Level = result.GetValue(level), WindowSize = result.GetValue(size) }, result.GetValue(file)!));
+        var command = new Command("screenshot", $"Play in a window for --frames frames (default {DefaultFrames}) of 1/60 s each and save the last frame as a PNG.") { file, scene, level, style, size };
+        command.SetAction(result => Run(common.Read(result) with { Scene = result.GetValue(scene), Level = result.GetValue(level), Style = result.GetValue(style), WindowSize = result.GetValue(size) }, result.GetValue(file)!));
         return command;
     }
 
@@ -51,6 +56,11 @@ internal static class ScreenshotCommand
         if (options.Level is { } number && LevelScene.ResourceName(number) is null)
         {
             Cli.Fail($"there is no level {number} (--level takes a level number of the level catalogue).");
+            return Cli.UsageError;
+        }
+        if (options.Style is { } s && (options.Level is null || s < 0 || s >= Game.LevelData.themesAmount))
+        {
+            Console.Error.WriteLine($"jellyreach: --style takes a style from 0 to {Game.LevelData.themesAmount - 1}, with --level.");
             return Cli.UsageError;
         }
         if (options.Scene is { } name && ShowcaseScenes.Find(name) is null)

@@ -79,15 +79,13 @@ public partial class Blob
         {
             PingPongScale(target.Transform.GetChild(0).GameObject);
         }
-        // The sparkle burst, halfway between the blob and the target and half a unit towards the viewer. It is
-        // all in the first burst, and its draws are given back: a look must not move the random sequence that
-        // play hangs on (the eyes a released blob throws), or a stored solution would play out differently.
+        // The sparkle burst, halfway between the blob and the target and half a unit towards the viewer, all in
+        // the first burst. Particles draw from the cosmetic generator, so the burst never moves the sequence play
+        // hangs on (the eyes a released blob throws).
         if (GetComponentInChildren<ParticleSystem>() is { } sparkles)
         {
             sparkles.Transform.Position = ((target.Transform.Position + pos) / 2f) + new Vector3(0f, 0f, -0.5f);
-            var state = Rng.SaveState();
             sparkles.Play();
-            Rng.RestoreState(state);
         }
     }
 

@@ -65,7 +65,7 @@ public sealed partial class Eyes
     private IEnumerator DartEyes()
     {
         // Waits frame by frame (no wait object per glance), so a crowd of blobs makes no garbage.
-        var until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+        var until = Time.GameTime + CosmeticRng.Range(GlanceWaitMin, GlanceWaitMax);
         while (Time.GameTime < until)
         {
             yield return null;
@@ -77,15 +77,15 @@ public sealed partial class Eyes
             {
                 yield break;
             }
-            var other = others[Rng.Range(0, others.Count)];
+            var other = others[CosmeticRng.Range(0, others.Count)];
             TurnPupils(GlanceDirection(blob.pos, other.pos));
-            until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+            until = Time.GameTime + CosmeticRng.Range(GlanceWaitMin, GlanceWaitMax);
             while (Time.GameTime < until)
             {
                 yield return null;
             }
             LookAtDefPos();
-            until = Time.GameTime + Rng.Range(GlanceWaitMin, GlanceWaitMax);
+            until = Time.GameTime + CosmeticRng.Range(GlanceWaitMin, GlanceWaitMax);
             while (Time.GameTime < until)
             {
                 yield return null;

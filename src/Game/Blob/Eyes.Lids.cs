@@ -55,7 +55,7 @@ public sealed partial class Eyes
         while (true)
         {
             // Waiting frame by frame keeps a blinking crowd free of garbage.
-            var until = Time.GameTime + Rng.Range(BlinkWaitMin, BlinkWaitMax);
+            var until = Time.GameTime + CosmeticRng.Range(BlinkWaitMin, BlinkWaitMax);
             while (Time.GameTime < until)
             {
                 yield return null;

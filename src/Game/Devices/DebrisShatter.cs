@@ -81,10 +81,10 @@ public static class DebrisShatter
             var pieceRenderer = piece.AddComponent<MeshRenderer>();
             pieceRenderer.sharedMaterial = material;
             piece.AddComponent<BoxCollider>().FitTo(pieceMesh);
-            var centre = position + new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(0f, 0.5f), Rng.Range(-0.5f, 0.5f));
+            var centre = position + new Vector3(CosmeticRng.Range(-0.5f, 0.5f), CosmeticRng.Range(0f, 0.5f), CosmeticRng.Range(-0.5f, 0.5f));
             var body = piece.AddComponent<Rigidbody>();
             body.AddExplosionForce(variant.DrawStrength(), centre, variant.Radius);
-            var life = 5f + Rng.Range(0f, 5f);
+            var life = 5f + CosmeticRng.Range(0f, 5f);
             FadeOut(pieceRenderer, life);
             GameObject.Destroy(piece, life);
             made.Add((body, pieceMesh.Bounds.Min, pieceMesh.Bounds.Max));
@@ -105,9 +105,9 @@ public static class DebrisShatter
             var local = (min + max) * 0.5f;
             var outward = new Vector3(local.X, local.Y, 0f);
             outward = outward.LengthSquared() > 1e-6f ? Vector3.Normalize(outward) : Vector3.UnitY;
-            var direction = Vector3.Normalize(outward + new Vector3(0f, 0.3f, Rng.Range(-0.8f, 0.8f)));
-            var corner = new Vector3(Rng.Range(min.X, max.X), Rng.Range(min.Y, max.Y), local.Z);
-            var push = Vector3.Transform(direction, rotation) * (speed * Rng.Range(0.4f, 1f) * body.mass);
+            var direction = Vector3.Normalize(outward + new Vector3(0f, 0.3f, CosmeticRng.Range(-0.8f, 0.8f)));
+            var corner = new Vector3(CosmeticRng.Range(min.X, max.X), CosmeticRng.Range(min.Y, max.Y), local.Z);
+            var push = Vector3.Transform(direction, rotation) * (speed * CosmeticRng.Range(0.4f, 1f) * body.mass);
             body.AddImpulseAtPosition(push, position + Vector3.Transform(corner, rotation));
         }
     }

@@ -6,10 +6,10 @@ namespace JellyReach.Game;
 public sealed class DebrisVariant
 {
     /// <summary>Glass: one face per piece, a push of 0.001 to 0.002 within 1 m (the pieces practically drop), default layer; the shards then burst apart a little.</summary>
-    public static readonly DebrisVariant Glass = new(doubleSided: false, radius: 1f, layer: null, scatter: 1.2f, static () => Rng.Range(0.001f, 0.002f));
+    public static readonly DebrisVariant Glass = new(doubleSided: false, radius: 1f, layer: null, scatter: 1.2f, static () => CosmeticRng.Range(0.001f, 0.002f));
 
     /// <summary>Triangle explosion: both faces, 300 to 499 within 5 m, the layer "particle".</summary>
-    public static readonly DebrisVariant Strong = new(doubleSided: true, radius: 5f, layer: "particle", scatter: 0f, static () => Rng.Range(300, 500));
+    public static readonly DebrisVariant Strong = new(doubleSided: true, radius: 5f, layer: "particle", scatter: 0f, static () => CosmeticRng.Range(300, 500));
 
     private readonly Func<float> _strength;
 

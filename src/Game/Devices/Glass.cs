@@ -71,11 +71,11 @@ public sealed class Glass : Behaviour, IBareSlab
 
     protected override void Update()
     {
-        if (Rng.Value >= SparkleChance || Outline() is not { } outline || outline.points.Length == 0)
+        if (CosmeticRng.Value >= SparkleChance || Outline() is not { } outline || outline.points.Length == 0)
         {
             return;
         }
-        var corner = outline.points[Rng.Range(0, outline.points.Length)];
+        var corner = outline.points[CosmeticRng.Range(0, outline.points.Length)];
         var at = Vector2.Transform(corner, Transform.LocalToWorldMatrix);
         // The glass's own collider never hides a sparkle; any other collider at the corner does.
         Physics2D.OverlapPoint(at, _atCorner);

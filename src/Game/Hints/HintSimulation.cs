@@ -4,16 +4,19 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// Makes the recording a hint shows: the level's stored solution played headless, inside the running game, on a
-/// fresh run exactly as the level check plays it (same seed, same input path), captured step by step until the
+/// fresh run exactly as the level check plays it (the same input path), under the seed of the player's try, captured step by step until the
 /// game reports the win. The last recording made is kept (a few megabytes), so showing the same hint again costs nothing.
 /// </summary>
 public static class HintSimulation
 {
-    private static ((string Assets, int Index) Key, HintRecording Recording)? last;
+    private static ((string Assets, int Index, int Seed) Key, HintRecording Recording)? last;
 
-    /// <summary>The recording of level number <paramref name="levelNumber"/>, made now if not yet; null, with the reason, when
-    /// the level has no stored solution or its solution does not win.</summary>
-    public static HintRecording? For(int levelNumber, out string why)
+    /// <summary>The recording of level number <paramref name="levelNumber"/> under the seed of the try it is asked for, made now
+    /// if not yet; null, with the reason, when the level has no stored solution or its solution does not win.</summary>
+    public static HintRecording? For(int levelNumber, out string why) => For(levelNumber, TrySeeds.ForHint, out why);
+
+    /// <summary>The recording of level number <paramref name="levelNumber"/> played under <paramref name="seed"/>.</summary>
+    public static HintRecording? For(int levelNumber, int seed, out string why)
     {
         why = "";
         if (Engine.Current?.Options.AssetsDir is not { } assets)
@@ -22,7 +25,7 @@ public static class HintSimulation
             return null;
         }
         var index = LevelData.GetLevelIndex(levelNumber);
-        if (last is { } kept && kept.Key == (assets, index))
+        if (last is { } kept && kept.Key == (assets, index, seed))
         {
             return kept.Recording;
         }
@@ -31,22 +34,26 @@ public static class HintSimulation
             why = $"level {index} has no stored solution";
             return null;
         }
-        var made = Simulate(assets, levelNumber, solution, out why);
+        var made = Simulate(assets, levelNumber, solution, seed, out why);
         if (made is not null)
         {
-            last = ((assets, index), made);
+            last = ((assets, index, seed), made);
         }
         return made;
     }
 
     /// <summary>Plays <paramref name="solution"/> on level number <paramref name="levelNumber"/> headless and records it; null unless it wins.</summary>
-    public static HintRecording? Simulate(string assets, int levelNumber, Solution solution, out string why)
+    public static HintRecording? Simulate(string assets, int levelNumber, Solution solution, out string why) =>
+        Simulate(assets, levelNumber, solution, 1, out why);
+
+    /// <summary>Plays <paramref name="solution"/> under <paramref name="seed"/> and records it; null unless it wins.</summary>
+    public static HintRecording? Simulate(string assets, int levelNumber, Solution solution, int seed, out string why)
     {
         ReplayCapture? capture = null;
         ReplayOutcome outcome;
         using (new NestedRunScope())
         {
-            using var replay = new LevelReplay(levelNumber, solution, new ReplayOptions { AssetsDir = assets, Nested = true });
+            using var replay = new LevelReplay(levelNumber, solution, new ReplayOptions { AssetsDir = assets, Nested = true, Seed = seed });
             while (replay.Outcome is null)
             {
                 replay.Step();

@@ -14,6 +14,8 @@ public sealed class NestedRunScope : IDisposable
 {
     private readonly Engine? _engine = Engine.Current;
     private readonly RngState _rng = Rng.SaveState();
+    private readonly RngState _cosmeticRng = CosmeticRng.SaveState();
+    private readonly (int? Pending, int Current) _trySeeds = TrySeeds.Save();
     private readonly IPreferenceStore _prefs = Prefs.Store;
     private readonly IAnalyticsService _analytics = Analytics.Service;
     private readonly IAdsService _ads = Ads.Service;
@@ -55,6 +57,8 @@ public sealed class NestedRunScope : IDisposable
         UIManager.lastAdTime = _lastAdTime;
         UIManager.ListenToAds();
         Rng.RestoreState(_rng);
+        CosmeticRng.RestoreState(_cosmeticRng);
+        TrySeeds.Restore(_trySeeds);
         _engine?.MakeCurrent();
     }
 }

@@ -32,6 +32,12 @@ public sealed class Level : Behaviour
     /// <summary>Most blobs alive at once that still earn two stars; 0 takes the default.</summary>
     public int twoStarBlobs;
 
+    /// <summary>The level's idea is timing (its tip says so): the level check holds its solution to presses at most 4 frames late.</summary>
+    public bool timed;
+
+    /// <summary>The level's route gives blobs to hazards on purpose; without it the level check fails a solution that loses one.</summary>
+    public bool sacrifice;
+
     /// <summary>How far below the lowest collider the death line lies.</summary>
     public float distToDeathLine = 3f;
 

@@ -8,7 +8,9 @@ namespace JellyReach.Game;
 /// Turns an authored level into a playable one in one pass: the theme background behind it, the theme's
 /// materials on its terrain, every placeholder replaced by a working object from the template of its kind,
 /// the starting blobs made, joint markers bound and chains built, and every new object gathered under the
-/// level. The visual theme is always number 0.
+/// level. The visual style is that of the level's chunk on the selection page (chunk c plays style c mod 5): the
+/// background, the terrain's materials, and its surface strips and decorations follow it. Styles only change the
+/// look: no physics property comes from a style.
 /// </summary>
 public sealed partial class LevelBuilder : Behaviour
 {
@@ -18,19 +20,27 @@ public sealed partial class LevelBuilder : Behaviour
     /// <summary>Authored but not read by the game.</summary>
     public int currentLevel;
 
+    /// <summary>The style to build in, set by tools that show a level outside play; null takes the current level's.</summary>
+    public int? style;
+
     /// <summary>Prefix of every theme resource path.</summary>
     public string levelStyleFolderName = "";
 
     protected override void Awake() => levelStyleFolderName = TerrainStyle.FolderName;
 
-    /// <summary>The level style the terrain uses: always 0.</summary>
-    public static int GetLevelStyleID() => 0;
+    /// <summary>The style of the current level.</summary>
+    public static int GetLevelStyleID() => StyleOfLevel(GlobalManager.GetCurrentLevel());
+
+    /// <summary>The style of level number <paramref name="level"/>: its chunk (levels 1 to 20 are chunk 0) modulo the styles;
+    /// the test level 0 plays the first.</summary>
+    public static int StyleOfLevel(int level) => level <= 0 ? 0 : ((level - 1) / LevelData.levelsPerChunk) % LevelData.themesAmount;
 
     /// <summary>The whole pass over the level rooted at <paramref name="level"/>; once per play.</summary>
     public void ProcessLevel(GameObject level)
     {
         Log.Info("ProcessLevel: " + level.Name);
-        SetBackground(GetLevelStyleID());
+        var style = this.style ?? GetLevelStyleID();
+        SetBackground(style);
         var toDestroy = new List<GameObject>();
         var chains = new List<Chains>();
         var newObjects = new List<GameObject>();
@@ -38,7 +48,12 @@ public sealed partial class LevelBuilder : Behaviour
         for (var i = 0; i < level.Transform.ChildCount; i++)
         {
             var tr = level.Transform.GetChild(i);
-            SetMaterials(tr, GetLevelStyleID());
+            SetMaterials(tr, style);
+            // Terrain meshes build their strips and decorations when they start, after this pass.
+            foreach (var mesh in tr.GameObject.GetComponentsInChildren<PolygonMesh>(includeInactive: true))
+            {
+                mesh.themeId = style;
+            }
             if (tr.GetComponent<LevelObject>() is { } placeholder)
             {
                 if (tr.GetComponent<Blob>() is not null)

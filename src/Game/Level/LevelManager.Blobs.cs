@@ -21,7 +21,7 @@ public partial class LevelManager
     public bool gameOver;
 
     /// <summary>Contact handler of every blob particle: reaching the untouched target starts the blob's triumph and, a second
-    /// later, the capture; saws, electric balls and spiky terrain kill.</summary>
+    /// later, the capture (the stars are read and input stops there); saws, electric balls and spiky terrain kill.</summary>
     public void BlobTouch(Blob blob, Collision2D collision)
     {
         if (collision.Collider is not { } other)
@@ -33,21 +33,31 @@ public partial class LevelManager
             // Spiky terrain kills through its own collider; the spikes on it are only drawn.
             if (!blob.dead && other.GetComponent<TerrainSpiky>() is not null)
             {
-                KillBlob(blob, true);
+                KillByHazard(blob);
             }
             return;
         }
         if (!gameOver && obj.GetComponent<Target>() is { touched: false } target)
         {
             target.touched = true;
+            OnCaptureStarted();
             blob.TouchedTarget(target);
             ScheduleCapture(blob, target);
             DestroyHand();
         }
         if (!blob.dead && obj.objType is ObjType.ElectricBall or ObjType.Saw)
         {
-            KillBlob(blob, true);
+            KillByHazard(blob);
         }
+    }
+
+    /// <summary>Blobs killed by saws, electric balls and spikes in this play.</summary>
+    public int HazardDeaths { get; private set; }
+
+    private void KillByHazard(Blob blob)
+    {
+        HazardDeaths++;
+        KillBlob(blob, true);
     }
 
     // Its own method: a lambda in the contact handler would capture the handler's parameters, and the

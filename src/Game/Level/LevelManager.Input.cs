@@ -81,6 +81,12 @@ public partial class LevelManager
         }
         var screen = PointerInput.Position;
         var p = PointerWorldPoint(screen);
+        if (Capturing)
+        {
+            // Nothing spent or released now changes the stars read at the touch.
+            ManageViewRect();
+            return;
+        }
         if (PointerInput.Down)
         {
             Press(screen, p);

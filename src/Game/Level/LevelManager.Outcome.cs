@@ -22,8 +22,8 @@ public partial class LevelManager
     /// <summary>The level was won (<see cref="gameOver"/> also holds after a loss).</summary>
     public bool Won { get; private set; }
 
-    /// <summary>The level is won: input stops, the in-game panel fades, the stars earned are counted and, two seconds
-    /// later, stored and shown on the win screen.</summary>
+    /// <summary>The level is won: input stops, the in-game panel fades, the stars earned at the touch of the target are
+    /// taken and, two seconds later, stored and shown on the win screen.</summary>
     public void Win()
     {
         if (gameOver)
@@ -43,7 +43,7 @@ public partial class LevelManager
         gameOver = true;
         Won = true;
         GlobalManager.sfx.PlaySound("win");
-        var stars = StarsShown();
+        var stars = StarsAtTouch ?? StarsShown();
         Tween.DelayedCall(GameObject, 0.7f, () =>
         {
             if (GameObject.Alive(winParticles))

@@ -40,6 +40,7 @@ public partial class LevelManager
             ReportMissingLevel(template is null ? "no such resource" : "its root has no Level component");
             return;
         }
+        TrySeeds.BeginTry();
         OnLevelStarted();
         if (GameObject.Alive(startScreenAnim))
         {

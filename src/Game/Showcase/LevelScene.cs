@@ -27,8 +27,9 @@ public static class LevelScene
         return index > 0 ? $"Level{index}" : null;
     }
 
-    /// <summary>Builds the scene around the level resource <paramref name="resourceName"/>; a missing level is logged and leaves the sky.</summary>
-    public static void Build(string resourceName)
+    /// <summary>Builds the scene around the level resource <paramref name="resourceName"/> in level style <paramref name="style"/>
+    /// (null: the current level's); a missing level is logged and leaves the sky.</summary>
+    public static void Build(string resourceName, int? style = null)
     {
         GamePhysics.Apply();
         var cameraObject = new GameObject("Main Camera");
@@ -42,7 +43,7 @@ public static class LevelScene
         // Played by hand below, at once, so the scene is whole when it is built; started by the engine, the
         // controller would take the level over again and wait for the start screen.
         manager.Enabled = false;
-        controller.AddComponent<LevelBuilder>();
+        controller.AddComponent<LevelBuilder>().style = style;
         if (Resources.Load(resourceName) is not { } template)
         {
             Log.Error($"Level scene: no level resource named \"{resourceName}\"");

@@ -37,5 +37,9 @@ public sealed class ScreenDirector : Behaviour
         {
             showcase.Open(ui);
         }
+        else if (framesInScene == showcase.OpenAfterFrames + ScreenShowcase.FollowUpFrames)
+        {
+            showcase.FollowUp(ui);
+        }
     }
 }

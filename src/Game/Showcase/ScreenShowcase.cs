@@ -36,6 +36,12 @@ public abstract class ScreenShowcase : IShowcaseScene
     /// <summary>Opens the screen on the running scene.</summary>
     public virtual void Open(UIManager ui) { }
 
+    /// <summary>Frames after <see cref="Open"/> that <see cref="FollowUp"/> runs: the screen has built what it builds on its first frames.</summary>
+    public const int FollowUpFrames = 3;
+
+    /// <summary>A second step on the opened screen (a page turned), for screens that fill themselves in after they open.</summary>
+    public virtual void FollowUp(UIManager ui) { }
+
     public void Build(Engine engine)
     {
         GamePlayScene.Register(engine);

@@ -31,6 +31,7 @@ public sealed class LevelReplay : IDisposable
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
+    private readonly int _seed;
     private int _framesRun;
     private int _overFrame = -1;
     private int _liveBlobsAtEnd;
@@ -42,6 +43,7 @@ public sealed class LevelReplay : IDisposable
     {
         LevelNumber = levelNumber;
         _frameLimit = options.FrameLimit;
+        _seed = options.Seed;
         _levelText = options.LevelText;
         Log.Written += NoteError;
         try
@@ -66,7 +68,7 @@ public sealed class LevelReplay : IDisposable
             ReplayDataFolder.Delete(_dataDir);
             throw;
         }
-        Player = new SolutionPlayer(solution ?? new Solution(levelNumber, []), Backend);
+        Player = new SolutionPlayer(solution ?? new Solution(levelNumber, []), Backend, options.Plan?.Invoke(solution ?? new Solution(levelNumber, [])));
         try
         {
             Begin();
@@ -84,6 +86,9 @@ public sealed class LevelReplay : IDisposable
 
     /// <summary>Play has started: the frame in which the controller ran OnPlay has been run.</summary>
     public bool Started => Player.PlayFrame >= 0;
+
+    /// <summary>Blobs saws, electric balls and spikes killed, counted when the play ended.</summary>
+    public int HazardDeaths { get; private set; }
 
     /// <summary>Set once the play is over.</summary>
     public ReplayOutcome? Outcome { get; private set; }
@@ -159,6 +164,8 @@ public sealed class LevelReplay : IDisposable
         // The application object first, so the start condition it sets for a cold start is overruled, as after a reload.
         GlobalManager.GetInstance();
         UIManager.startCondition = StartCondition.Level;
+        // The play's seed is its try's seed.
+        TrySeeds.Pending = _seed;
         Engine.LoadSceneNow(GamePlayScene.Name);
         if (LevelNumber == 0)
         {
@@ -205,7 +212,9 @@ public sealed class LevelReplay : IDisposable
         if (_overFrame < 0 && manager is { gameOver: true })
         {
             _overFrame = Player.OverFrame >= 0 ? Player.OverFrame : Player.PlayFrame;
-            _liveBlobsAtEnd = Player.OverFrame >= 0 ? Player.BlobsAtOver : manager.blobs.Count;
+            // A win's stars are those of the blobs kept when the target was reached.
+            _liveBlobsAtEnd = manager.Won ? manager.BlobsAtTouch : Player.OverFrame >= 0 ? Player.BlobsAtOver : manager.blobs.Count;
+            HazardDeaths = manager.HazardDeaths;
         }
         if (_overFrame >= 0 && !manager!.Won)
         {
@@ -219,6 +228,7 @@ public sealed class LevelReplay : IDisposable
         else if (_overFrame < 0 && Player.PlayFrame >= _frameLimit)
         {
             _liveBlobsAtEnd = manager?.blobs.Count ?? 0;
+            HazardDeaths = manager?.HazardDeaths ?? 0;
             Finish(ReplayResult.TimedOut, $"no win within {_frameLimit * Backend.FrameTime:0.#} s");
         }
         else if (_overFrame >= 0 && Player.PlayFrame >= _overFrame + ReportFrameLimit)
@@ -230,7 +240,7 @@ public sealed class LevelReplay : IDisposable
     private void Finish(ReplayResult result, string detail, int stars = 0)
     {
         var frames = _overFrame >= 0 ? _overFrame : Math.Max(Player.PlayFrame, 0);
-        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors], Faults = [.. _faults] };
+        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors], Faults = [.. _faults], HazardDeaths = HazardDeaths };
     }
 
     /// <summary>Notes, once each, the first body and the first blob that run away or stop being numbers: the physics

@@ -19,6 +19,10 @@ public sealed record ReplayOptions
 
     public int FrameLimit { get; init; } = DefaultFrameLimit;
 
+    /// <summary>Plays instead of the solution's gestures as they stand: the plan made from the solution (a trial that
+    /// perturbs it, a naive player that ignores it). Null plays the gestures.</summary>
+    public Func<Solution, IPointerPlan>? Plan { get; init; }
+
     /// <summary>A level file's text played as level 0 in place of its resource (the editor's layout), or null.</summary>
     public string? LevelText { get; init; }
 

@@ -2,7 +2,7 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// The end of a headless play: the result, the play frame the level was won or lost in (or the last frame run),
-/// the blobs alive in that frame, the stars stored for a win (0 otherwise) and, for anything but a win or a
+/// the blobs alive in that frame (for a win: when the target was reached, which sets the stars), the stars stored for a win (0 otherwise) and, for anything but a win or a
 /// loss, why.
 /// </summary>
 public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlobs, int Stars, string Detail = "")
@@ -14,6 +14,9 @@ public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlob
 
     /// <summary>What went wrong in the physics without the game saying so: a body or a blob that ran away or became NaN.</summary>
     public IReadOnlyList<string> Faults { get; init; } = [];
+
+    /// <summary>Blobs killed by saws, electric balls and spikes during the play.</summary>
+    public int HazardDeaths { get; init; }
 
     /// <summary>"won", "lost", or the result with its detail.</summary>
     public string Describe() => Result switch

@@ -12,18 +12,20 @@ namespace JellyReach.Game;
 /// player. Frames are ticks of play, counted from the tick play started in (frame 0); the player notices that
 /// tick when it has run, so a gesture can start on frame 1 at the earliest. A drawn frame at another play speed
 /// holds more or fewer ticks, and the pointer is set before each of them, so a solution plays the same at every speed.
+/// A <see cref="IPointerPlan"/> given in place of the gestures plays instead of them.
 /// </summary>
 public sealed class SolutionPlayer
 {
     private readonly HeadlessBackend backend;
     private readonly Action _beforeTick;
     private readonly Action _afterTick;
-    private int _gesture;
+    private readonly IPointerPlan _plan;
 
-    public SolutionPlayer(Solution solution, HeadlessBackend backend)
+    public SolutionPlayer(Solution solution, HeadlessBackend backend, IPointerPlan? plan = null)
     {
         Solution = solution;
         this.backend = backend;
+        _plan = plan ?? new GesturePlan(solution.Gestures);
         _beforeTick = BeforeTick;
         _afterTick = AfterTick;
     }
@@ -86,17 +88,8 @@ public sealed class SolutionPlayer
     /// <summary>Held and where on screen for play frame <paramref name="frame"/>; frames run in order.</summary>
     private (bool Held, Vector2 Position) PointerAt(int frame)
     {
-        var gestures = Solution.Gestures;
-        while (_gesture < gestures.Count && frame > gestures[_gesture].UpFrame)
-        {
-            _gesture++;
-        }
-        if (_gesture >= gestures.Count || frame < gestures[_gesture].Frame)
-        {
-            return (false, backend.Pointer.Position);
-        }
-        var g = gestures[_gesture];
-        return (g.Holds(frame), ToScreen(g.PointAt(frame)));
+        var (held, world) = _plan.At(frame);
+        return (held, world is { } w ? ToScreen(w) : backend.Pointer.Position);
     }
 
     /// <summary>The pixel where the main camera shows the level-plane point <paramref name="world"/>.</summary>

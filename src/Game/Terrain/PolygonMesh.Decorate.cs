@@ -66,42 +66,42 @@ public sealed partial class PolygonMesh
         switch (themeId)
         {
             case 0 or 2:
-                z = Rng.Range(0.4f, 0.6f);
-                spacing = Rng.Range(0.3f, 1.4f);
-                turn = Rng.Range(-180, 180);
+                z = CosmeticRng.Range(0.4f, 0.6f);
+                spacing = CosmeticRng.Range(0.3f, 1.4f);
+                turn = CosmeticRng.Range(-180, 180);
                 variants = 3;
                 break;
             case 1:
-                z = Rng.Range(0.2f, 0.5f);
-                spacing = Rng.Range(0.1f, 0.5f);
+                z = CosmeticRng.Range(0.2f, 0.5f);
+                spacing = CosmeticRng.Range(0.1f, 0.5f);
                 variants = 4;
                 turn = 0;
                 break;
             case 3:
-                z = Rng.Range(0.3f, 0.4f);
-                spacing = Rng.Range(0.2f, 1.8f);
+                z = CosmeticRng.Range(0.3f, 0.4f);
+                spacing = CosmeticRng.Range(0.2f, 1.8f);
                 variants = 2;
-                turn = Rng.Range(-180, 180);
+                turn = CosmeticRng.Range(-180, 180);
                 break;
             case 4:
-                z = Rng.Range(0.4f, 0.6f);
-                spacing = Rng.Range(0.1f, 1.4f);
+                z = CosmeticRng.Range(0.4f, 0.6f);
+                spacing = CosmeticRng.Range(0.1f, 1.4f);
                 variants = 2;
-                turn = Rng.Range(-180, 180);
+                turn = CosmeticRng.Range(-180, 180);
                 break;
         }
     }
 
     private void PlaceDecoration(Vector3 local, Vector2 d, int variants, int turn)
     {
-        var name = TerrainStyle.ResourceName(themeId, "Decor" + Rng.Range(1, variants + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var name = TerrainStyle.ResourceName(themeId, "Decor" + CosmeticRng.Range(1, variants + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var template = TerrainStyle.Load<GameObject>(name, GameObject);
         if (template is null)
         {
             return;
         }
         var decoration = GameObject.Instantiate(template);
-        decoration.Transform.LocalScale = new Vector3(Rng.Range(0.4f, 0.7f));
+        decoration.Transform.LocalScale = new Vector3(CosmeticRng.Range(0.4f, 0.7f));
         decoration.Transform.SetParent(Transform, worldPositionStays: true);
         decoration.Transform.LocalPosition = local;
         decoration.Transform.Rotation = MathUtil.FromZDegrees((MathF.Atan2(d.Y, 1.2f * d.X) * MathUtil.Rad2Deg) + 180f);

@@ -33,17 +33,17 @@ public sealed partial class PolygonMesh
         var depth = new float[m];
         for (var i = 0; i < m; i++)
         {
-            depth[i] = Rng.Range(0.7f, 0.99f);
+            depth[i] = CosmeticRng.Range(0.7f, 0.99f);
             if (InsideOtherStaticPiece(p[surfaceIndices[i]]))
             {
                 depth[i] *= 0.3f;
             }
         }
         var width = new float[m];
-        width[0] = width[1] = Rng.Range(0.15f, 0.24f);
+        width[0] = width[1] = CosmeticRng.Range(0.15f, 0.24f);
         for (var i = 2; i < m; i++)
         {
-            width[i] = Rng.Range(0.15f, 0.24f);
+            width[i] = CosmeticRng.Range(0.15f, 0.24f);
         }
         for (var s = 0; s <= m - 2; s++)
         {

@@ -119,7 +119,7 @@ public sealed partial class PolygonMesh : Behaviour
         var depth = new float[n];
         for (var k = 0; k < n; k++)
         {
-            depth[k] = Rng.Range(0.45f, 0.8f);
+            depth[k] = CosmeticRng.Range(0.45f, 0.8f);
         }
         horizSurfaces = [];
         List<int>? open = null;

@@ -71,16 +71,16 @@ public sealed class TerrainSpiky : Behaviour
     private void PlaceSpike(GameObject template, Vector2 at, Vector2 d)
     {
         var spike = GameObject.Instantiate(template, Transform);
-        spike.Transform.LocalPosition = new Vector3(at, Rng.Range(-0.35f, 0.35f));
+        spike.Transform.LocalPosition = new Vector3(at, CosmeticRng.Range(-0.35f, 0.35f));
         var from = spike.Transform.Position;
         LookAt(spike.Transform, from + new Vector3(-d.Y, d.X, 0f));
         if (spike.Transform.ChildCount > 0 && spike.Transform.GetChild(0).ChildCount > 0)
         {
             var turned = spike.Transform.GetChild(0).GetChild(0);
             var euler = turned.LocalEulerAngles;
-            turned.LocalEulerAngles = euler with { X = euler.X + Rng.Range(-180, 180) };
+            turned.LocalEulerAngles = euler with { X = euler.X + CosmeticRng.Range(-180, 180) };
         }
-        var k = Rng.Range(0.15f, 0.25f);
+        var k = CosmeticRng.Range(0.15f, 0.25f);
         spike.Transform.LocalScale = new Vector3(k);
     }
 

@@ -19,10 +19,8 @@ public sealed class BgObjectsManager : Behaviour
 
     protected override void Start()
     {
-        // The spins and turns are looks only: their draws are given back, so play's random sequence stays as it was.
-        var state = Rng.SaveState();
+        // The spins and turns are looks only: they draw from the cosmetic generator, so play's sequence stays as it was.
         Scatter();
-        Rng.RestoreState(state);
     }
 
     private void Scatter()
@@ -31,10 +29,10 @@ public sealed class BgObjectsManager : Behaviour
         rotationValues = new Vector3[children.Count];
         for (var i = 0; i < children.Count; i++)
         {
-            rotationValues[i] = new Vector3(Rng.Range(0.1f, 0.28f), Rng.Range(0.1f, 0.28f), Rng.Range(0.1f, 0.28f));
+            rotationValues[i] = new Vector3(CosmeticRng.Range(0.1f, 0.28f), CosmeticRng.Range(0.1f, 0.28f), CosmeticRng.Range(0.1f, 0.28f));
             if (children[i].GetComponent<MeshRenderer>() is not null)
             {
-                children[i].Rotation = MathUtil.FromEulerDegrees(new Vector3(Rng.Range(0, 360), Rng.Range(0, 360), Rng.Range(0, 360)));
+                children[i].Rotation = MathUtil.FromEulerDegrees(new Vector3(CosmeticRng.Range(0, 360), CosmeticRng.Range(0, 360), CosmeticRng.Range(0, 360)));
             }
         }
     }

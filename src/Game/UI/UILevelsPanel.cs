@@ -53,6 +53,10 @@ public sealed class UILevelsPanel : Behaviour
         }
         list.RemovePage(0);
         GameObject.Destroy(template.GameObject);
+        if (list.content is { } pages)
+        {
+            Screens.MyLevelsPages.Add(pages.Transform, PlayerLevels.List(PlayerLevels.Folder));
+        }
         yield return WaitForEndOfFrame.Instance;
         list.GameObject.SetActive(true);
         NavigationAlpha(list, 1f, 0.3f);

@@ -226,6 +226,8 @@ public partial class UIManager
         }
         Prefs.SetInt(PrefKeys.Hints, hints - 1);
         Tween.CancelAll();
+        // The hint shows this try's seed, and the try after it plays under it too.
+        TrySeeds.KeepForNextTry();
         startCondition = StartCondition.Replay;
         SceneManager.LoadScene(SceneName);
     }
@@ -234,6 +236,7 @@ public partial class UIManager
     public void OnShowHintAgain()
     {
         Tween.CancelAll();
+        TrySeeds.KeepForNextTry();
         startCondition = StartCondition.Replay;
         SceneManager.LoadScene(SceneName);
     }

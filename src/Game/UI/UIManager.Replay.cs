@@ -53,6 +53,8 @@ public partial class UIManager
         Show(handCursor, true);
         Show(hintBanner, true);
         levelManager.OnPlay();
+        // The player's next try plays under the seed the recording was made with.
+        TrySeeds.KeepForNextTry();
         hint.Begin(levelManager);
     }
 

@@ -75,7 +75,7 @@ public sealed class UIWinPanel : Behaviour
         var star = stars[index];
         var home = star.Transform.LocalPosition;
         star.SetActive(true);
-        star.Transform.LocalPosition = home + new Vector3(Rng.Range(-200, 200), Rng.Range(50, 150), 0f);
+        star.Transform.LocalPosition = home + new Vector3(CosmeticRng.Range(-200, 200), CosmeticRng.Range(50, 150), 0f);
         Tween.Scale(star, Vector3.One, 0.3f);
         Tween.MoveLocal(star, home, 0.3f).SetEase(Ease.OutBounce);
         Tween.DelayedCall(star, 0.15f, () =>

@@ -29,6 +29,7 @@ public sealed partial class Engine : IDisposable
         if (Options.Seed is { } seed)
         {
             Rng.InitState(seed);
+            CosmeticRng.Reseed(seed);
         }
         Current = this;
     }

@@ -1,85 +1,32 @@
 namespace JellyReach.Platform.Core;
 
 /// <summary>
-/// The shared random generator (xoshiro128**), seeded at start. Float ranges include both ends; integer
-/// ranges exclude the upper end. The same seed gives the same sequence on every machine.
+/// The shared random generator (xoshiro128**), seeded at start: what the simulation draws. Float ranges include both
+/// ends; integer ranges exclude the upper end. The same seed gives the same sequence on every machine.
 /// </summary>
 public static class Rng
 {
-    private static uint _s0, _s1, _s2, _s3;
+    private static readonly Xoshiro128 Generator = new(Environment.TickCount);
 
-    static Rng() => InitState(Environment.TickCount);
-
-    public static int Seed { get; private set; }
+    public static int Seed => Generator.Seed;
 
     /// <summary>Where the sequence stands, to go on from there after a run that reseeded the generator.</summary>
-    public static RngState SaveState() => new(Seed, _s0, _s1, _s2, _s3);
+    public static RngState SaveState() => Generator.Save();
 
-    public static void RestoreState(RngState state) => (Seed, _s0, _s1, _s2, _s3) = (state.Seed, state.S0, state.S1, state.S2, state.S3);
+    public static void RestoreState(RngState state) => Generator.Restore(state);
 
-    public static void InitState(int seed)
-    {
-        Seed = seed;
-        // SplitMix32 spreads the seed over the four words of state.
-        var x = (uint)seed;
-        _s0 = SplitMix(ref x);
-        _s1 = SplitMix(ref x);
-        _s2 = SplitMix(ref x);
-        _s3 = SplitMix(ref x);
-        if ((_s0 | _s1 | _s2 | _s3) == 0)
-        {
-            _s0 = 1;
-        }
-    }
+    public static void InitState(int seed) => Generator.Reseed(seed);
 
-    private static uint SplitMix(ref uint x)
-    {
-        x += 0x9E3779B9u;
-        var z = x;
-        z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-        z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-        return z ^ (z >> 16);
-    }
-
-    public static uint NextUInt()
-    {
-        var result = RotL(_s1 * 5, 7) * 9;
-        var t = _s1 << 9;
-        _s2 ^= _s0;
-        _s3 ^= _s1;
-        _s1 ^= _s2;
-        _s0 ^= _s3;
-        _s2 ^= t;
-        _s3 = RotL(_s3, 11);
-        return result;
-    }
-
-    private static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
+    public static uint NextUInt() => Generator.NextUInt();
 
     /// <summary>A float from 0 to 1, both included.</summary>
-    public static float Value => (NextUInt() >> 8) / 16777215f;
+    public static float Value => Generator.Value;
 
     /// <summary>A float from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
-    public static float Range(float min, float max) => min + ((max - min) * Value);
+    public static float Range(float min, float max) => Generator.Range(min, max);
 
     /// <summary>An integer from <paramref name="min"/> up to, but not including, <paramref name="max"/> (min when max ≤ min).</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-        var span = (ulong)((long)max - min);
-        return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
-    }
+    public static int Range(int min, int max) => Generator.Range(min, max);
 
-    public static System.Numerics.Vector2 InsideUnitCircle
-    {
-        get
-        {
-            var a = Range(0f, MathF.Tau);
-            var r = MathF.Sqrt(Value);
-            return new System.Numerics.Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
-    }
+    public static System.Numerics.Vector2 InsideUnitCircle => Generator.InsideUnitCircle;
 }

@@ -11,7 +11,7 @@ namespace JellyReach.Platform.Rendering;
 /// <see cref="direction"/>, falls with <see cref="gravity"/>, grows or shrinks towards
 /// <see cref="endSizeFactor"/> and fades out if <see cref="fadeOut"/>. When emission has ended and the last
 /// particle has died, <see cref="Stopped"/> is raised (pools take the effect back then).
-/// The simulation runs in Update on the game clock and draws every random value from <see cref="Rng"/>,
+/// The simulation runs in Update on the game clock and draws every random value from <see cref="CosmeticRng"/>,
 /// so headless runs repeat exactly. Particles live in a buffer of fixed <see cref="maxParticles"/>:
 /// a frame allocates nothing.
 /// </summary>
@@ -110,17 +110,17 @@ public sealed class ParticleSystem : Renderer
         var spread = spreadAngle * MathUtil.Deg2Rad;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
-            var angle = baseAngle + Rng.Range(-spread, spread);
-            var speed = Rng.Range(startSpeedMin, startSpeedMax);
-            var offset = shapeRadius > 0f ? Rng.InsideUnitCircle * shapeRadius : Vector2.Zero;
+            var angle = baseAngle + CosmeticRng.Range(-spread, spread);
+            var speed = CosmeticRng.Range(startSpeedMin, startSpeedMax);
+            var offset = shapeRadius > 0f ? CosmeticRng.InsideUnitCircle * shapeRadius : Vector2.Zero;
             _particles[_count++] = new Particle
             {
                 Position = origin + new Vector3(offset, 0f),
                 Velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed, 0f),
                 Age = 0f,
-                Lifetime = Rng.Range(startLifetimeMin, startLifetimeMax),
-                StartSize = Rng.Range(startSizeMin, startSizeMax),
-                Rotation = Rng.Range(0f, 360f),
+                Lifetime = CosmeticRng.Range(startLifetimeMin, startLifetimeMax),
+                StartSize = CosmeticRng.Range(startSizeMin, startSizeMax),
+                Rotation = CosmeticRng.Range(0f, 360f),
                 StartColor = startColor,
             };
         }

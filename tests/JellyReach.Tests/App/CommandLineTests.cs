@@ -139,6 +139,8 @@ public class CommandLineTests
     [InlineData("--level 999", "shot.png", "there is no level 999")]
     [InlineData("--level 0 --scene level-0", "shot.png", "give --scene or --level, not both")]
     [InlineData("--scene nowhere", "shot.png", "no showcase scene 'nowhere'; there are: ")]
+    [InlineData("--level 3 --style 5", "shot.png", "--style takes a style from 0 to 4, with --level")]
+    [InlineData("--scene level-0 --style 1", "shot.png", "--style takes a style from 0 to 4, with --level")]
     public void A_screenshot_that_cannot_be_taken_is_refused_before_anything_runs(string flags, string file, string expected)
     {
         var error = new StringWriter();

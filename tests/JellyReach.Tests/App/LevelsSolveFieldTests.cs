@@ -26,9 +26,14 @@ public sealed class LevelsSolveFieldTests
         switch (obstacle)
         {
             case "wall":
+            case "breakable wall":
                 // A thin wall from the floor of the field's box up to y = 3, between the start and the star.
                 piece.AddComponent<BoxCollider2D>().size = new Vector2(0.4f, 8f);
                 piece.Transform.Position = new Vector3(0f, -1f, 0f);
+                if (obstacle == "breakable wall")
+                {
+                    piece.AddComponent<TriangleExplosion>();
+                }
                 break;
             case "saw":
                 piece.AddComponent<CircleCollider2D>().radius = 0.3f;
@@ -45,9 +50,10 @@ public sealed class LevelsSolveFieldTests
 
     [Theory]
     // Open ground: the straight line, 5. A wall: up over its top, half a unit clear of it, and down again,
-    // about 9. A small saw: round it, a unit clear of it.
+    // about 9; the same wall of a prop that a blast breaks: straight through it. A small saw: round it, a unit clear of it.
     [InlineData("nothing", 4.9f, 5.3f)]
     [InlineData("wall", 8.8f, 10.5f)]
+    [InlineData("breakable wall", 4.9f, 5.3f)]
     [InlineData("saw", 5.4f, 6.6f)]
     public void TheDistanceFromTheStartGoesRoundTheObstacle(string obstacle, float least, float most)
     {

@@ -30,9 +30,14 @@ public static class EditorProof
             return "Not proven: this run has no assets folder to play from";
         }
         ReplayOutcome outcome;
+        var text = session.Document.Save();
         using (new NestedRunScope())
         {
-            outcome = LevelReplay.Play(0, solution, new ReplayOptions { AssetsDir = assets, Nested = true, LevelText = session.Document.Save() });
+            outcome = LevelReplay.Play(0, solution, new ReplayOptions { AssetsDir = assets, Nested = true, LevelText = text });
+        }
+        if (outcome.Won && outcome.Stars > 0)
+        {
+            session.Proof = new LevelProof(LevelProof.HashOf(text), outcome.Frames, outcome.LiveBlobs, outcome.Stars);
         }
         var verdict = outcome.Won
             ? $"Proven: the solution wins in {outcome.Frames} frames with {outcome.LiveBlobs} {(outcome.LiveBlobs == 1 ? "blob" : "blobs")} alive, {outcome.Stars} {(outcome.Stars == 1 ? "star" : "stars")}"

@@ -38,6 +38,13 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     private Solution? _solution;
     private bool _solutionSaved;
 
+    /// <summary>What the last won Prove found, on the text it was run on; Save keeps it beside a level of the player's own.</summary>
+    public LevelProof? Proof { get; set; }
+
+    /// <summary>Where the proof is kept: beside the level, for a level outside an assets folder (whose solution lies beside it too).</summary>
+    public string? ProofPath =>
+        Path.GetDirectoryName(SolutionPath) == Path.GetDirectoryName(Path.GetFullPath(SavePath)) ? PlayerLevels.ProofPath(SavePath) : null;
+
     /// <summary>The level's index N when its file is "LevelN.json", else 0.</summary>
     public int LevelIndex
     {
@@ -128,6 +135,10 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
                 return false;
             }
         }
+        if (!SaveProof(text))
+        {
+            return false;
+        }
         Log.Info($"Editor: saved {SavePath}");
         return true;
     }
@@ -142,6 +153,45 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
         if (Selected < 0 || SelectedPoint >= Document.OutlineOf(Selected).Count)
         {
             SelectedPoint = -1;
+        }
+    }
+
+    // A proof of the text just saved is written; one of an older text is removed, so the list never shows a stale proof.
+    private bool SaveProof(string text)
+    {
+        if (ProofPath is not { } path)
+        {
+            return true;
+        }
+        try
+        {
+            if (Proof is { } proof && proof.Proves(text))
+            {
+                File.WriteAllText(path, proof.ToJson(), new UTF8Encoding(false));
+            }
+            else if (File.Exists(path) && !StoredProofHolds(path, text))
+            {
+                File.Delete(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Status = $"Saved the level; its proof not: {e.Message}";
+            Log.Error($"Editor: {path} could not be written: {e.Message}");
+            return false;
+        }
+    }
+
+    private static bool StoredProofHolds(string path, string text)
+    {
+        try
+        {
+            return LevelProof.Parse(File.ReadAllText(path), Path.GetFileName(path)).Proves(text);
+        }
+        catch (FormatException)
+        {
+            return false;
         }
     }
 

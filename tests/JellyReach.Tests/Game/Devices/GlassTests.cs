@@ -179,6 +179,8 @@ public sealed class GlassTests
         shelf.Transform.LocalScale = new Vector3(12f, 0.4f, 12f);
         shelf.AddComponent<BoxCollider>();
         world.Frames(1);
+        // The spread of the shards is drawn from the cosmetic generator: the same seed, the same spread.
+        JellyReach.Platform.Core.CosmeticRng.Reseed(1);
         glass.DestroyMe();
         world.Frames(1);
         var pieces = DeviceWorld.Pieces();

@@ -86,11 +86,19 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Single(solution.Gestures);
         Assert.Equal(Doc.Save(), File.ReadAllText(_folder.File("Level901.json")));
         Assert.False(_session.Unsaved);
+        // Saved with its proof, the level is listed among the player's own with the stars its solution earns.
+        var listed = Assert.Single(PlayerLevels.List(_folder.Path));
+        Assert.Equal(("Level901", null), (listed.Name, listed.Error));
+        Assert.InRange(listed.Stars, 1, 3);
 
         // Moved out of the blob's reach, the star is no longer won by the same gestures.
         Doc.Move(Doc.IndexOf("Goal"), new Vector2(4f, 0.5f));
         Click(ButtonCentre("CommandProve"));
         Assert.StartsWith("Not proven: the solution's replay", _session.Status, StringComparison.Ordinal);
+        // Saved so, its old proof goes: the list shows it unproven.
+        Keys(Key.Control, Key.LetterS);
+        Assert.False(File.Exists(_folder.File("Level901.proof.json")));
+        Assert.False(Assert.Single(PlayerLevels.List(_folder.Path)).Proven);
     }
 
     [Fact]

@@ -175,6 +175,50 @@ public class OutcomeTests
         Assert.Equal(Vector3.One, target.Transform.LocalScale);
     }
 
+    [Fact]
+    public void DuringTheCaptureTapsAndDragsDoNothingAndTheStarsAreThoseAtTheTouch()
+    {
+        var blobs = Placeholder("A", "Blob", -4f, -1.5f) + "," + Placeholder("B", "Blob", 0f, -1.5f) + "," + Placeholder("C", "Blob", 4f, -1.5f);
+        using var world = new ControllerWorld(5, blobs + "," + Target(0f, 3f), levelFields: ", \"threeStarBlobs\": 2, \"twoStarBlobs\": 3");
+        world.Run.Frames(30);
+        var m = world.Manager;
+        var (holder, b, c) = (m.blobs[0], m.blobs[1], m.blobs[2]);
+
+        m.BlobTouch(holder, new Collision2D { Collider = m.level!.target!.GetComponent<Collider2D>()! });
+        Assert.True(m.Capturing);
+        Assert.Equal(2, m.StarsAtTouch);
+        world.Tap(c.pos.Xy());
+        world.Drag(b.pos.Xy(), b.pos.Xy() + new Vector2(0f, 1.5f));
+        Assert.Equal(3, m.blobs.Count);
+        Assert.True(world.Run.PumpUntil(() => m.gameOver, 5 * 60));
+        world.Run.Frames((2 * 60) + 1);
+
+        Assert.True(m.Won);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentScore));
+    }
+
+    [Fact]
+    public void ACaptureCalledOffGivesInputBackAndTheStarsAreReadAgainAtTheNextTouch()
+    {
+        var blobs = Placeholder("A", "Blob", -4f, -1.5f) + "," + Placeholder("B", "Blob", 0f, -1.5f) + "," + Placeholder("C", "Blob", 4f, -1.5f);
+        using var world = new ControllerWorld(5, blobs + "," + Target(0f, 3f), levelFields: ", \"threeStarBlobs\": 1, \"twoStarBlobs\": 2");
+        world.Run.Frames(30);
+        var m = world.Manager;
+        var target = m.level!.target!.GetComponent<Collider2D>()!;
+        var (holder, b, c) = (m.blobs[0], m.blobs[1], m.blobs[2]);
+
+        m.BlobTouch(holder, new Collision2D { Collider = target });
+        Assert.Equal(1, m.StarsAtTouch);
+        m.KillBlob(holder, true);
+        Assert.False(m.Capturing);
+        world.Tap(c.pos.Xy());
+        Assert.Equal([b], m.blobs);
+        m.BlobTouch(b, new Collision2D { Collider = target });
+
+        Assert.Equal(3, m.StarsAtTouch);
+        Assert.Equal(1, m.BlobsAtTouch);
+    }
+
     [Theory]
     // goo 4; three-star and two-star limits; blobs alive; stars.
     [InlineData(1, 2, 1, 3)]

@@ -18,9 +18,9 @@ internal sealed class ShellGame : IDisposable
 {
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
 
-    public ShellGame(IPreferenceStore? device = null, string? assetsDir = null)
+    public ShellGame(IPreferenceStore? device = null, string? assetsDir = null, string? dataDir = null)
     {
-        Test = new TestEngine(assetsDir: assetsDir);
+        Test = new TestEngine(dataDir: dataDir, assetsDir: assetsDir);
         Store = new RecordingPreferenceStore(device ?? new MemoryPreferenceStore());
         Prefs.Store = Store;
         Resources.Reset();

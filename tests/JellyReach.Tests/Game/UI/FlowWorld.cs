@@ -17,9 +17,11 @@ internal sealed class FlowWorld : IDisposable
 {
     private readonly ScratchFolder _folder = new();
 
-    public FlowWorld(IPreferenceStore? device = null)
+    // dataFolder: whether the run has a data folder, "data" in the scratch folder (DataDir).
+    public FlowWorld(IPreferenceStore? device = null, bool dataFolder = false)
     {
-        Run = new ShellGame(device, _folder.Path);
+        DataDir = dataFolder ? Directory.CreateDirectory(Path.Combine(_folder.Path, "data")).FullName : null;
+        Run = new ShellGame(device, _folder.Path, DataDir);
         const string Level = """
             { "name": "Level1",
               "components": [ { "type": "Level", "fields": { "goo": 3 } } ],
@@ -41,6 +43,8 @@ internal sealed class FlowWorld : IDisposable
     }
 
     public ShellGame Run { get; }
+
+    public string? DataDir { get; }
 
     public static UIManager Flow => UIManager.Instance!;
 

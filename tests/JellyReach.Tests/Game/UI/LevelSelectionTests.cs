@@ -24,7 +24,9 @@ public class LevelSelectionTests
 
         var list = Flow.levelsPanel!.GetComponentInChildren<ScrollSnap>()!;
         Assert.True(list.GameObject.ActiveSelf);
-        Assert.Equal(pages, list.PageCount);
+        // The chunks' pages, then the player's own levels.
+        Assert.Equal(pages + 1, list.PageCount);
+        Assert.Equal("MyLevels", list.content!.Transform.GetChild(pages).GameObject.Name);
         var page = list.content!.Transform.GetChild(pages - 1).GetComponent<UILevelChunk>()!;
         Assert.Equal(LevelData.GetTitle(pages - 1), page.title!.text);
         Assert.Equal(LevelStylePictures.Background(style), page.bg!.sprite);
@@ -70,6 +72,44 @@ public class LevelSelectionTests
             Assert.Equal(Enumerable.Range(0, 3).Select(i => i < result ? button.starEarned : button.starMissing), pictures);
         }
     }
+
+    [Fact]
+    public void TheLastPageListsThePlayersOwnLevelsWithTheStarsOfTheirProofAndABrokenFileWithItsError()
+    {
+        using var world = new FlowWorld(dataFolder: true);
+        var folder = Directory.CreateDirectory(Path.Combine(world.DataDir!, PlayerLevels.FolderName)).FullName;
+        const string Level = """
+            { "name": "Mine", "components": [ { "type": "Level", "fields": { "goo": 3 } } ],
+              "children": [ { "name": "Start", "components": [ { "type": "LevelObject", "fields": { "objType": "Blob" } } ] } ] }
+            """;
+        File.WriteAllText(Path.Combine(folder, "Mine.json"), Level);
+        File.WriteAllText(Path.Combine(folder, "Mine.solution.json"), """{ "level": 0, "gestures": [] }""");
+        File.WriteAllText(Path.Combine(folder, "Mine.proof.json"), new LevelProof(LevelProof.HashOf(Level), 120, 2, 2).ToJson());
+        // Proven once, then edited: the proof no longer holds.
+        File.WriteAllText(Path.Combine(folder, "Edited.json"), Level.Replace("\"goo\": 3", "\"goo\": 4", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Edited.proof.json"), new LevelProof(LevelProof.HashOf(Level), 120, 2, 3).ToJson());
+        File.WriteAllText(Path.Combine(folder, "Broken.json"), """{ "name": "Broken", "components": [ """);
+        File.WriteAllText(Path.Combine(folder, "Odd.json"), Level.Replace("\"Level\"", "\"NoSuchComponent\"", StringComparison.Ordinal));
+        world.Start();
+        Press("ButtonLevels");
+        world.Run.Frames(2);
+
+        var rows = GameObject.FindObjectsOfType<UIPlayerLevelRow>().Where(r => !r.GameObject.IsDestroyed).OrderBy(r => r.Transform.GetSiblingIndex()).ToArray();
+        Assert.Equal(["Broken", "Edited", "Mine", "Odd"], rows.Select(r => r.nameText!.text));
+        var broken = rows[0].level!.Error;
+        Assert.StartsWith("Broken.json", broken, StringComparison.Ordinal);
+        Assert.Equal(broken, rows[0].detailText!.text);
+        Assert.StartsWith("Odd.json: ", rows[3].level!.Error, StringComparison.Ordinal);
+        Assert.Contains("NoSuchComponent", rows[3].level!.Error, StringComparison.Ordinal);
+        Assert.All(new[] { rows[0], rows[3] }, r => Assert.All(r.stars, star => Assert.False(star.GameObject.ActiveSelf)));
+        Assert.Equal([0, 2], new[] { rows[1], rows[2] }.Select(r => r.level!.Stars));
+        Assert.Equal([ScreenStars(2), ScreenStars(0)], new[] { rows[2], rows[1] }.Select(r => r.stars.Select(s => s.sprite).ToArray()));
+        Assert.True(rows[2].level!.Proven);
+        Assert.False(rows[1].level!.Proven);
+    }
+
+    private static string[] ScreenStars(int earned) =>
+        Enumerable.Range(0, 3).Select(i => i < earned ? JellyReach.Game.Screens.ScreenArt.Star : JellyReach.Game.Screens.ScreenArt.StarSlot).ToArray();
 
     [Theory]
     [InlineData(1000, 2165, 1f)]

@@ -1,0 +1,39 @@
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Game;
+
+/// <summary>
+/// The seed of each try of a level. Every start of play reseeds the shared generator (and the cosmetic one) with the
+/// try's seed, so what happens in a try follows from its seed and its input alone: the hint's recording plays under
+/// the seed of the try it was asked from, and the try after the hint keeps that seed, so the route the hint shows is
+/// the route the player's try would take. Kept in statics, since each try is a reload of the scene.
+/// </summary>
+public static class TrySeeds
+{
+    /// <summary>The seed the next start of play takes; null draws a new one.</summary>
+    public static int? Pending { get; set; }
+
+    /// <summary>The seed of the try being played (0 before the first).</summary>
+    public static int Current { get; private set; }
+
+    /// <summary>A try begins: its seed is the pending one or a new draw, and both generators start from it.</summary>
+    public static int BeginTry()
+    {
+        Current = Pending ?? Rng.Range(1, int.MaxValue);
+        Pending = null;
+        Rng.InitState(Current);
+        CosmeticRng.Reseed(Current);
+        return Current;
+    }
+
+    /// <summary>The seed of the try a hint is asked for: the one kept for the next try, else the one being played.</summary>
+    public static int ForHint => Pending ?? Current;
+
+    /// <summary>The next try plays under the seed of this one (the hint showed it).</summary>
+    public static void KeepForNextTry() => Pending = Current;
+
+    /// <summary>Where the seeds stand, to put them back after a run nested in this one.</summary>
+    public static (int? Pending, int Current) Save() => (Pending, Current);
+
+    public static void Restore((int? Pending, int Current) state) => (Pending, Current) = state;
+}

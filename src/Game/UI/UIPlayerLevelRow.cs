@@ -1,0 +1,33 @@
+using JellyReach.Platform.Core;
+using JellyReach.Platform.UI;
+
+namespace JellyReach.Game;
+
+/// <summary>One row of the "My levels" page: the level's name, and under it the stars its proof earns or why its file cannot be read.</summary>
+public sealed class UIPlayerLevelRow : Behaviour
+{
+    public PlayerLevel? level;
+    public UIText? nameText;
+    public UIText? detailText;
+    public UIImage[] stars = [];
+    public string starEarned = "";
+    public string starMissing = "";
+
+    public void Show(PlayerLevel shown)
+    {
+        level = shown;
+        if (nameText is not null)
+        {
+            nameText.text = shown.Name;
+        }
+        if (detailText is not null)
+        {
+            detailText.text = shown.Error ?? (shown.Proven ? "Proven" : "Not proven yet: Prove it in the editor");
+        }
+        for (var i = 0; i < stars.Length; i++)
+        {
+            stars[i].GameObject.SetActive(shown.Error is null);
+            stars[i].sprite = i < shown.Stars ? starEarned : starMissing;
+        }
+    }
+}
