@@ -279,7 +279,7 @@ public partial class UIManager
 
     private void LockScreens()
     {
-        if (mainPanel is null)
+        if (mainPanel is null || !GameObject.Alive(mainPanel.GameObject))
         {
             return;
         }

@@ -120,6 +120,13 @@ public sealed partial class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        if (IsDestroyed)
+        {
+            // An object that is gone takes no new life: registered, the component would keep the dead object
+            // and its whole scene reachable from the engine for good.
+            c.IsDestroyed = true;
+            return;
+        }
         if (!IsTemplate && Engine is not null && c is Behaviour b)
         {
             Engine.RegisterBehaviour(b);

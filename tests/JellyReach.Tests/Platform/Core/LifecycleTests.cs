@@ -42,6 +42,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void AComponentAddedToADestroyedObjectGetsNoLifeAndDoesNotKeepTheObject()
+    {
+        using var t = new TestEngine();
+        Recorder.Calls.Clear();
+        var (gone, lateDestroyed) = DestroyThenAdd(t);
+        Assert.True(lateDestroyed);
+        t.Frame();
+        Assert.Empty(Recorder.Calls);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+    }
+
+    // Kept out of line so the test's own frame holds no reference to the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (WeakReference Object, bool LateDestroyed) DestroyThenAdd(TestEngine t)
+    {
+        var go = new GameObject("gone");
+        GameObject.Destroy(go);
+        t.Frame();
+        var late = go.AddComponent<Recorder>();
+        return (new WeakReference(go), late.IsDestroyed);
+    }
+
+    [Fact]
     public void InactiveParentHidesChildAndDefersAwakeUntilShown()
     {
         using var t = new TestEngine();
