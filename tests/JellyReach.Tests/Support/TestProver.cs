@@ -3,8 +3,8 @@ using JellyReach.App.Commands.Proof;
 
 namespace JellyReach.Tests.Support;
 
-/// <summary>The proof of a player's level as the game makes it, its plays in worker processes of the game's own program
-/// beside the tests (the test host cannot be one).</summary>
+/// <summary>The proof of a player's level as the game makes it, its plays in a few worker processes of the game's own
+/// program beside the tests (the test host cannot be one).</summary>
 public static class TestProver
 {
     public const int Workers = 6;

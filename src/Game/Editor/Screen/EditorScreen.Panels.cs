@@ -68,7 +68,7 @@ public sealed partial class EditorScreen
         _status = UiBuild.Text("Status", bottom.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Reference.X - LeftWidth - RightWidth - 70f, 60f), "", 25f, Palette.Ink, TextAnchor.MiddleLeft);
         // A long problem takes a second line rather than running off the bar.
         _status.wrap = true;
-        var track = UiBuild.Panel("ProofTrack", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 9f), new Vector2(ProofBarWidth, 10f), Palette.Shadow, 5f, shadow: false);
+        var track = UiBuild.Panel("ProofTrack", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 13f), new Vector2(ProofBarWidth, 10f), Palette.Shadow, 5f, shadow: false);
         _proofBar = UiBuild.Panel("ProofBar", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 10f), Palette.Go, 5f, shadow: false).Rect();
         _proofBar.pivot = new Vector2(0f, 0.5f);
         _proofTrack = track;
