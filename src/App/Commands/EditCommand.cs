@@ -64,7 +64,7 @@ internal static class EditCommand
         {
             options = options with { Frames = options.Frames ?? 30, ScreenshotPath = Path.GetFullPath(screenshot), FixedFrameTime = true };
         }
-        return GameHost.Run(options, firstScene: engine => EditorScene.Register(engine, new EditorSession(document, path, LevelFileChecker.OfInstalled())));
+        return GameHost.Run(options, firstScene: engine => EditorScene.Register(engine, new EditorSession(document, path, LevelFileChecker.OfInstalled(), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir))));
     }
 
     /// <summary>The file to edit: a shipped level by number, a file as given, or a fresh one in the data folder.</summary>

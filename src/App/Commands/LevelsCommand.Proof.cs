@@ -77,28 +77,11 @@ internal static partial class LevelsCommand
         return problems.Count > 0;
     }
 
-    /// <summary>The plays of one kind the proof makes of one level.</summary>
-    private static IEnumerable<ProofPlay> PlaysOf(LevelEntry entry, int number, ProofPlayKind kind, ProofSettings settings)
-    {
-        var index = LevelIndex(entry.Name) ?? 0;
-        var ns = kind switch
-        {
-            ProofPlayKind.Seed => settings.Seeds,
-            ProofPlayKind.Precision => Enumerable.Range(1, LevelVerdict.PrecisionTrials).ToList(),
-            // Directed naive play on every level but the test level: its best distance feeds the difficulty.
-            ProofPlayKind.Naive => number > 0 ? Enumerable.Range(1, LevelVerdict.NaiveSeeds).ToList() : [],
-            _ => number >= LevelVerdict.NaiveFromLevel ? Enumerable.Range(1, LevelVerdict.RandomTries).ToList() : [],
-        };
-        return ns.Select(n => new ProofPlay(index, number, kind, n, entry.Timed));
-    }
+    /// <summary>The plays of one kind the proof makes of one level: naive play on every level but the test level, random from the fourth.</summary>
+    private static IEnumerable<ProofPlay> PlaysOf(LevelEntry entry, int number, ProofPlayKind kind, ProofSettings settings) =>
+        ProofPlays.Of(LevelIndex(entry.Name) ?? 0, number, entry.Timed, kind, settings.Seeds, naive: number > 0, mustLose: number >= LevelVerdict.NaiveFromLevel);
 
-    /// <summary>Whether a play still counts: naive play stops at its first win, random play once it has won too often.</summary>
-    private static bool Needed(ProofPlay play, IReadOnlyList<ProofPlayResult> results) => play.Kind switch
-    {
-        ProofPlayKind.Naive => !results.Any(r => r.Play.Index == play.Index && r.Play.Kind == ProofPlayKind.Naive && r.Won && play.Number >= LevelVerdict.NaiveFromLevel),
-        ProofPlayKind.Random => results.Count(r => r.Play.Index == play.Index && r.Play.Kind == ProofPlayKind.Random && r.Won) <= LevelVerdict.RandomWinsAllowed,
-        _ => true,
-    };
+    private static bool Needed(ProofPlay play, IReadOnlyList<ProofPlayResult> results) => ProofPlays.Needed(play, results, play.Number >= LevelVerdict.NaiveFromLevel);
 
     private static Solution? ReadableSolution(string assetsDir, int index)
     {

@@ -30,12 +30,15 @@ internal static partial class LevelsCommand
             return Check(GameHost.AssetsDir, Console.Out, new ProofSettings(list, proving, Math.Max(0, r.GetValue(jobs))), Console.Error, progressBar: !Console.IsErrorRedirected);
         });
         var assets = new Option<string>("--assets") { Description = "The game's data folder.", DefaultValueFactory = _ => GameHost.AssetsDir };
-        var worker = new Command("proof-worker", "Makes the proof's plays for levels check: a play a line on standard input, a result a line on standard output.") { assets };
+        var levelFile = new Option<string?>("--level") { Description = "A level file outside the catalogue to play as level 0 (with --solution)." };
+        var solutionFile = new Option<string?>("--solution") { Description = "The solution file of --level." };
+        var worker = new Command("proof-worker", "Makes the proof's plays for levels check: a play a line on standard input, a result a line on standard output.") { assets, levelFile, solutionFile };
         worker.Hidden = true;
         worker.SetAction(r =>
         {
             Log.ToStderr = false;
-            return ProofWorkers.Serve(r.GetValue(assets)!, Console.In, Console.Out);
+            var level = r.GetValue(levelFile) is { } lf && r.GetValue(solutionFile) is { } sf ? (File.ReadAllText(lf), SolutionFile.Read(sf)) : ((string, Solution)?)null;
+            return ProofWorkers.Serve(r.GetValue(assets)!, Console.In, Console.Out, level);
         });
         return new Command("levels", "Tools for the game's level and template files.")
         {

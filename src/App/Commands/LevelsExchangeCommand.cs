@@ -82,7 +82,7 @@ internal static class LevelsExchangeCommand
         Platform.Core.Log.ToStderr = false;
         try
         {
-            var level = LevelExchange.Import(text, Path.GetFileName(file), GameHost.AssetsDir, folder);
+            var level = LevelExchange.Import(text, Path.GetFileName(file), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir), folder);
             stdout.WriteLine($"Imported {level.Name}: proven again, {level.Stars} {(level.Stars == 1 ? "star" : "stars")}; it is listed under My levels ({level.Path})");
             return ExitCode.Ok;
         }

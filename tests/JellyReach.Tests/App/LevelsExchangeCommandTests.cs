@@ -20,9 +20,9 @@ public sealed class LevelsExchangeCommandTests : IDisposable
     public void A_level_exported_from_one_data_folder_is_imported_into_another_and_an_unproven_one_is_refused_by_name()
     {
         var mine = Directory.CreateDirectory(Path.Combine(_folder.Path, "mine", PlayerLevels.FolderName)).FullName;
-        var level = File.ReadAllText(Path.Combine(GameHost.AssetsDir, "Levels", "Level0.json"));
+        var level = File.ReadAllText(Path.Combine(GameHost.AssetsDir, "Levels", "Level11.json"));
         File.WriteAllText(Path.Combine(mine, "Meadow.json"), level);
-        File.WriteAllText(Path.Combine(mine, "Meadow.solution.json"), File.ReadAllText(Path.Combine(GameHost.AssetsDir, SolutionFile.FolderName, "Level0.solution.json")));
+        File.WriteAllText(Path.Combine(mine, "Meadow.solution.json"), File.ReadAllText(Path.Combine(GameHost.AssetsDir, SolutionFile.FolderName, "Level11.solution.json")));
         File.WriteAllText(Path.Combine(mine, "Unproven.json"), level);
         File.WriteAllText(PlayerLevels.ProofPath(Path.Combine(mine, "Meadow.json")), new LevelProof(LevelProof.HashOf(level), 273, 3, 2).ToJson());
         var exported = _folder.File("Meadow.jellylevel");

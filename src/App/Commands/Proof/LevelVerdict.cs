@@ -30,6 +30,15 @@ internal sealed class LevelVerdict
     public required bool Sacrifice { get; init; }
     public required IReadOnlyList<ProofPlayResult> Plays { get; init; }
 
+    /// <summary>Naive and random play must not win it: a shipped level from <see cref="NaiveFromLevel"/>, a player's level always.</summary>
+    public bool MustBeatNaivePlay
+    {
+        get => _mustBeatNaivePlay ?? Number >= NaiveFromLevel;
+        init => _mustBeatNaivePlay = value;
+    }
+
+    private readonly bool? _mustBeatNaivePlay;
+
     private IEnumerable<ProofPlayResult> Of(ProofPlayKind kind) => Plays.Where(p => p.Play.Kind == kind).OrderBy(p => p.Play.N);
 
     public int SeedsWon => Of(ProofPlayKind.Seed).Count(p => p.Won);
@@ -75,11 +84,11 @@ internal sealed class LevelVerdict
         {
             yield return $"the solution loses {N(p.HazardDeaths)} blobs to hazards under seed {N(p.Play.N)}, and the level's Level does not say sacrifice: true";
         }
-        if (Number >= NaiveFromLevel && NaiveWon > 0)
+        if (MustBeatNaivePlay && NaiveWon > 0)
         {
             yield return $"naive play wins it under seeds {string.Join(", ", Of(ProofPlayKind.Naive).Where(p => p.Won).Select(p => N(p.Play.N)))}";
         }
-        if (Number >= NaiveFromLevel && RandomWon > RandomWinsAllowed)
+        if (MustBeatNaivePlay && RandomWon > RandomWinsAllowed)
         {
             yield return $"random play wins it in {N(RandomWon)} tries (seeds {string.Join(", ", Of(ProofPlayKind.Random).Where(p => p.Won).Select(p => N(p.Play.N)))}), at most {RandomWinsAllowed} allowed";
         }

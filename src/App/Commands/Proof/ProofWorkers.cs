@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using JellyReach.Game;
 
 namespace JellyReach.App.Commands.Proof;
 
@@ -7,9 +8,10 @@ namespace JellyReach.App.Commands.Proof;
 /// Makes the proof's plays. A play's state lives in the game's statics, so plays run one at a time in a process: with
 /// workers, each is a child process of this program (<c>levels proof-worker</c>) fed one play a line and answering one
 /// result a line, so as many plays run at once as there are workers; without, they run here one after another. A play
-/// that <c>needed</c> says is no longer needed (its level's verdict is known) is left out.
+/// that <c>needed</c> says is no longer needed (its level's verdict is known) is left out. Given a level file and its
+/// solution file (a level outside the catalogue), the workers play that level as level 0 instead of the assets' levels.
 /// </summary>
-internal sealed class ProofWorkers(string assetsDir, int workers)
+internal sealed class ProofWorkers(string assetsDir, int workers, (string Level, string Solution)? files = null, string? program = null)
 {
     private readonly Lock _lock = new();
 
@@ -83,10 +85,10 @@ internal sealed class ProofWorkers(string assetsDir, int workers)
         process.WaitForExit();
     }
 
-    /// <summary>This program again, as a worker: the app host itself, or the muxer with this assembly.</summary>
+    /// <summary>This program again, as a worker: <c>program</c> when given, else the app host itself, or the muxer with this assembly.</summary>
     private ProcessStartInfo WorkerStart()
     {
-        var exe = Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is not known, so no worker can be started");
+        var exe = program ?? Environment.ProcessPath ?? throw new InvalidOperationException("the program's own path is not known, so no worker can be started");
         var start = new ProcessStartInfo(exe)
         {
             RedirectStandardInput = true,
@@ -94,7 +96,7 @@ internal sealed class ProofWorkers(string assetsDir, int workers)
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        if (program is null && Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         }
@@ -102,11 +104,19 @@ internal sealed class ProofWorkers(string assetsDir, int workers)
         {
             start.ArgumentList.Add(arg);
         }
+        if (files is { } f)
+        {
+            foreach (var arg in new[] { "--level", f.Level, "--solution", f.Solution })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
         return start;
     }
 
-    /// <summary>The worker's side: a play a line from standard input, a result a line to standard output.</summary>
-    public static int Serve(string assetsDir, TextReader input, TextWriter output)
+    /// <summary>The worker's side: a play a line from standard input, a result a line to standard output; plays of
+    /// <paramref name="level"/> (a level file's text, with its solution) when given, else of the assets' levels.</summary>
+    public static int Serve(string assetsDir, TextReader input, TextWriter output, (string Text, Solution Solution)? level = null)
     {
         while (input.ReadLine() is { } line)
         {
@@ -114,7 +124,11 @@ internal sealed class ProofWorkers(string assetsDir, int workers)
             {
                 continue;
             }
-            output.WriteLine(ProofPlayer.Play(assetsDir, ProofPlay.Parse(line)).ToLine());
+            var play = ProofPlay.Parse(line);
+            var result = level is { } l
+                ? ProofPlayer.Play(play, l.Solution, new ReplayOptions { AssetsDir = assetsDir, LevelText = l.Text })
+                : ProofPlayer.Play(assetsDir, play);
+            output.WriteLine(result.ToLine());
             output.Flush();
         }
         return 0;

@@ -9,7 +9,7 @@ namespace JellyReach.Game;
 /// A player's level as one file to pass on: its level text, its solution and what its proof found, with a format
 /// version. Only a proven level exports. An imported file is outside input: its name must make a plain file name, its
 /// level is read by the game's loader under the level format's rules and may hold only the level format's kinds of
-/// component, and its solution is replayed on it; the stars are those of that replay, never the file's own word.
+/// component, and it is proven again with its solution; the stars are those of that proof, never the file's own word.
 /// </summary>
 public static partial class LevelExchange
 {
@@ -57,9 +57,10 @@ public static partial class LevelExchange
     /// <summary>
     /// Reads, checks and proves the exchange file <paramref name="json"/> (named <paramref name="file"/>), and on success
     /// writes it into the players' levels <paramref name="folder"/> as level, solution and proof, under a name not taken
-    /// yet. Needs the game's loader installed (<see cref="GameRun.Prepare"/>). Throws <see cref="LevelExchangeException"/>.
+    /// yet. <paramref name="prover"/> makes the proof. Needs the game's loader installed (<see cref="GameRun.Prepare"/>).
+    /// Throws <see cref="LevelExchangeException"/>.
     /// </summary>
-    public static PlayerLevel Import(string json, string file, string assetsDir, string folder)
+    public static PlayerLevel Import(string json, string file, ILevelProver prover, string folder)
     {
         var (name, text, solutionText) = Read(json, file);
         // Read as a file of the level folder, so the loader holds it to the level format's kinds and bounds.
@@ -84,16 +85,23 @@ public static partial class LevelExchange
         {
             throw new LevelExchangeException(file, "solution", e.Reason + (e.Field.Length > 0 ? $" ({e.Field})" : ""));
         }
-        ReplayOutcome outcome;
-        using (new NestedRunScope())
+        // Proven again, by the whole proof the editor makes, rather than trusted.
+        using var run = prover.Start(text, solution);
+        while (!run.Finished)
         {
-            outcome = LevelReplay.Play(0, solution, new ReplayOptions { AssetsDir = assetsDir, Nested = true, LevelText = text });
+            var done = run.Done;
+            run.Step();
+            if (!run.Finished && run.Done == done)
+            {
+                // The plays are being made elsewhere (worker processes): look in again shortly.
+                Thread.Sleep(20);
+            }
         }
-        if (!outcome.Won || outcome.Stars < 1)
+        if (run.Failures.Count > 0 || run.Proof is not { } proof)
         {
-            throw new LevelExchangeException(file, "solution", $"not proven: its replay {outcome.Describe()}");
+            throw new LevelExchangeException(file, "solution", $"not proven: {(run.Failures.Count > 0 ? run.Failures[0] : "the proof found no star")}");
         }
-        return Write(folder, name, text, solutionText, new LevelProof(LevelProof.HashOf(text), outcome.Frames, outcome.LiveBlobs, outcome.Stars));
+        return Write(folder, name, text, solutionText, proof);
     }
 
     private static (string Name, string Level, string Solution) Read(string json, string file)

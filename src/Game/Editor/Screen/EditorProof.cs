@@ -3,14 +3,14 @@ using JellyReach.Platform.Core;
 namespace JellyReach.Game;
 
 /// <summary>
-/// "Prove": the level's solution replayed headless on the layout as it stands, through the real input path, as
-/// <c>levels check</c> replays a shipped level's; a layout edited after its solution was recorded shows here whether
-/// the solution still wins it.
+/// "Prove": the proof of the level tools made of the layout as it stands with its solution (every seed, human precision,
+/// naive and random play, the difficulty figure), one play between two frames so the editor keeps drawing its
+/// progress. A won proof is kept with the text it was made on; a layout edited since is not taken as proven.
 /// </summary>
 public static class EditorProof
 {
-    /// <summary>What the replay of <paramref name="session"/>'s solution says, for the status line.</summary>
-    public static string Run(EditorSession session)
+    /// <summary>Starts the proof of <paramref name="session"/>'s layout; what to say on the status line.</summary>
+    public static string Start(EditorSession session)
     {
         Solution? solution;
         try
@@ -25,24 +25,57 @@ public static class EditorProof
         {
             return "Nothing to prove yet: win a test-play, and its gestures become the solution";
         }
-        if (Engine.Current?.Options.AssetsDir is not { } assets)
+        if (session.Prover is not { } prover)
         {
-            return "Not proven: this run has no assets folder to play from";
+            return "Not proven: this run has no prover";
         }
-        ReplayOutcome outcome;
         var text = session.Document.Save();
-        using (new NestedRunScope())
-        {
-            outcome = LevelReplay.Play(0, solution, new ReplayOptions { AssetsDir = assets, Nested = true, LevelText = text });
-        }
-        if (outcome.Won && outcome.Stars > 0)
-        {
-            session.Proof = new LevelProof(LevelProof.HashOf(text), outcome.Frames, outcome.LiveBlobs, outcome.Stars);
-        }
-        var verdict = outcome.Won
-            ? $"Proven: the solution wins in {outcome.Frames} frames with {outcome.LiveBlobs} {(outcome.LiveBlobs == 1 ? "blob" : "blobs")} alive, {outcome.Stars} {(outcome.Stars == 1 ? "star" : "stars")}"
-            : $"Not proven: the solution's replay {outcome.Describe()}";
-        Log.Info($"Editor: {verdict}");
-        return verdict;
+        session.Proving?.Run.Dispose();
+        session.Proving = (prover.Start(text, solution), session.Document.Revision);
+        session.Proof = null;
+        return Progress(session.Proving.Value.Run);
     }
+
+    /// <summary>Makes the next play of the proof under way, if any, and says how it stands.</summary>
+    public static void Advance(EditorSession session)
+    {
+        if (session.Proving is not { } proving)
+        {
+            return;
+        }
+        if (session.Document.Revision != proving.Revision)
+        {
+            // The proof holds for the text it started on only.
+            proving.Run.Dispose();
+            session.Proving = null;
+            session.Status = "Proof stopped: the layout changed; Prove it again";
+            return;
+        }
+        proving.Run.Step();
+        if (!proving.Run.Finished)
+        {
+            session.Status = Progress(proving.Run);
+            return;
+        }
+        proving.Run.Dispose();
+        session.Proving = null;
+        var failures = proving.Run.Failures;
+        if (failures.Count == 0 && proving.Run.Proof is { } proof)
+        {
+            session.Proof = proof;
+            session.Status = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Proven: {proof.SeedsWon} of {proof.Seeds} seeds, {proof.PrecisionWon} of {proof.PrecisionTrials} at human precision, {proof.Stars} {(proof.Stars == 1 ? "star" : "stars")}, difficulty {proof.Difficulty:0.0}");
+        }
+        else
+        {
+            session.Status = failures.Count == 0 ? "Not proven: the solution wins no star" : $"Not proven: {failures[0]}{(failures.Count > 1 ? $" (and {failures.Count - 1} more)" : "")}";
+        }
+        Log.Info($"Editor: {session.Status}");
+    }
+
+    /// <summary>The share of the proof under way that is done, 0 to 1; null when none is.</summary>
+    public static float? Share(EditorSession session) =>
+        session.Proving is { } p ? p.Run.Total == 0 ? 1f : Math.Clamp(p.Run.Done / (float)p.Run.Total, 0f, 1f) : null;
+
+    private static string Progress(ILevelProofRun run) => $"Proving: play {run.Done} of at most {run.Total}";
 }

@@ -15,6 +15,8 @@ public sealed partial class EditorScreen
 
     private UIText _title = null!;
     private UIText _status = null!;
+    private GameObject _proofTrack = null!;
+    private RectTransform _proofBar = null!;
     private UIText _gridLabel = null!;
     private UIText _goo = null!;
     private UIText _three = null!;
@@ -66,6 +68,10 @@ public sealed partial class EditorScreen
         _status = UiBuild.Text("Status", bottom.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(Reference.X - LeftWidth - RightWidth - 70f, 60f), "", 25f, Palette.Ink, TextAnchor.MiddleLeft);
         // A long problem takes a second line rather than running off the bar.
         _status.wrap = true;
+        var track = UiBuild.Panel("ProofTrack", bottom.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 13f), new Vector2(ProofBarWidth, 10f), Palette.Shadow, 5f, shadow: false);
+        _proofBar = UiBuild.Panel("ProofBar", track.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 10f), Palette.Go, 5f, shadow: false).Rect();
+        _proofBar.pivot = new Vector2(0f, 0.5f);
+        _proofTrack = track;
 
         BuildRightPanel(canvas);
     }
@@ -178,6 +184,8 @@ public sealed partial class EditorScreen
     }
 
     /// <summary>Brings every text and group up to date with the document and the selection.</summary>
+    private static float ProofBarWidth => Reference.X - LeftWidth - RightWidth - 70f;
+
     private void Refresh()
     {
         _session.KeepSelectionValid();
@@ -191,6 +199,9 @@ public sealed partial class EditorScreen
         _status.text = markers.Count > 0 ? $"{markers.Count} {(markers.Count == 1 ? "problem" : "problems")}: {Short(markers[0].Message)}"
             : _session.Status.Length > 0 ? _session.Status : "No problems. Pick a piece on the left to place it.";
         _status.color = markers.Count > 0 ? Palette.Danger : Palette.Ink;
+        var share = EditorProof.Share(_session);
+        _proofTrack.SetActive(share is not null);
+        _proofBar.sizeDelta = new Vector2(ProofBarWidth * (share ?? 0f), 10f);
 
         var selected = _session.Selected;
         _selectionGroup.SetActive(selected >= 0);

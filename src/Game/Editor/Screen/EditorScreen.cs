@@ -58,6 +58,8 @@ public sealed partial class EditorScreen : Behaviour
         JellyReach.Platform.Physics2D.Physics2D.AutoSimulation = false;
         HandleKeys();
         HandlePointer();
+        // One play of a proof under way a frame: the editor keeps drawing, and its bar moves.
+        EditorProof.Advance(_session);
         _framesSinceBuild++;
         if (Document.Revision != _builtRevision && (!_dragging || _framesSinceBuild >= DragRebuildFrames))
         {
@@ -115,7 +117,7 @@ public sealed partial class EditorScreen : Behaviour
 
     private void Save() => _session.Save();
 
-    private void Prove() => _session.Status = EditorProof.Run(_session);
+    private void Prove() => _session.Status = EditorProof.Start(_session);
 
     /// <summary>Plays the layout as it stands; one that does not load stays in the editor with its markers.</summary>
     private void Play()

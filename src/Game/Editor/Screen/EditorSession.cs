@@ -5,9 +5,9 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// What the editor keeps while its scene is built again (after a test-play): the document, where it is saved, the
-/// checker, and what is selected. One session at a time, set by whoever opens the editor.
+/// checker and prover, what is selected, and a proof under way. One session at a time, set by whoever opens the editor.
 /// </summary>
-public sealed class EditorSession(EditorDocument document, string savePath, ILevelChecker? checker)
+public sealed class EditorSession(EditorDocument document, string savePath, ILevelChecker? checker, ILevelProver? prover = null)
 {
     public static EditorSession? Current { get; set; }
 
@@ -17,6 +17,12 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     public string SavePath { get; } = savePath;
 
     public ILevelChecker? Checker { get; } = checker;
+
+    /// <summary>Makes "Prove"'s proof; without one the editor cannot prove.</summary>
+    public ILevelProver? Prover { get; } = prover;
+
+    /// <summary>The proof "Prove" started, a play a frame, with the document's revision it proves; null when none is under way.</summary>
+    public (ILevelProofRun Run, int Revision)? Proving { get; set; }
 
     /// <summary>The selected piece, or -1.</summary>
     public int Selected { get; set; } = -1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.App;
 using JellyReach.App.Commands;
+using JellyReach.App.Commands.Proof;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
@@ -22,12 +23,22 @@ public sealed class EditorScreenTests : IDisposable
         _test.Backend.Height = 900;
         GameRun.Prepare(GameHost.AssetsDir);
         var path = _folder.File("Level901.json");
-        _session = new EditorSession(EditorDocument.New("Level901", "Level901.json"), path, LevelFileChecker.OfInstalled());
+        _session = new EditorSession(EditorDocument.New("Level901", "Level901.json"), path, LevelFileChecker.OfInstalled(), TestProver.Create());
         _test.Engine.LoadSceneNow(EditorScene.Register(_test.Engine, _session));
         _test.Frames(3);
     }
 
     private EditorDocument Doc => _session.Document;
+
+    // Frames until the proof under way ends; its plays come in from the worker processes meanwhile.
+    private void ProveToTheEnd()
+    {
+        for (var i = 0; i < 2_000_000 && _session.Proving is not null; i++)
+        {
+            _test.Frame();
+        }
+        Assert.Null(_session.Proving);
+    }
 
     public void Dispose()
     {
@@ -78,27 +89,65 @@ public sealed class EditorScreenTests : IDisposable
         Assert.False(TestPlay.Running);
         Assert.StartsWith("Won with", _session.Status, StringComparison.Ordinal);
         Assert.NotNull(_session.Solution);
+        // A star one drag away is won by any play at all: the proof refuses it as no puzzle.
         Click(ButtonCentre("CommandProve"));
-        Assert.StartsWith("Proven: the solution wins", _session.Status, StringComparison.Ordinal);
+        Assert.StartsWith("Proving: play", _session.Status, StringComparison.Ordinal);
+        ProveToTheEnd();
+        Assert.Matches("^Not proven: (naive|random) play wins it", _session.Status);
         Keys(Key.Control, Key.LetterS);
         var solution = SolutionFile.Read(_session.SolutionPath);
         Assert.Equal(901, solution.Level);
         Assert.Single(solution.Gestures);
         Assert.Equal(Doc.Save(), File.ReadAllText(_folder.File("Level901.json")));
         Assert.False(_session.Unsaved);
-        // Saved with its proof, the level is listed among the player's own with the stars its solution earns.
         var listed = Assert.Single(PlayerLevels.List(_folder.Path));
-        Assert.Equal(("Level901", null), (listed.Name, listed.Error));
-        Assert.InRange(listed.Stars, 1, 3);
+        Assert.Equal(("Level901", null, false), (listed.Name, listed.Error, listed.Proven));
 
         // Moved out of the blob's reach, the star is no longer won by the same gestures.
         Doc.Move(Doc.IndexOf("Goal"), new Vector2(4f, 0.5f));
         Click(ButtonCentre("CommandProve"));
+        ProveToTheEnd();
         Assert.StartsWith("Not proven: the solution's replay", _session.Status, StringComparison.Ordinal);
         // Saved so, its old proof goes: the list shows it unproven.
         Keys(Key.Control, Key.LetterS);
         Assert.False(File.Exists(_folder.File("Level901.proof.json")));
         Assert.False(Assert.Single(PlayerLevels.List(_folder.Path)).Proven);
+    }
+
+    [Fact]
+    public void A_puzzle_with_its_solution_is_proven_by_Prove_with_the_bar_moving_and_saved_with_the_proof()
+    {
+        // A shipped puzzle made a level of the player's own: its layout and its stored solution.
+        var path = _folder.File("Wheel.json");
+        var text = File.ReadAllText(Path.Combine(GameHost.AssetsDir, "Levels", "Level11.json"));
+        File.WriteAllText(path, text);
+        File.Copy(SolutionFile.PathOf(GameHost.AssetsDir, 11), _folder.File("Wheel.solution.json"));
+        var session = new EditorSession(new EditorDocument(text, "Wheel.json"), path, LevelFileChecker.OfInstalled(), TestProver.Create());
+        _test.Engine.LoadSceneNow(EditorScene.Register(_test.Engine, session));
+        _test.Frames(3);
+
+        Click(ButtonCentre("CommandProve"));
+        var bar = _test.Engine.Objects.Single(o => o.Name == "ProofBar").GetComponent<RectTransform>()!;
+        var shares = new List<float>();
+        for (var i = 0; i < 2_000_000 && session.Proving is not null; i++)
+        {
+            _test.Frame();
+            if (session.Proving is not null)
+            {
+                shares.Add(bar.sizeDelta.X);
+            }
+        }
+
+        Assert.Null(session.Proving);
+        Assert.StartsWith("Proven: 10 of 10 seeds, ", session.Status, StringComparison.Ordinal);
+        Assert.True(shares.Distinct().Count() > 3, "the bar moved as the plays came in");
+        Assert.Equal(shares.OrderBy(s => s), shares);
+        Keys(Key.Control, Key.LetterS);
+        var proof = LevelProof.Parse(File.ReadAllText(_folder.File("Wheel.proof.json")), "Wheel.proof.json");
+        Assert.Equal((10, 10, LevelVerdict.PrecisionTrials), (proof.SeedsWon, proof.Seeds, proof.PrecisionTrials));
+        Assert.InRange(proof.PrecisionWon, LevelVerdict.PrecisionNeeded, LevelVerdict.PrecisionTrials);
+        Assert.True(proof.Difficulty > 0);
+        Assert.Equal((null, proof.Stars), PlayerLevels.List(_folder.Path).Where(l => l.Name == "Wheel").Select(l => (l.Error, l.Stars)).Single());
     }
 
     [Fact]

@@ -13,8 +13,9 @@ public sealed class LevelExchangeTests : IDisposable
     private readonly TestEngine _test = new(assetsDir: GameHost.AssetsDir);
     private readonly string _mine;
     private readonly string _theirs;
-    private readonly string _level = File.ReadAllText(Path.Combine(GameHost.AssetsDir, "Levels", "Level0.json"));
-    private readonly string _solution = File.ReadAllText(Path.Combine(GameHost.AssetsDir, SolutionFile.FolderName, "Level0.solution.json"));
+    // A shipped puzzle the proof holds: naive and random play do not win it.
+    private readonly string _level = File.ReadAllText(Path.Combine(GameHost.AssetsDir, "Levels", "Level11.json"));
+    private readonly string _solution = File.ReadAllText(Path.Combine(GameHost.AssetsDir, SolutionFile.FolderName, "Level11.solution.json"));
 
     public LevelExchangeTests()
     {
@@ -34,39 +35,30 @@ public sealed class LevelExchangeTests : IDisposable
 
     private string Level => Path.Combine(_mine, "Meadow.json");
 
-    // The proof as Prove makes it: the solution replayed on the level's text.
-    private LevelProof Prove(string text)
-    {
-        ReplayOutcome outcome;
-        using (new NestedRunScope())
-        {
-            outcome = LevelReplay.Play(0, SolutionFile.Parse(_solution, "Meadow.solution.json"),
-                new ReplayOptions { AssetsDir = GameHost.AssetsDir, Nested = true, LevelText = text });
-        }
-        Assert.True(outcome.Won, outcome.Describe());
-        return new LevelProof(LevelProof.HashOf(text), outcome.Frames, outcome.LiveBlobs, outcome.Stars);
-    }
+    // A proof as Prove writes it; the import goes by its own, not this.
+    private static LevelProof Proof(string text) => new(LevelProof.HashOf(text), 600, 3, 3) { SeedsWon = 10, Seeds = 10, PrecisionWon = 10, PrecisionTrials = 10, Difficulty = 1 };
 
     [Fact]
     public void A_proven_level_goes_across_as_one_file_proven_again_and_never_replaces_a_level_there()
     {
-        var proof = Prove(_level);
-        File.WriteAllText(PlayerLevels.ProofPath(Level), proof.ToJson());
+        File.WriteAllText(PlayerLevels.ProofPath(Level), Proof(_level).ToJson());
         var exported = JsonNode.Parse(LevelExchange.Export(Level))!;
         Assert.Equal(LevelExchange.FormatVersion, (int)exported["version"]!);
-        // The file claims three stars; the import goes by its own replay.
-        exported["proof"]!["stars"] = 3;
+        // The file claims one star; the import goes by its own proof.
+        exported["proof"]!["stars"] = 1;
         var text = exported.ToJsonString();
+        // A level of that name is there already, and stays.
+        Directory.CreateDirectory(_theirs);
+        File.WriteAllText(Path.Combine(_theirs, "Meadow.json"), _level);
 
-        var first = LevelExchange.Import(text, "Meadow.jellylevel", GameHost.AssetsDir, _theirs);
-        var second = LevelExchange.Import(text, "Meadow.jellylevel", GameHost.AssetsDir, _theirs);
+        var imported = LevelExchange.Import(text, "Meadow.jellylevel", TestProver.Create(), _theirs);
 
-        Assert.Equal(["Meadow", "Meadow 2"], new[] { first.Name, second.Name });
-        Assert.Equal(_level, File.ReadAllText(first.Path));
+        Assert.Equal("Meadow 2", imported.Name);
+        Assert.Equal(_level, File.ReadAllText(imported.Path));
         Assert.Equal(_solution, File.ReadAllText(Path.Combine(_theirs, "Meadow 2.solution.json")));
-        var listed = PlayerLevels.List(_theirs);
-        Assert.Equal(["Meadow", "Meadow 2"], listed.Select(l => l.Name));
-        Assert.All(listed, l => Assert.Equal((null, proof.Stars), (l.Error, l.Stars)));
+        var proof = LevelProof.Parse(File.ReadAllText(PlayerLevels.ProofPath(imported.Path)), "Meadow 2.proof.json");
+        Assert.Equal((10, 10, 3), (proof.SeedsWon, proof.Seeds, proof.Stars));
+        Assert.Equal((null, 3), PlayerLevels.List(_theirs).Where(l => l.Name == "Meadow 2").Select(l => (l.Error, l.Stars)).Single());
     }
 
     [Theory]
@@ -76,7 +68,7 @@ public sealed class LevelExchangeTests : IDisposable
     {
         if (staleProof)
         {
-            File.WriteAllText(PlayerLevels.ProofPath(Level), new LevelProof(LevelProof.HashOf(_level + " "), 200, 3, 2).ToJson());
+            File.WriteAllText(PlayerLevels.ProofPath(Level), Proof(_level + " ").ToJson());
         }
         var e = Assert.Throws<LevelExchangeException>(() => LevelExchange.Export(Level));
         Assert.StartsWith("Meadow.json: ", e.Message, StringComparison.Ordinal);
@@ -94,7 +86,9 @@ public sealed class LevelExchangeTests : IDisposable
         { Exchange("Meadow", Level0.Replace("{ \"goo\": 3 } }", "{ \"goo\": 3 } }, { \"type\": \"GlobalManager\" }", StringComparison.Ordinal), Level0Solution),
             "Bad.jellylevel: level: GlobalManager" },
         { Exchange("Meadow", Level0.Replace("\"goo\": 3", "\"goo\": \"lots\"", StringComparison.Ordinal), Level0Solution), "Bad.jellylevel: level: Levels/Meadow.json: " },
-        { Exchange("Meadow", Level0, """{ "level": 0, "gestures": [] }"""), "Bad.jellylevel: solution: not proven: its replay" },
+        { Exchange("Meadow", Level0, """{ "level": 0, "gestures": [] }"""), "Bad.jellylevel: solution: not proven: the solution's replay" },
+        // The test level and its solution: the solution wins, but so does play at random, so it is no puzzle.
+        { Exchange("Meadow", Level0, Level0Solution), "Bad.jellylevel: solution: not proven: random play wins it" },
         { Exchange("Meadow", Level0, """{ "level": 0 """), "Bad.jellylevel: solution: " },
     };
 
@@ -102,7 +96,7 @@ public sealed class LevelExchangeTests : IDisposable
     [MemberData(nameof(Refused))]
     public void An_unsound_file_is_refused_with_its_file_field_and_reason_and_writes_nothing(string file, string message)
     {
-        var e = Assert.Throws<LevelExchangeException>(() => LevelExchange.Import(file, "Bad.jellylevel", GameHost.AssetsDir, _theirs));
+        var e = Assert.Throws<LevelExchangeException>(() => LevelExchange.Import(file, "Bad.jellylevel", TestProver.Create(), _theirs));
         // "where: what" expected; a kind is named wherever in the line the check that caught it puts it.
         var (start, named) = message.EndsWith("GlobalManager", StringComparison.Ordinal) ? (message[..^"GlobalManager".Length], "GlobalManager") : (message, "");
         Assert.StartsWith(start, e.Message, StringComparison.Ordinal);
