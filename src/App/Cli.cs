@@ -14,6 +14,7 @@ public static class Cli
         BenchCommand.Create,
         ScreenshotCommand.Create,
         LevelsCommand.Create,
+        SoakCommand.Create,
         EditCommand.Create,
     ];
 

@@ -19,6 +19,7 @@ public static class GameRun
         GestureStates.Forget();
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
+        ComponentTypes.LimitFolder(LevelFileComponents.Folder, LevelFileComponents.Types);
         JsonResourceProvider.Install(assetsDir);
         SynthesizedSounds.Install();
         ProceduralTextures.Install();

@@ -78,6 +78,7 @@ internal static partial class LevelsCommand
         }
         var outcome = LevelReplay.Play(number, solution, new ReplayOptions { AssetsDir = assetsDir, Seed = seed });
         AddLoggedErrors(entry, outcome.Errors, problems);
+        problems.AddRange(outcome.Faults.Select(f => new ResourceError(entry.File, "", "", $"during the replay {f}")));
         if (!outcome.Won)
         {
             problems.Add(new ResourceError(file, "", "", $"the replay does not win {entry.Name}{(seed == 1 ? "" : $" under seed {seed}")}: {outcome.Describe()} on frame {outcome.Frames} with {outcome.LiveBlobs} blobs alive"));

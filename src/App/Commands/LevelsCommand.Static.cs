@@ -60,7 +60,9 @@ internal static partial class LevelsCommand
             {
                 Add(root, "Level.goo", $"is {settings.goo}: a level needs at least 1 unit of goo");
             }
+            CheckLevelComponents();
             CollectTerrain();
+            CheckJointsInFile();
             var targets = 0;
             var blobs = 0;
             var chains = new List<Chains>();
@@ -75,6 +77,10 @@ internal static partial class LevelsCommand
                         targets += placeholder.objType == ObjType.Target || go.GetComponent<Target>() is not null ? 1 : 0;
                         blobs += placeholder.objType == ObjType.Blob ? 1 : 0;
                         CheckPlaceholder(placeholder);
+                        if (placeholder is Teleport portal)
+                        {
+                            CheckPortal(portal);
+                        }
                         StandIn(placeholder);
                     }
                     if (go.GetComponent<Chains>() is { } chain)
@@ -211,9 +217,58 @@ internal static partial class LevelsCommand
         /// <summary>Binds the marker as the builder would, on this throwaway copy of the level.</summary>
         private void CheckMarker(MyJoint marker)
         {
-            if (marker.Bind(_replaced) is null)
+            if (marker.Bind(_replaced) is not { } joint)
             {
                 Add(marker.GameObject, "position", $"the {marker.type} marker binds nothing: no collider lies under it at {Point(marker.Transform.Position.Xy())}");
+            }
+            else if (joint.connectedBody is { } other && other == joint.GetComponent<Rigidbody2D>())
+            {
+                Add(marker.GameObject, "position", $"the {marker.type} marker joins '{other.GameObject.Path}' to its own body at {Point(marker.Transform.Position.Xy())}: such a joint holds nothing");
+            }
+        }
+
+        /// <summary>One Level, on the root: the controller and the builder read the root's first and know no other.</summary>
+        private void CheckLevelComponents()
+        {
+            if (root.GetComponents<Level>().Length > 1)
+            {
+                Add(root, "components", $"the root has {root.GetComponents<Level>().Length} Level components; a level has one");
+            }
+            foreach (var below in root.GetComponentsInChildren<Level>(includeInactive: true).Where(l => l.GameObject != root).Select(l => l.GameObject).Distinct())
+            {
+                Add(below, "components", "a Level component below the root: only the root holds the level's settings");
+            }
+        }
+
+        /// <summary>Joints written in the file itself whose connected body is their own: the physics ignores them.</summary>
+        private void CheckJointsInFile()
+        {
+            foreach (var joint in root.GetComponentsInChildren<Joint2D>(includeInactive: true))
+            {
+                if (joint.connectedBody is { } other && other == joint.GetComponent<Rigidbody2D>())
+                {
+                    Add(joint.GameObject, $"{joint.GetType().Name}.connectedBody", "is the joint's own body: such a joint holds nothing");
+                }
+            }
+        }
+
+        /// <summary>A portal pairs with another portal, and what comes out of it must be able to clear its circle.</summary>
+        private void CheckPortal(Teleport portal)
+        {
+            var go = portal.GameObject;
+            if (portal.connectedPortal == portal)
+            {
+                Add(go, "Teleport.connectedPortal", "is the portal itself: a portal's partner is another portal");
+            }
+            if (Resources.Load(nameof(ObjType.Teleport))?.GetComponent<CircleCollider2D>() is not { } circle)
+            {
+                return;
+            }
+            var radius = Teleport.ExitClearFactor * circle.radius * MathF.Abs(go.Transform.LossyScale.X);
+            if (TerrainIn(Physics2D.OverlapCircleAll(go.Transform.Position.Xy(), radius)) is { } blocking)
+            {
+                Add(go, "position", $"the portal's circle at {Point(go.Transform.Position.Xy())} is blocked by the terrain '{blocking.GameObject.Path}': "
+                    + $"keep {Teleport.ExitClearFactor:P0} of its radius ({radius.ToString("0.##", CultureInfo.InvariantCulture)} m) clear, or the pair never reopens after a body comes out");
             }
         }
 

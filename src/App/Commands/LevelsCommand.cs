@@ -40,7 +40,7 @@ internal static partial class LevelsCommand
         return new Command("levels", "Tools for the game's level and template files.")
         {
             check, LevelsSolveCommand.Create(), LevelsTidyCommand.Create(), LevelsFormatCommand.Create(), CreateProve(), worker,
-            LevelsExchangeCommand.CreateExport(common), LevelsExchangeCommand.CreateImport(common),
+            LevelsExchangeCommand.CreateExport(common), LevelsExchangeCommand.CreateImport(common), CreateFuzz(common),
         };
     }
 

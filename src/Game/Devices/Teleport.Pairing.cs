@@ -18,11 +18,12 @@ public sealed partial class Teleport
             return;
         }
         portal.color = color;
-        if (connectedPortal is not { } partner || partner.connectedPortal is null)
+        if (connectedPortal is not { } partner || partner == this || partner.connectedPortal is null)
         {
             Log.Error($"{GameObject.Path}: Teleport.connectedPortal: ERROR: portal connections are not set.");
         }
-        if (connectedPortal is { } other)
+        // A portal named as its own partner stays unpaired: it would hand bodies to itself for ever.
+        if (connectedPortal is { } other && other != this)
         {
             portal.connectedPortal = other;
             other.connectedPortal = portal;

@@ -10,6 +10,9 @@ namespace JellyReach.Game;
 /// </summary>
 public sealed class Level : Behaviour
 {
+    /// <summary>Largest goo budget a level file may give: far above any level's, so a larger one is a slip or a damaged file.</summary>
+    public const int MaxGoo = 100;
+
     /// <summary>The death line: an object whose position is below it is out of bounds.</summary>
     public float bottomMargin;
 
@@ -17,6 +20,7 @@ public sealed class Level : Behaviour
     public Target? target;
 
     /// <summary>The goo budget: most blobs alive at once, and the length of the goo bar.</summary>
+    [FileBounds(0, MaxGoo)]
     public int goo;
 
     /// <summary>Authored but not read by the game.</summary>

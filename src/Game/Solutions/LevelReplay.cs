@@ -1,5 +1,7 @@
+using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
 
@@ -25,6 +27,7 @@ public sealed class LevelReplay : IDisposable
     private readonly DirectoryInfo _dataDir = ReplayDataFolder.Create();
     private readonly FinishRecorder _analytics = new();
     private readonly List<string> _errors = [];
+    private readonly List<string> _faults = [];
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
@@ -205,6 +208,7 @@ public sealed class LevelReplay : IDisposable
         // The controller of this play; a reload after the end makes a new one, which is not this play's.
         _manager ??= LevelManager.Instance;
         var manager = _manager;
+        WatchBodies(manager);
         if (_overFrame < 0 && manager is { gameOver: true })
         {
             _overFrame = Player.OverFrame >= 0 ? Player.OverFrame : Player.PlayFrame;
@@ -236,8 +240,34 @@ public sealed class LevelReplay : IDisposable
     private void Finish(ReplayResult result, string detail, int stars = 0)
     {
         var frames = _overFrame >= 0 ? _overFrame : Math.Max(Player.PlayFrame, 0);
-        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors], HazardDeaths = HazardDeaths };
+        Outcome = new ReplayOutcome(result, frames, _liveBlobsAtEnd, stars, detail) { Errors = [.. _errors], Faults = [.. _faults], HazardDeaths = HazardDeaths };
     }
+
+    /// <summary>Notes, once each, the first body and the first blob that run away or stop being numbers: the physics
+    /// goes on without a word about them, and a level that still wins hides them.</summary>
+    private void WatchBodies(LevelManager? manager)
+    {
+        if (_faults.Count > 0)
+        {
+            return;
+        }
+        if (Physics2D.FindStrayBody(FileNumbers.PositionLimit) is { } body)
+        {
+            _faults.Add($"the body '{body.GameObject.Path}' ran away to {Point(body.Position)} on play frame {Player.PlayFrame}");
+        }
+        foreach (var blob in manager?.blobs ?? [])
+        {
+            var p = blob.pos;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > FileNumbers.PositionLimit || MathF.Abs(p.Y) > FileNumbers.PositionLimit)
+            {
+                _faults.Add($"the blob '{blob.GameObject.Path}' ran away to {Point(p.Xy())} on play frame {Player.PlayFrame}");
+                break;
+            }
+        }
+    }
+
+    private static string Point(Vector2 p) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.##}, {p.Y:0.##})");
 
     private void NoteError(LogLevel level, string message)
     {

@@ -12,6 +12,9 @@ public sealed record ReplayOutcome(ReplayResult Result, int Frames, int LiveBlob
     /// <summary>The error lines the game wrote to its log during the play (a level the builder complains about, a fault).</summary>
     public IReadOnlyList<string> Errors { get; init; } = [];
 
+    /// <summary>What went wrong in the physics without the game saying so: a body or a blob that ran away or became NaN.</summary>
+    public IReadOnlyList<string> Faults { get; init; } = [];
+
     /// <summary>Blobs killed by saws, electric balls and spikes during the play.</summary>
     public int HazardDeaths { get; init; }
 

@@ -1,3 +1,4 @@
+using JellyReach.Platform.Core;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -6,6 +7,7 @@ namespace JellyReach.Platform.Physics2D;
 /// <summary>A rectangle of <see cref="size"/> metres (full width and height) around <see cref="Collider2D.offset"/>, in the object's local frame.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    [FileBounds(0, FileNumbers.PositionLimit)]
     public Vector2 size = Vector2.One;
 
     private Vector2 _appliedSize = new(float.NaN);

@@ -1,3 +1,4 @@
+using JellyReach.Platform.Core;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -6,6 +7,7 @@ namespace JellyReach.Platform.Physics2D;
 /// <summary>A circle of <see cref="radius"/> metres around <see cref="Collider2D.offset"/>, scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    [FileBounds(0, FileNumbers.PositionLimit)]
     public float radius = 0.5f;
 
     private float _appliedRadius = float.NaN;

@@ -18,6 +18,7 @@ public abstract partial class Collider2D : Behaviour
     public bool isTrigger;
 
     /// <summary>Offset of the shape's centre in the object's local coordinates (scaled with the object).</summary>
+    [FileBounds(-FileNumbers.PositionLimit, FileNumbers.PositionLimit)]
     public Vector2 offset;
 
     /// <summary>Mass per square metre, used by a body with <see cref="Rigidbody2D.useAutoMass"/>.</summary>

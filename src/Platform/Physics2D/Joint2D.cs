@@ -21,6 +21,7 @@ public abstract partial class Joint2D : Behaviour
     public bool enableCollision;
 
     /// <summary>Reaction force (newtons) above which the joint breaks and is destroyed; infinity never breaks.</summary>
+    [FileBounds(0, float.MaxValue)]
     public float breakForce = float.PositiveInfinity;
 
     /// <summary>Raised after the physics step in which the joint broke; the joint is destroyed at the end of that frame.</summary>

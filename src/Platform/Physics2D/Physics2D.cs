@@ -68,6 +68,12 @@ public static class Physics2D
     /// <summary>Pairs of colliders touching after the last step (contacts and trigger overlaps).</summary>
     public static int TouchingPairCount => Current?.TouchingPairCount ?? 0;
 
+    /// <summary>
+    /// The first body of the current world that has run away: its position is not a number, or lies more than
+    /// <paramref name="limit"/> metres from the origin on an axis. Null for none. Walks every body: for checks, not play.
+    /// </summary>
+    public static Rigidbody2D? FindStrayBody(float limit) => Current?.FindStrayBody(limit);
+
     /// <summary>Counts of the current engine's world (bodies in the simulation, joints acting, touching pairs); allocation-free.</summary>
     public static Physics2DStats Stats => Current?.Stats ?? default;
 

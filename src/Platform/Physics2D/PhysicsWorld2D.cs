@@ -147,6 +147,19 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     internal void MarkBuildPending() => _buildPending = true;
 
+    internal Rigidbody2D? FindStrayBody(float limit)
+    {
+        foreach (var rb in _bodies)
+        {
+            var p = rb.Position;
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > limit || MathF.Abs(p.Y) > limit)
+            {
+                return rb;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Joints that hold on to a body that just left the world: Aether dropped them with it.</summary>
     internal void ForgetJointsOf(Rigidbody2D rb)
     {

@@ -1,3 +1,4 @@
+using JellyReach.Platform.Core;
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
@@ -11,6 +12,7 @@ namespace JellyReach.Platform.Physics2D;
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
+    [FileBounds(-FileNumbers.PositionLimit, FileNumbers.PositionLimit, MaxCount = FileNumbers.OutlinePointLimit)]
     public Vector2[] points =
     [
         new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f),

@@ -360,9 +360,9 @@ public sealed partial class Rigidbody2D
     {
         if (ParticleSlot >= 0)
         {
-            if (simulated && EnableDelivered)
+            if (simulated && EnableDelivered && World!.Particles!.Position(ParticleSlot) is var at && !Lost(at, 0f))
             {
-                WritePose(World!.Particles!.Position(ParticleSlot), _syncedRotation, ref parentCache);
+                WritePose(at, _syncedRotation, ref parentCache);
             }
             return;
         }
@@ -381,8 +381,28 @@ public sealed partial class Rigidbody2D
         {
             return;
         }
+        var p = w.FromAether(b.Position);
+        if (Lost(p, b.Rotation))
+        {
+            return;
+        }
         var rotation = b.FixedRotation && b.AngularVelocity == 0 ? _syncedRotation : MathUtil.FromZDegrees(b.Rotation * MathUtil.Rad2Deg);
-        WritePose(w.FromAether(b.Position), rotation, ref parentCache);
+        WritePose(p, rotation, ref parentCache);
+    }
+
+    /// <summary>
+    /// A body the solver has lost (forces or sizes beyond what floats hold) would spread NaN through every contact
+    /// and joint it has: it leaves the simulation where it last stood, and the log says so. True when lost.
+    /// </summary>
+    private bool Lost(Vector2 p, float rotation)
+    {
+        if (float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(rotation))
+        {
+            return false;
+        }
+        simulated = false;
+        Log.Error($"{GameObject.Path}: the physics lost this body (its position is not a number); it is taken out of the simulation");
+        return true;
     }
 
     private void WritePose(Vector2 p, Quaternion rotation, ref ParentPose parentCache)

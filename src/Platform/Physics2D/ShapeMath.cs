@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using JellyReach.Platform.Geometry;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using nkast.Aether.Physics2D.Common.Decomposition;
 using AetherSettings = nkast.Aether.Physics2D.Settings;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
 namespace JellyReach.Platform.Physics2D;
@@ -46,27 +48,40 @@ internal static class ShapeMath
             AddPiece(w, v, densityPerUnit, shapes);
             return;
         }
-        List<Vertices> pieces;
-        try
+        var outline = new List<Vector2>(v.Count);
+        foreach (var p in v)
         {
-            pieces = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Bayazit, true, 0.001f, false);
+            outline.Add(new Vector2(p.X, p.Y));
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        var pieces = new List<Vector2[]>();
+        if (ConvexDecomposition.TrySplit(outline, AetherSettings.MaxPolygonVertices, pieces))
         {
-            pieces = Triangulate.ConvexPartition(v, TriangulationAlgorithm.Earclip, true, 0.001f, false);
-        }
-        foreach (var piece in pieces)
-        {
-            if (piece.Count > AetherSettings.MaxPolygonVertices)
+            foreach (var piece in pieces)
             {
-                foreach (var tri in Triangulate.ConvexPartition(piece, TriangulationAlgorithm.Earclip, true, 0.001f, false))
-                {
-                    AddPiece(w, tri, densityPerUnit, shapes);
-                }
-                continue;
+                AddPiece(w, ToVertices(piece), densityPerUnit, shapes);
             }
-            AddPiece(w, piece, densityPerUnit, shapes);
+            return;
         }
+        // An outline whose cuts ran past their cap (numbers at the edge of what a float resolves) still gets a
+        // body: its triangles, whose clipping is bounded too.
+        var triangles = new List<int>();
+        if (Triangulator.TryTriangulate(CollectionsMarshal.AsSpan(outline), triangles, out _))
+        {
+            for (var t = 0; t < triangles.Count; t += 3)
+            {
+                AddPiece(w, ToVertices([outline[triangles[t]], outline[triangles[t + 1]], outline[triangles[t + 2]]]), densityPerUnit, shapes);
+            }
+        }
+    }
+
+    private static Vertices ToVertices(Vector2[] points)
+    {
+        var v = new Vertices(points.Length);
+        foreach (var p in points)
+        {
+            v.Add(new AetherVector2(p.X, p.Y));
+        }
+        return v;
     }
 
     private static Vertices? ToHost(PhysicsWorld2D w, ReadOnlySpan<Vector2> local, Matrix4x4 localToHost)

@@ -21,10 +21,10 @@ public class LevelsCommandTests
         using var folder = new ScratchFolder();
         Directory.CreateDirectory(Path.Combine(folder.Path, "Levels"));
         File.WriteAllText(Path.Combine(folder.Path, "Levels", "Level3.json"),
-            """{ "name": "Level3", "children": [ { "name": "Saw", "components": [ { "type": "Camera", "fields": { "fieldOfVeiw": 60 } } ] } ] }""");
+            """{ "name": "Level3", "children": [ { "name": "Saw", "components": [ { "type": "CircleCollider2D", "fields": { "raduis": 0.5 } } ] } ] }""");
         var output = new StringWriter();
 
         Assert.Equal(1, LevelsCommand.Check(folder.Path, output));
-        Assert.Contains("Levels/Level3.json: Level3/Saw: Camera.fieldOfVeiw:", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("Levels/Level3.json: Level3/Saw: CircleCollider2D.raduis:", output.ToString(), StringComparison.Ordinal);
     }
 }

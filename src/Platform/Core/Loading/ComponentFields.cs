@@ -22,7 +22,7 @@ internal static class ComponentFields
                 continue;
             }
             var value = ValueReader.Read(p.Value, member.Shape, field, ctx, out var ok);
-            if (ok)
+            if (ok && (member.Bounds is not { } bounds || FieldBounds.Check(value, bounds, field, ctx)))
             {
                 member.Field.SetValue(component, value);
             }

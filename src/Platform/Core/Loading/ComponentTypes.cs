@@ -15,6 +15,9 @@ public static class ComponentTypes
     private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> Assemblies = [];
 
+    // Top folders whose files may hold only some kinds of component ("Levels/": the level format's own).
+    private static readonly Dictionary<string, HashSet<Type>> FolderKinds = new(StringComparer.Ordinal);
+
     // A data class name found in two places maps to null: files must not guess between them.
     private static readonly Dictionary<string, Type?> DataByName = new(StringComparer.Ordinal);
 
@@ -63,6 +66,26 @@ public static class ComponentTypes
             }
         }
         Add(types);
+    }
+
+    /// <summary>
+    /// Lets the files below the top folder <paramref name="folder"/> ("Levels") hold only the component classes
+    /// <paramref name="allowed"/>; any other is an error of the file. Calling it again replaces the list.
+    /// </summary>
+    public static void LimitFolder(string folder, IEnumerable<Type> allowed) => FolderKinds[folder] = [.. allowed];
+
+    /// <summary>Whether the file <paramref name="file"/> (relative to the assets folder, '/' separators) may hold a
+    /// <paramref name="type"/>; when not, the names it may hold.</summary>
+    internal static bool AllowedIn(string file, Type type, out IReadOnlyList<string> allowed)
+    {
+        allowed = [];
+        var slash = file.IndexOf('/');
+        if (slash < 0 || !FolderKinds.TryGetValue(file[..slash], out var kinds) || kinds.Contains(type))
+        {
+            return true;
+        }
+        allowed = [.. kinds.Select(k => k.Name).Order(StringComparer.Ordinal)];
+        return false;
     }
 
     /// <summary>The component class of that simple name, or null.</summary>

@@ -68,7 +68,7 @@ internal sealed class TreeBuilder(LoadContext ctx)
                     ReadTag(go, p.Value);
                     break;
                 case "position":
-                    if (ReadVector(p.Value, "position", 0f) is { } pos)
+                    if (ReadVector(p.Value, "position", 0f) is { } pos && InBounds(pos, FileNumbers.PositionLimit, "position"))
                     {
                         go.Transform.LocalPosition = pos;
                     }
@@ -157,11 +157,15 @@ internal sealed class TreeBuilder(LoadContext ctx)
     {
         if (v.ValueKind == JsonValueKind.Number)
         {
-            go.Transform.LocalEulerAngles = new Vector3(0, 0, (float)v.GetDouble());
+            var degrees = (float)v.GetDouble();
+            if (FieldBounds.Transform(degrees, FileNumbers.RotationLimit, "rotation", ctx))
+            {
+                go.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+            }
         }
         else if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3)
         {
-            if (ReadVector(v, "rotation", 0f) is { } euler)
+            if (ReadVector(v, "rotation", 0f) is { } euler && InBounds(euler, FileNumbers.RotationLimit, "rotation"))
             {
                 go.Transform.LocalEulerAngles = euler;
             }
@@ -176,13 +180,22 @@ internal sealed class TreeBuilder(LoadContext ctx)
     {
         if (v.ValueKind == JsonValueKind.Number)
         {
-            go.Transform.LocalScale = new Vector3((float)v.GetDouble());
+            var factor = (float)v.GetDouble();
+            if (FieldBounds.Transform(factor, FileNumbers.ScaleLimit, "scale", ctx))
+            {
+                go.Transform.LocalScale = new Vector3(factor);
+            }
         }
-        else if (ReadVector(v, "scale", 1f, " or one number") is { } s)
+        else if (ReadVector(v, "scale", 1f, " or one number") is { } s && InBounds(s, FileNumbers.ScaleLimit, "scale"))
         {
             go.Transform.LocalScale = s;
         }
     }
+
+    // Each coordinate within the key's limit; the first one outside is named ("position[1]").
+    private bool InBounds(Vector3 v, float limit, string key) =>
+        FieldBounds.Transform(v.X, limit, $"{key}[0]", ctx) && FieldBounds.Transform(v.Y, limit, $"{key}[1]", ctx)
+        && FieldBounds.Transform(v.Z, limit, $"{key}[2]", ctx);
 
     private void ReadChildren(GameObject go, JsonElement v, string path)
     {
@@ -242,6 +255,11 @@ internal sealed class TreeBuilder(LoadContext ctx)
                 ? "the transform is not a listed component; set \"position\", \"rotation\" and \"scale\" on the object"
                 : $"unknown component type '{name}'{References.Suggest(name)}";
             ctx.Error(field, why);
+            return;
+        }
+        if (!ComponentTypes.AllowedIn(ctx.File, type, out var allowed))
+        {
+            ctx.Error(field, $"a {name} cannot be part of a file in this folder (allowed: {string.Join(", ", allowed)})");
             return;
         }
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;

@@ -84,7 +84,7 @@ internal static class ValueReader
                 continue;
             }
             var value = Read(p.Value, member.Shape, name, ctx, out var ok);
-            if (ok)
+            if (ok && (member.Bounds is not { } bounds || FieldBounds.Check(value, bounds, name, ctx)))
             {
                 member.Field.SetValue(target, value);
             }
@@ -178,9 +178,14 @@ internal static class ValueReader
         var i = 0;
         foreach (var item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite((float)item.GetDouble()))
+            if (item.ValueKind != JsonValueKind.Number)
             {
                 Fail(ctx, $"{field}[{i}]", $"expected a number, found {JsonObjects.Describe(item)}", out ok);
+                return null;
+            }
+            if (!float.IsFinite((float)item.GetDouble()))
+            {
+                Fail(ctx, $"{field}[{i}]", $"{item.GetRawText()} is too large for a float", out ok);
                 return null;
             }
             values[i++] = (float)item.GetDouble();

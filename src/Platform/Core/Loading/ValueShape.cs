@@ -196,4 +196,7 @@ internal sealed class DataMember(FieldInfo field)
 
     public FieldInfo Field { get; } = field;
     public ValueShape Shape => _shape ??= ValueShape.Of(Field.FieldType);
+
+    /// <summary>What the file's numbers for this field are held to; null for none.</summary>
+    public FileBoundsAttribute? Bounds { get; } = FieldBounds.Of(field);
 }
