@@ -93,9 +93,12 @@ internal sealed class ParticleGrid
         }
     }
 
-    internal int Cell(float v) => (int)MathF.Floor(v * _inverseCell);
+    /// <summary>Each slot's cell column and row, as of the last build (meaningful for slots in the grid).</summary>
+    internal int[] CellXs => _cellX;
 
-    internal (int X, int Y) CellOf(int slot) => (_cellX[slot], _cellY[slot]);
+    internal int[] CellYs => _cellY;
+
+    internal int Cell(float v) => (int)MathF.Floor(v * _inverseCell);
 
     internal int Bucket(int cx, int cy)
     {

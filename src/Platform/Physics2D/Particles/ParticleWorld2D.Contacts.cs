@@ -85,6 +85,11 @@ internal sealed partial class ParticleWorld2D
         _pairCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
         var sorted = _grid.Sorted;
+        var cellX = _grid.CellXs;
+        var cellY = _grid.CellYs;
+        var x = _x;
+        var y = _y;
+        var radius = _radius;
         Span<int> buckets = stackalloc int[ForwardCells.Length];
         for (var i = 0; i < _count; i++)
         {
@@ -92,13 +97,15 @@ internal sealed partial class ParticleWorld2D
             {
                 continue;
             }
-            var (ix, iy) = _grid.CellOf(i);
+            var ix = cellX[i];
+            var iy = cellY[i];
+            var xi = x[i];
+            var yi = y[i];
+            var ri = radius[i];
             var seen = 0;
             for (var c = 0; c < ForwardCells.Length; c++)
             {
-                var cx = ix + ForwardCells[c].X;
-                var cy = iy + ForwardCells[c].Y;
-                var bucket = _grid.Bucket(cx, cy);
+                var bucket = _grid.Bucket(ix + ForwardCells[c].X, iy + ForwardCells[c].Y);
                 if (buckets[..seen].Contains(bucket))
                 {
                     continue;
@@ -108,15 +115,16 @@ internal sealed partial class ParticleWorld2D
                 for (var at = _grid.BucketStart(bucket); at < end; at++)
                 {
                     var j = sorted[at];
-                    var (jx, jy) = _grid.CellOf(j);
+                    var jx = cellX[j];
+                    var jy = cellY[j];
                     // A bucket may hold other cells too: only the own cell (from the lower slot) and the forward ones count.
                     if (!((jx == ix && jy == iy && j > i) || IsForwardNeighbour(ix, iy, jx, jy)))
                     {
                         continue;
                     }
-                    var dx = _x[j] - _x[i];
-                    var dy = _y[j] - _y[i];
-                    var limit = _radius[i] + _radius[j] + reach;
+                    var dx = x[j] - xi;
+                    var dy = y[j] - yi;
+                    var limit = ri + radius[j] + reach;
                     if ((dx * dx) + (dy * dy) > limit * limit)
                     {
                         continue;
@@ -128,7 +136,7 @@ internal sealed partial class ParticleWorld2D
                     }
                     var a = Math.Min(i, j);
                     var b = Math.Max(i, j);
-                    var overlap = MathF.Max(0f, _radius[i] + _radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
+                    var overlap = MathF.Max(0f, ri + radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
                     AddPair(a, b, MathF.Sqrt(_friction[i] * _friction[j]), overlap);
                 }
             }

@@ -128,49 +128,52 @@ internal sealed partial class ParticleWorld2D
     private const float LinkRecoverySpeed = 2f;
 
     // The plain links of this step (rigid, between two moving particles, closed): most of them, the
-    // rings' hinges and the stick hinges between blobs, solved from packed arrays in one sweep.
+    // rings' hinges and the stick hinges between blobs, solved from one packed array in one sweep.
     private int _plainCount;
-    private int[] _plainA = new int[256];
-    private int[] _plainB = new int[256];
-    private int[] _plainLink = new int[256];
-    private float[] _plainRest = new float[256];
-    private float[] _plainImpulseX = new float[256];
-    private float[] _plainImpulseY = new float[256];
-    private bool[] _linkPlain = [];
+    private PlainLink[] _plain = new PlainLink[256];
+
+    // The other live links of this step, in link order: only these are visited by the general sweep.
+    private int _otherCount;
+    private int[] _otherLinks = new int[64];
+
+    /// <summary>One plain link with what it needs in a substep, side by side in memory.</summary>
+    private struct PlainLink
+    {
+        public int A;
+        public int B;
+        public float Rest;
+        public float ImpulseX;
+        public float ImpulseY;
+        public int Link;
+    }
 
     private void GatherPlainLinks()
     {
-        if (_linkPlain.Length < _linkCapacity)
-        {
-            Array.Resize(ref _linkPlain, _linkCapacity);
-        }
         _plainCount = 0;
+        _otherCount = 0;
         for (var k = 0; k < _linkCount; k++)
         {
-            var b = _linkB[k];
-            var plain = _linkAlive[k] && !_linkRedundant[k] && _linkKind[k] == ParticleLinkKind.Rigid && b >= 0
-                && !_linkFresh[k] && _linkSlack[k] == 0f && _linkRest[k] > 0f && Simulates(_linkA[k]) && Simulates(b);
-            _linkPlain[k] = plain;
-            if (!plain)
+            if (!_linkAlive[k] || _linkRedundant[k])
             {
                 continue;
             }
-            if (_plainCount == _plainA.Length)
+            var b = _linkB[k];
+            var plain = _linkKind[k] == ParticleLinkKind.Rigid && b >= 0
+                && !_linkFresh[k] && _linkSlack[k] == 0f && _linkRest[k] > 0f && Simulates(_linkA[k]) && Simulates(b);
+            if (!plain)
             {
-                var n = _plainCount * 2;
-                Array.Resize(ref _plainA, n);
-                Array.Resize(ref _plainB, n);
-                Array.Resize(ref _plainLink, n);
-                Array.Resize(ref _plainRest, n);
-                Array.Resize(ref _plainImpulseX, n);
-                Array.Resize(ref _plainImpulseY, n);
+                if (_otherCount == _otherLinks.Length)
+                {
+                    Array.Resize(ref _otherLinks, _otherCount * 2);
+                }
+                _otherLinks[_otherCount++] = k;
+                continue;
             }
-            var i = _plainCount++;
-            _plainA[i] = _linkA[k];
-            _plainB[i] = b;
-            _plainLink[i] = k;
-            _plainRest[i] = _linkRest[k];
-            _plainImpulseX[i] = _plainImpulseY[i] = 0f;
+            if (_plainCount == _plain.Length)
+            {
+                Array.Resize(ref _plain, _plainCount * 2);
+            }
+            _plain[_plainCount++] = new PlainLink { A = _linkA[k], B = b, Rest = _linkRest[k], Link = k };
         }
     }
 
@@ -180,14 +183,16 @@ internal sealed partial class ParticleWorld2D
         var y = _y;
         var invMass = _invMass;
         var inv = 1f / h;
-        for (var i = 0; i < _plainCount; i++)
+        var plain = _plain.AsSpan(0, _plainCount);
+        for (var i = 0; i < plain.Length; i++)
         {
-            var a = _plainA[i];
-            var b = _plainB[i];
+            ref var link = ref plain[i];
+            var a = link.A;
+            var b = link.B;
             var dx = x[a] - x[b];
             var dy = y[a] - y[b];
             var len = MathF.Sqrt((dx * dx) + (dy * dy));
-            var error = len - _plainRest[i];
+            var error = len - link.Rest;
             if (error == 0f || len < 1e-7f)
             {
                 continue;
@@ -201,8 +206,8 @@ internal sealed partial class ParticleWorld2D
             y[a] += wa * cy;
             x[b] -= wb * cx;
             y[b] -= wb * cy;
-            _plainImpulseX[i] += cx * inv;
-            _plainImpulseY[i] += cy * inv;
+            link.ImpulseX += cx * inv;
+            link.ImpulseY += cy * inv;
         }
     }
 
@@ -210,21 +215,18 @@ internal sealed partial class ParticleWorld2D
     {
         for (var i = 0; i < _plainCount; i++)
         {
-            var k = _plainLink[i];
-            _linkImpulseX[k] += _plainImpulseX[i];
-            _linkImpulseY[k] += _plainImpulseY[i];
+            ref readonly var link = ref _plain[i];
+            _linkImpulseX[link.Link] += link.ImpulseX;
+            _linkImpulseY[link.Link] += link.ImpulseY;
         }
     }
 
     private void SolveLinks(float h)
     {
         var invH2 = 1f / (h * h);
-        for (var k = 0; k < _linkCount; k++)
+        for (var o = 0; o < _otherCount; o++)
         {
-            if (!_linkAlive[k] || _linkRedundant[k] || _linkPlain[k])
-            {
-                continue;
-            }
+            var k = _otherLinks[o];
             var a = _linkA[k];
             if (!Simulates(a))
             {
