@@ -95,6 +95,16 @@ public abstract partial class Collider2D
             {
                 w.AetherWorld.Remove(sb);
             }
+            // Removed fixtures and bodies can linger in Aether's scratch arrays: they must not hold this collider,
+            // and through it a scene that is gone.
+            foreach (var f in _fixtures)
+            {
+                f.Tag = null;
+            }
+            if (_staticBody is not null)
+            {
+                _staticBody.Tag = null;
+            }
         }
         _fixtures.Clear();
         _proxies.Clear();

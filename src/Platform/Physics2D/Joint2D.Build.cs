@@ -62,6 +62,11 @@ public abstract partial class Joint2D
     /// <summary>Aether already removed the joint with one of its bodies (a particle link goes with it too).</summary>
     internal void DropAetherJoint()
     {
+        // Aether removes the joint with its body, but may keep it in its island arrays: it must not hold this component.
+        if (_aether is { } j)
+        {
+            j.Tag = null;
+        }
         _aether = null;
         DropParticleLink();
     }
@@ -83,6 +88,8 @@ public abstract partial class Joint2D
                     }
                 }
             }
+            // A removed joint can linger in Aether's island arrays: it must not hold this component.
+            j.Tag = null;
             _aether = null;
         }
     }

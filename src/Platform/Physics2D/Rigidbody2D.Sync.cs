@@ -143,6 +143,9 @@ public sealed partial class Rigidbody2D
         _colliders.Clear();
         world.ForgetJointsOf(this);
         world.AetherWorld.Remove(_body);
+        // Aether keeps removed bodies in its solver scratch arrays until their slots are reused; without its tag
+        // such a body no longer holds this component, and through it a scene that is gone.
+        _body.Tag = null;
         _body = null;
         world.MarkBuildPending();
     }
