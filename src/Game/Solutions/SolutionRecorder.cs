@@ -1,4 +1,3 @@
-using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 
@@ -18,9 +17,7 @@ public sealed class SolutionRecorder : Behaviour
 
     public const string RecordingText = "Recording...";
 
-    private readonly List<Gesture> _gestures = [];
-    private List<Vector2>? _path;
-    private int _pathFrame;
+    private readonly GestureTaker _taker = new();
     private int _lastFixedSteps;
     private int _unevenFrames;
     private bool _sawOver;
@@ -46,7 +43,7 @@ public sealed class SolutionRecorder : Behaviour
         }
         if (Recording && LevelManager.Instance is { PlayStartFrame: >= 0 } manager)
         {
-            Take(Time.FrameCount - manager.PlayStartFrame);
+            _taker.Take(Time.FrameCount - manager.PlayStartFrame);
         }
     }
 
@@ -80,48 +77,18 @@ public sealed class SolutionRecorder : Behaviour
     private void Begin()
     {
         Recording = true;
-        _gestures.Clear();
-        _path = null;
+        _taker.Clear();
         _blobsAtWin = null;
         _unevenFrames = 0;
         Log.Info(RecordingText);
         UIManager.Instance?.message?.Show(RecordingText, 0, 2f);
     }
 
-    /// <summary>The pointer of play frame <paramref name="frame"/>.</summary>
-    private void Take(int frame)
-    {
-        var p = LevelManager.PointerWorldPoint(PointerInput.Position);
-        if (PointerInput.Down)
-        {
-            // Frame 0's pointer is read before play starts, so a replay cannot press on it.
-            _path = frame >= 1 ? [p] : null;
-            _pathFrame = frame;
-        }
-        else if (PointerInput.Held)
-        {
-            _path?.Add(p);
-        }
-        else if (PointerInput.Up)
-        {
-            EndGesture();
-        }
-    }
-
-    private void EndGesture()
-    {
-        if (_path is { Count: > 0 })
-        {
-            _gestures.Add(new Gesture(_pathFrame, _path));
-        }
-        _path = null;
-    }
-
     private void Stop(bool showMessage = true)
     {
         Recording = false;
-        EndGesture();
-        if (_gestures.Count == 0)
+        _taker.EndGesture();
+        if (_taker.Gestures.Count == 0)
         {
             Log.Info("Recording stopped: no gesture recorded, nothing saved");
             if (showMessage)
@@ -139,7 +106,7 @@ public sealed class SolutionRecorder : Behaviour
         var path = Path.Combine(dataDir, FolderName, SolutionFile.FileName(index));
         try
         {
-            SolutionFile.Write(path, new Solution(index, [.. _gestures], _blobsAtWin));
+            SolutionFile.Write(path, new Solution(index, [.. _taker.Gestures], _blobsAtWin));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -148,7 +115,7 @@ public sealed class SolutionRecorder : Behaviour
         }
         SavedPath = path;
         var uneven = _unevenFrames > 0 ? $"; {_unevenFrames} frames did not hold exactly one physics step, so a replay may differ" : "";
-        Log.Info($"Saved {path}: {_gestures.Count} gestures{(_blobsAtWin is { } n ? $", won with {n} blobs" : ", not won while recording")}{uneven}");
+        Log.Info($"Saved {path}: {_taker.Gestures.Count} gestures{(_blobsAtWin is { } n ? $", won with {n} blobs" : ", not won while recording")}{uneven}");
         if (showMessage)
         {
             UIManager.Instance?.message?.Show("Saved " + Path.GetFileName(path), 0, 2f);

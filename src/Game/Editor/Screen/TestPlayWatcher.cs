@@ -1,4 +1,3 @@
-using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 
@@ -14,9 +13,7 @@ public sealed class TestPlayWatcher : Behaviour
     /// <summary>Seconds the end of the play stays on screen before the editor comes back.</summary>
     public const float EndPause = 2.5f;
 
-    private readonly List<Gesture> _gestures = [];
-    private List<Vector2>? _path;
-    private int _pathFrame;
+    private readonly GestureTaker _taker = new();
     private float _overAt = -1f;
     private int _blobsAtWin;
 
@@ -34,14 +31,14 @@ public sealed class TestPlayWatcher : Behaviour
         }
         if (!manager.gameOver)
         {
-            Record(Time.FrameCount - manager.PlayStartFrame);
+            _taker.Take(Time.FrameCount - manager.PlayStartFrame);
             return;
         }
         if (_overAt < 0f)
         {
             _overAt = Time.UnscaledTime;
             _blobsAtWin = manager.blobs.Count;
-            EndGesture();
+            _taker.EndGesture();
         }
         else if (Time.UnscaledTime - _overAt >= EndPause)
         {
@@ -49,42 +46,15 @@ public sealed class TestPlayWatcher : Behaviour
         }
     }
 
-    private void Record(int frame)
-    {
-        var p = LevelManager.PointerWorldPoint(PointerInput.Position);
-        if (PointerInput.Down)
-        {
-            // Frame 0's pointer is read before play starts, so a replay cannot press on it.
-            _path = frame >= 1 ? [p] : null;
-            _pathFrame = frame;
-        }
-        else if (PointerInput.Held)
-        {
-            _path?.Add(p);
-        }
-        else if (PointerInput.Up)
-        {
-            EndGesture();
-        }
-    }
-
-    private void EndGesture()
-    {
-        if (_path is { Count: > 0 })
-        {
-            _gestures.Add(new Gesture(_pathFrame, _path));
-        }
-        _path = null;
-    }
 
     private void Finish(bool won)
     {
-        if (!won || _gestures.Count == 0 || EditorSession.Current is not { } session)
+        if (!won || _taker.Gestures.Count == 0 || EditorSession.Current is not { } session)
         {
             TestPlay.Stop(won ? "Won, but with no gesture to keep" : "Lost: back to the editor");
             return;
         }
-        session.Solution = new Solution(session.LevelIndex, [.. _gestures], _blobsAtWin);
-        TestPlay.Stop($"Won with {_blobsAtWin} blobs in {_gestures.Count} {(_gestures.Count == 1 ? "gesture" : "gestures")}: kept as the level's solution, written on Save");
+        session.Solution = new Solution(session.LevelIndex, [.. _taker.Gestures], _blobsAtWin);
+        TestPlay.Stop($"Won with {_blobsAtWin} blobs in {_taker.Gestures.Count} {(_taker.Gestures.Count == 1 ? "gesture" : "gestures")}: kept as the level's solution, written on Save");
     }
 }
