@@ -4,8 +4,9 @@ namespace JellyReach.Platform.Core;
 
 /// <summary>
 /// The engine: one scene of objects, the frame loop, the clock, routines, invokes and the systems
-/// stepped by it. One engine is current at a time (<see cref="Current"/>); static helpers such as
-/// <see cref="Time"/> and <see cref="GameObject.Instantiate(GameObject)"/> use it. Main thread only.
+/// stepped by it. One engine is current per thread (<see cref="Current"/>); static helpers such as
+/// <see cref="Time"/> and <see cref="GameObject.Instantiate(GameObject)"/> use it, so runs on different
+/// threads (parallel tests, a run nested in another) never see each other's state.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -34,8 +35,15 @@ public sealed partial class Engine : IDisposable
         Current = this;
     }
 
-    /// <summary>The engine that static helpers talk to.</summary>
-    public static Engine? Current { get; private set; }
+    // The one mutable static of the game: everything else a run holds hangs off the engine.
+    [ThreadStatic] private static Engine? _current;
+
+    /// <summary>The engine that static helpers on this thread talk to.</summary>
+    public static Engine? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     /// <summary>Makes this engine the one static helpers talk to again, after another ran in between (a run nested in this one).</summary>
     public void MakeCurrent() => Current = this;

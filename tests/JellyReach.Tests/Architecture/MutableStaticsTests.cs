@@ -1,0 +1,132 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using JellyReach.Platform.Core;
+
+namespace JellyReach.Tests.Architecture;
+
+/// <summary>
+/// A run's state hangs off its engine. A static field that can be written, or a settable static property
+/// that stores its own value, is state that two runs (two tests on two threads, a hint played inside a
+/// level) would share, so none may exist outside the short list below. A settable static property that
+/// stores nothing (a forward to the current engine) is fine: the compiler gives it no backing field.
+/// </summary>
+public class MutableStaticsTests
+{
+    /// <summary>Statics that are meant to be shared by the whole process, each with its reason.</summary>
+    private static readonly Dictionary<string, string> Allowed = new()
+    {
+        ["JellyReach.Platform.Core.Engine._current"] = "the engine each thread talks to; every other piece of a run hangs off it",
+    };
+
+    /// <summary>Mutable statics not yet moved onto the engine. This list only shrinks.</summary>
+    private static readonly HashSet<string> NotYetMoved =
+    [
+        "JellyReach.Game.DashedRing.texture",
+        "JellyReach.Game.GlobalManager.failsCounter",
+        "JellyReach.Game.GlobalManager.instance",
+        "JellyReach.Game.GlobalManager.lastLevel",
+        "JellyReach.Game.GlobalManager.levelManager",
+        "JellyReach.Game.GlobalManager.roundCounter",
+        "JellyReach.Game.HandArt.texture",
+        "JellyReach.Game.HintSimulation.last",
+        "JellyReach.Game.LevelData.themesAmount",
+        "JellyReach.Game.LevelManager._instance",
+        "JellyReach.Game.ReplayDataFolder._cleaned",
+        "JellyReach.Game.Screens.ScreenArt.registered",
+        "JellyReach.Game.StarsBar.emptyStar",
+        "JellyReach.Game.StarsBar.goldStar",
+        "JellyReach.Game.TestPlay._playerAnalytics",
+        "JellyReach.Game.TestPlay._playerPrefs",
+        "JellyReach.Game.TestPlay._tree",
+        "JellyReach.Game.UIManager._instance",
+        "JellyReach.Game.UIManager.lastAdTime",
+        "JellyReach.Game.UIManager.listenedTo",
+        "JellyReach.Game.UIManager.reward",
+        "JellyReach.Game.UIManager.startCondition",
+        "JellyReach.Game.UISkinsPanel.totalSkins",
+        "JellyReach.Game.EditorSession.Current",
+        "JellyReach.Game.GamePhysics.ParticlePhysics",
+        "JellyReach.Game.GamePhysics.PositionIterations",
+        "JellyReach.Game.GamePhysics.VelocityIterations",
+        "JellyReach.Game.HintReplay.Active",
+        "JellyReach.Game.ReadingAids.Version",
+        "JellyReach.Game.RemoteConfig.ServerAddress",
+        "JellyReach.Game.TrySeeds.Current",
+        "JellyReach.Game.TrySeeds.Pending",
+        "JellyReach.Platform.Core.JsonResourceProvider._installed",
+        "JellyReach.Platform.Core.Log.Written",
+        "JellyReach.Platform.Core.Log._file",
+        "JellyReach.Platform.Physics2D.Physics2D._gravity",
+        "JellyReach.Platform.Physics2D.Physics2D._unitsPerMeter",
+        "JellyReach.Platform.Physics3D.Physics3D._gravity",
+        "JellyReach.Platform.Raylib.AlsaMessages._library",
+        "JellyReach.Platform.Core.Log.FilePath",
+        "JellyReach.Platform.Core.Log.MinimumStderrLevel",
+        "JellyReach.Platform.Core.Log.ToStderr",
+        "JellyReach.Platform.Net.HttpGetRequest.DefaultTimeout",
+        "JellyReach.Platform.Physics2D.Physics2D.ParticlePhysics",
+        "JellyReach.Platform.Physics2D.Physics2D.ParticleSubsteps",
+        "JellyReach.Platform.Physics2D.Physics2D.PositionIterations",
+        "JellyReach.Platform.Physics2D.Physics2D.VelocityIterations",
+        "JellyReach.Platform.Physics2D.PhysicsLayers.Version",
+        "JellyReach.Platform.Services.Ads.Service",
+        "JellyReach.Platform.Services.Analytics.Service",
+        "JellyReach.Platform.Storage.Prefs.Store",
+    ];
+
+    private static readonly Assembly[] Checked =
+    [
+        typeof(Engine).Assembly,
+        typeof(JellyReach.Game.GameRun).Assembly,
+        typeof(JellyReach.Platform.Raylib.RaylibBackend).Assembly,
+        typeof(JellyReach.App.Program).Assembly,
+    ];
+
+    [Fact]
+    public void NoStaticHoldsStateOfARun()
+    {
+        var found = MutableStatics().ToHashSet();
+        var unexpected = found.Where(n => !Allowed.ContainsKey(n) && !NotYetMoved.Contains(n)).Order().ToList();
+        Assert.True(unexpected.Count == 0, "Static state outside the engine:\n  " + string.Join("\n  ", unexpected));
+        var gone = NotYetMoved.Where(n => !found.Contains(n)).Order().ToList();
+        Assert.True(gone.Count == 0, "Moved onto the engine; strike from the list:\n  " + string.Join("\n  ", gone));
+    }
+
+    private static IEnumerable<string> MutableStatics()
+    {
+        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var type in Checked.SelectMany(a => a.GetTypes()))
+        {
+            if (type.IsEnum || IsGenerated(type))
+            {
+                continue;
+            }
+            foreach (var field in type.GetFields(flags))
+            {
+                if (field.IsInitOnly || field.IsLiteral)
+                {
+                    continue;
+                }
+                // An auto-property's backing field is reported under the property's name.
+                yield return $"{type.FullName}.{BackedProperty(field) ?? field.Name}";
+            }
+        }
+    }
+
+    private static string? BackedProperty(FieldInfo field) =>
+        field.Name.StartsWith('<') && field.Name.EndsWith(">k__BackingField", StringComparison.Ordinal)
+            ? field.Name[1..field.Name.IndexOf('>')]
+            : null;
+
+    private static bool IsGenerated(Type type)
+    {
+        for (var t = type; t is not null; t = t.DeclaringType)
+        {
+            if (t.IsDefined(typeof(CompilerGeneratedAttribute)) || t.Name.StartsWith('<'))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
