@@ -143,7 +143,7 @@ internal static class LevelsSolveCommand
             return null;
         }
         var at = target.Transform.Position.Xy();
-        return new Setup(LevelsSolveField.Measure(manager.level!, at), at, manager.level!.goo, LevelManager.Reach(manager.blobs[0]));
+        return new Setup(LevelsSolveField.Measure(manager.level, at), at, manager.level.goo, LevelManager.Reach(manager.blobs[0]));
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>

@@ -42,7 +42,7 @@ public partial class LevelManager
         rect = new Rect(rect.X - ViewMargin, rect.Y - ViewMargin, rect.Width + (2f * ViewMargin), rect.Height + (2f * ViewMargin));
         if (Alive(camera))
         {
-            camera!.viewRect = rect;
+            camera.viewRect = rect;
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class PlaySpeed : Behaviour
     public void Toggle(float speed) => Choose(Chosen == speed ? Normal : speed);
 
     private bool Playing =>
-        Alive(_manager) && _manager!.IsActiveAndEnabled && _manager.gameStarted && !_manager.gameOver && !_manager.pause &&
+        Alive(_manager) && _manager.IsActiveAndEnabled && _manager.gameStarted && !_manager.gameOver && !_manager.pause &&
         _flow is not { IsReplaying: true } && (_flow?.inGamePanel is not { } panel || panel.ActiveInHierarchy);
 
     protected override void Awake()

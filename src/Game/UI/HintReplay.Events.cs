@@ -150,7 +150,7 @@ public sealed partial class HintReplay
         {
             if (GameObject.Alive(manager.winParticles))
             {
-                manager.winParticles!.SetActive(true);
+                manager.winParticles.SetActive(true);
             }
         });
     }

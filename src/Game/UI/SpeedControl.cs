@@ -54,7 +54,7 @@ public sealed class SpeedControl : Behaviour
 
     private void Light(GameObject? button, bool lit)
     {
-        if (GameObject.Alive(button) && button!.GetComponent<UIImage>() is { } image)
+        if (GameObject.Alive(button) && button.GetComponent<UIImage>() is { } image)
         {
             image.SetTint(lit ? litColor : idleColor);
         }

@@ -110,7 +110,7 @@ public sealed class UIWinPanel : Behaviour
 
     private void ShowGoldLook()
     {
-        if (!GameObject.Alive(goldLook) || goldLook!.ActiveSelf)
+        if (!GameObject.Alive(goldLook) || goldLook.ActiveSelf)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace JellyReach.Platform.Core;
 
 /// <summary>
@@ -30,5 +32,5 @@ public abstract class Component
     public override string ToString() => _gameObject is null ? GetType().Name : $"{_gameObject.Name} ({GetType().Name})";
 
     /// <summary>True when <paramref name="c"/> exists and has not been destroyed.</summary>
-    public static bool Alive(Component? c) => c is not null && !c.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] Component? c) => c is not null && !c.IsDestroyed;
 }

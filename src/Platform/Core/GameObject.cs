@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace JellyReach.Platform.Core;
@@ -70,7 +71,7 @@ public sealed partial class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public static bool Alive(GameObject? go) => go is not null && !go.IsDestroyed;
+    public static bool Alive([NotNullWhen(true)] GameObject? go) => go is not null && !go.IsDestroyed;
 
     public void SetActive(bool value)
     {
