@@ -50,7 +50,6 @@ public sealed partial class GameHost
     private void SetRemoteConfigAddress(string? url)
     {
         ConfigUrl = url;
-        RemoteConfig.ServerAddress = url;
         Log.Info($"Remote configuration: {url ?? "none"}");
     }
 

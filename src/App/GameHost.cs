@@ -118,6 +118,8 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
 
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
+        // The address is the run's: the engine holds it.
+        Game.GameRunState.Of(_engine).ConfigServerAddress = ConfigUrl;
         OpenAds(_engine);
         _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level, Options.Style));
     }

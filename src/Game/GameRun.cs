@@ -6,17 +6,15 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// What the application does for the game before it builds the first scene. A process may hold several
-/// runs one after another (the benchmark, tools, tests), so each starts from fresh statics and resources.
+/// runs one after another (the benchmark, tools, tests), so each starts from fresh resources; the game's own state
+/// of a run is its engine's (<see cref="GameRunState"/>), fresh with every engine.
 /// </summary>
 public static class GameRun
 {
-    /// <summary>Forgets what a previous run of this process left behind and installs the game's resources from <paramref name="assetsDir"/>.</summary>
+    /// <summary>Forgets the resources a previous run of this process installed and installs the game's resources from <paramref name="assetsDir"/>.</summary>
     public static void Prepare(string assetsDir)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
-        GlobalManager.ResetStatics();
-        HintSimulation.Forget();
-        GestureStates.Forget();
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
         ComponentTypes.LimitFolder(LevelFileComponents.Folder, LevelFileComponents.Types);

@@ -48,7 +48,6 @@ internal sealed class SoakRun : IDisposable
         GameRun.Prepare(assetsDir);
         Prefs.Store = new MemoryPreferenceStore();
         Analytics.Service = new NoAnalytics();
-        RemoteConfig.ServerAddress = null;
         _engine = new Engine(_backend, new EngineOptions { Seed = seed, DataDir = _dataDir.FullName, AssetsDir = assetsDir });
         GamePlayScene.Register(_engine);
         GlobalManager.GetInstance();

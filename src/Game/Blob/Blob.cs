@@ -78,8 +78,9 @@ public partial class Blob : LevelObject
     /// <summary>Game time at which <see cref="Init"/> ran.</summary>
     public float CreationTime => creationTime;
 
-    /// <summary>Builds the ring around <see cref="pos"/>; does nothing on a blob that already has particles.</summary>
-    public virtual void Init()
+    /// <summary>Builds the ring around <see cref="pos"/>; does nothing on a blob that already has particles. Each particle's
+    /// contacts go to <paramref name="particleTouched"/> (the level controller's handler), if given.</summary>
+    public virtual void Init(Action<Blob, Collision2D>? particleTouched = null)
     {
         if (vertices is { Count: > 0 })
         {
@@ -106,7 +107,7 @@ public partial class Blob : LevelObject
             visual.Transform.Position = spawnedAt;
         }
 
-        BuildRing();
+        BuildRing(particleTouched);
         ConnectVertices(vertices[0], vertices[^1]);
         bodies = new Rigidbody2D[vertices.Count];
         points = new Vector2[vertices.Count];
@@ -136,7 +137,7 @@ public partial class Blob : LevelObject
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The blob's own name for it.")]
     public void connectVertices(BlobVertex v1, BlobVertex v2) => ConnectVertices(v1, v2);
 
-    private void BuildRing()
+    private void BuildRing(Action<Blob, Collision2D>? particleTouched)
     {
         const float TwoPi = 6.2831855f;
         var template = blobVertex ?? throw new InvalidOperationException($"Blob \"{Name}\" has no particle template (blobVertex).");
@@ -154,9 +155,9 @@ public partial class Blob : LevelObject
             }
             var v = particle.GetComponent<BlobVertex>()!;
             vertices.Add(v);
-            if (LevelManager.Instance is { } controller && Alive(controller))
+            if (particleTouched is not null)
             {
-                v.CollisionEnter += controller.BlobTouch;
+                v.CollisionEnter += particleTouched;
             }
             v.blob = this;
             particle.Layer = layer;

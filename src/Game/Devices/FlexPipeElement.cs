@@ -11,7 +11,8 @@ namespace JellyReach.Game;
 /// </summary>
 public sealed class FlexPipeElement : Behaviour
 {
-    private static readonly List<Collider2D> Overlaps = [];
+    // The element's own list: elements of two runs on two threads start at the same time.
+    private readonly List<Collider2D> _overlaps = [];
 
     protected override void Start()
     {
@@ -20,8 +21,8 @@ public sealed class FlexPipeElement : Behaviour
             return;
         }
         var radius = own.radius * MathF.Abs(Transform.LossyScale.X);
-        Physics2D.OverlapCircle(Transform.Position.Xy(), radius, Overlaps, Physics2D.AllLayers);
-        foreach (var other in Overlaps)
+        Physics2D.OverlapCircle(Transform.Position.Xy(), radius, _overlaps, Physics2D.AllLayers);
+        foreach (var other in _overlaps)
         {
             if (other == own || other.Transform.Parent != parent || other.GetComponent<Rigidbody2D>() is not { } body)
             {
@@ -29,7 +30,7 @@ public sealed class FlexPipeElement : Behaviour
             }
             Stick(body);
         }
-        Overlaps.Clear();
+        _overlaps.Clear();
     }
 
     /// <summary>Adds one zero-length spring from this element to <paramref name="otherBody"/>, at the pipe's frequency.</summary>

@@ -14,8 +14,8 @@ public sealed partial class Teleport
 
     private static readonly WaitForSeconds ExitPoll = new(ExitPollSeconds);
 
-    // Shared by every portal: the test runs on the main thread and keeps no result past one look.
-    private static readonly List<Collider2D> ExitHits = new(20);
+    // Each portal its own: a look keeps no result past itself, but portals of two runs may look at the same time.
+    private readonly List<Collider2D> _exitHits = new(20);
 
     /// <summary>Puts <paramref name="go"/>, pulled into this portal, down at the partner with its motion stopped.</summary>
     public void TeleportTo(GameObject go)
@@ -48,12 +48,12 @@ public sealed partial class Teleport
     {
         var centre = Transform.Position.Xy();
         var radius = ExitClearFactor * Radius();
-        while (Physics2D.OverlapCircle(centre, radius, ExitHits, Physics2D.AllLayers, includeTriggers: false) > 0)
+        while (Physics2D.OverlapCircle(centre, radius, _exitHits, Physics2D.AllLayers, includeTriggers: false) > 0)
         {
             yield return ExitPoll;
             centre = Transform.Position.Xy();
         }
-        ExitHits.Clear();
+        _exitHits.Clear();
         Reopen(color);
         ignoreObjects.Clear();
     }

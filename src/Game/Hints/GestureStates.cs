@@ -13,8 +13,6 @@ public sealed class GestureStates
     /// <summary>The live blobs must lie this close to a gesture's recorded ones on average (metres) to count as there.</summary>
     public const float MatchDistance = 1f;
 
-    private static readonly Dictionary<(string Assets, int Index), GestureStates> Kept = [];
-
     public GestureStates(Solution solution, IReadOnlyList<Vector2[]> centres)
     {
         if (centres.Count != solution.Gestures.Count)
@@ -37,16 +35,17 @@ public sealed class GestureStates
         why = "";
         var assets = Engine.Current?.Options.AssetsDir ?? "";
         var key = (assets, LevelData.GetLevelIndex(levelNumber));
-        if (Kept.TryGetValue(key, out var kept))
+        var kept = GameRunState.Current.GestureStates;
+        if (kept.TryGetValue(key, out var states))
         {
-            return kept;
+            return states;
         }
         if (HintSimulation.For(levelNumber, out why) is not { } recording)
         {
             return null;
         }
         var made = From(recording);
-        Kept[key] = made;
+        kept[key] = made;
         return made;
     }
 
@@ -62,9 +61,6 @@ public sealed class GestureStates
         }
         return new GestureStates(recording.Solution, centres);
     }
-
-    /// <summary>Forgets every level's states (the stored solutions changed).</summary>
-    public static void Forget() => Kept.Clear();
 
     /// <summary>The gesture whose recorded blobs lie nearest <paramref name="live"/>; the first gesture, marked as from the start,
     /// when none lies within <see cref="MatchDistance"/>.</summary>

@@ -5,12 +5,10 @@ namespace JellyReach.Game;
 /// <summary>
 /// Makes the recording a hint shows: the level's stored solution played headless, inside the running game, on a
 /// fresh run exactly as the level check plays it (the same input path), under the seed of the player's try, captured step by step until the
-/// game reports the win. The last recording made is kept (a few megabytes), so showing the same hint again costs nothing.
+/// game reports the win. The last recording made is kept by the run (a few megabytes), so showing the same hint again costs nothing.
 /// </summary>
 public static class HintSimulation
 {
-    private static ((string Assets, int Index, int Seed) Key, HintRecording Recording)? last;
-
     /// <summary>The recording of level number <paramref name="levelNumber"/> under the seed of the try it is asked for, made now
     /// if not yet; null, with the reason, when the level has no stored solution or its solution does not win.</summary>
     public static HintRecording? For(int levelNumber, out string why) => For(levelNumber, TrySeeds.ForHint, out why);
@@ -25,7 +23,8 @@ public static class HintSimulation
             return null;
         }
         var index = LevelData.GetLevelIndex(levelNumber);
-        if (last is { } kept && kept.Key == (assets, index, seed))
+        var run = GameRunState.Current;
+        if (run.LastHint is { } kept && kept.Key == (assets, index, seed))
         {
             return kept.Recording;
         }
@@ -37,7 +36,7 @@ public static class HintSimulation
         var made = Simulate(assets, levelNumber, solution, seed, out why);
         if (made is not null)
         {
-            last = ((assets, index, seed), made);
+            run.LastHint = ((assets, index, seed), made);
         }
         return made;
     }
@@ -74,9 +73,6 @@ public static class HintSimulation
         why = "";
         return new HintRecording(capture.Record, solution);
     }
-
-    /// <summary>Forgets the recording kept.</summary>
-    public static void Forget() => last = null;
 }
 
 /// <summary>A hint ready to show: the recorded steps and the gestures that made them, for the hand.</summary>

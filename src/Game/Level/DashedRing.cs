@@ -17,7 +17,6 @@ public sealed class DashedRing : Behaviour
 
     private const int Size = 128;
     private const int Dashes = 14;
-    private static Texture2D? texture;
 
     /// <summary>Diameter of the ring, world units.</summary>
     public float diameter = 1.3f;
@@ -47,7 +46,7 @@ public sealed class DashedRing : Behaviour
     private float shakeTime;
 
     /// <summary>The ring's picture: dashes with a soft dark edge, transparent elsewhere.</summary>
-    public static Texture2D Texture => texture ??= Paint.Fill(TextureName, Size, Size, Pixel, TextureWrap.Clamp);
+    public static Texture2D Texture => GameRunState.PaintedOrFresh(TextureName, static () => Paint.Fill(TextureName, Size, Size, Pixel, TextureWrap.Clamp));
 
     protected override void Awake()
     {

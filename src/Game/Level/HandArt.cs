@@ -12,9 +12,7 @@ internal static class HandArt
     public const string TextureName = "Textures/TutorialHand";
 
     private const int Size = 128;
-    private static Texture2D? texture;
-
-    public static Texture2D Texture => texture ??= Paint.Fill(TextureName, Size, Size, Pixel, TextureWrap.Clamp);
+    public static Texture2D Texture => GameRunState.PaintedOrFresh(TextureName, static () => Paint.Fill(TextureName, Size, Size, Pixel, TextureWrap.Clamp));
 
     private static float Shape(Vector2 p)
     {

@@ -40,6 +40,8 @@ public sealed partial class LevelBuilder : Behaviour
     {
         Log.Info("ProcessLevel: " + level.Name);
         var style = this.style ?? GetLevelStyleID();
+        // The controller beside this builder makes the blobs and keeps the working objects.
+        var controller = GetComponent<LevelManager>();
         SetBackground(style);
         var toDestroy = new List<GameObject>();
         var chains = new List<Chains>();
@@ -61,7 +63,7 @@ public sealed partial class LevelBuilder : Behaviour
                     continue;
                 }
                 toDestroy.Add(tr.GameObject);
-                Replace(level, placeholder, i, newObjects);
+                Replace(controller, level, placeholder, i, newObjects);
             }
             if (tr.GetComponent<Chains>() is { } chain)
             {
@@ -85,12 +87,12 @@ public sealed partial class LevelBuilder : Behaviour
     }
 
     /// <summary>Makes the working object of one placeholder at sibling position <paramref name="index"/>.</summary>
-    private static void Replace(GameObject level, LevelObject placeholder, int index, List<GameObject> newObjects)
+    private static void Replace(LevelManager? controller, GameObject level, LevelObject placeholder, int index, List<GameObject> newObjects)
     {
         var tr = placeholder.Transform;
         if (placeholder.objType == ObjType.Blob)
         {
-            if (LevelManager.Instance?.NewBlob(tr.Position.Xy(), false) is { } blob)
+            if (controller?.NewBlob(tr.Position.Xy(), false) is { } blob)
             {
                 newObjects.Add(blob.GameObject);
             }
@@ -133,7 +135,7 @@ public sealed partial class LevelBuilder : Behaviour
                 Log.Error($"{tr.GameObject.Path}: LevelObject.connectedObject: '{holder.GameObject.Path}' has no joint to connect \"{instance.Name}\" to");
             }
         }
-        LevelManager.Instance?.objects.Add(working);
+        controller?.objects.Add(working);
         newObjects.Add(instance);
         if (instance.GetComponent<Target>() is { } target && level.GetComponent<Level>() is { } settings)
         {

@@ -30,7 +30,7 @@ public partial class LevelManager
         {
             PlaceHand(blobs[^1]);
         }
-        UIManager.Instance?.message?.Show(found.tip, 0, 33f);
+        ShowMessage(found.tip, 33f);
         if (LevelNumber != 2)
         {
             PointHand();
@@ -47,10 +47,10 @@ public partial class LevelManager
         RestartHandAnim();
         if (blobs.Count >= (level?.goo ?? 0))
         {
-            hand!.SetActive(false);
-            UIManager.Instance?.message?.Show(ReleaseGooHint, 0, 4f);
+            hand.SetActive(false);
+            ShowMessage(ReleaseGooHint, 4f);
         }
-        if (CarrierOf(hand!) is { } carrier && level?.target is { } target && Alive(target))
+        if (CarrierOf(hand) is { } carrier && level?.target is { } target && Alive(target))
         {
             var t = target.Transform.Position.Xy();
             if (Vector2.Distance(blob.pos.Xy(), t) < Vector2.Distance(carrier.pos.Xy(), t))
@@ -71,7 +71,7 @@ public partial class LevelManager
         {
             return;
         }
-        if (CarrierOf(hand!) == removed)
+        if (CarrierOf(hand) == removed)
         {
             // The hand would go with the blob that carries it; it moves to the last blob, or stays where it is.
             if (blobs.Count > 0)
@@ -80,18 +80,18 @@ public partial class LevelManager
             }
             else
             {
-                hand!.Transform.SetParent(level?.Transform);
+                hand.Transform.SetParent(level?.Transform);
             }
         }
         var number = LevelNumber;
         RestartHandAnim();
         if (number == 1)
         {
-            hand!.SetActive(true);
+            hand.SetActive(true);
         }
         if (number == 2 || (number == 3 && blobs.Count <= 2))
         {
-            hand!.SetActive(true);
+            hand.SetActive(true);
             if (blobs.Count > 0)
             {
                 PlaceHand(blobs[^1]);
@@ -135,7 +135,7 @@ public partial class LevelManager
         {
             return;
         }
-        var d = target.Transform.Position - hand!.Transform.Position;
+        var d = target.Transform.Position - hand.Transform.Position;
         var angle = MathF.Atan2(d.Y, d.X) * MathUtil.Rad2Deg;
         hand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathUtil.Deg2Rad);
     }

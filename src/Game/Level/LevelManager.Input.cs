@@ -168,7 +168,7 @@ public partial class LevelManager
     {
         if (blobs.Count < (level?.goo ?? 0))
         {
-            UIManager.Instance?.message?.Show("", 0, 1f);
+            ShowMessage("", 1f);
             if (nearTarget && level?.target is { } target && Alive(target)
                 && Vector2.Distance(target.Transform.Position.Xy(), centre) <= PushReach)
             {
@@ -199,7 +199,7 @@ public partial class LevelManager
         if (Alive(pressed) && !pressed.dead && blobs.Count > 1 && Vector2.Distance(p, pressed.pos.Xy()) < Reach(pressed))
         {
             KillBlob(pressed, true);
-            UIManager.Instance?.message?.Show("", 0, 1f);
+            ShowMessage("", 1f);
             HandAfterTapRelease();
         }
         EndGesture(pressed);
@@ -270,7 +270,7 @@ public partial class LevelManager
 
     private void SetPreview(bool on)
     {
-        if (GameObject.Alive(dashedBlob) && dashedBlob!.ActiveSelf != on)
+        if (GameObject.Alive(dashedBlob) && dashedBlob.ActiveSelf != on)
         {
             dashedBlob.SetActive(on);
         }
@@ -280,7 +280,7 @@ public partial class LevelManager
     {
         if (GameObject.Alive(dashedBlob))
         {
-            dashedBlob!.Transform.Position = new Vector3(at, 0f);
+            dashedBlob.Transform.Position = new Vector3(at, 0f);
             if (dashedBlob.GetComponent<DashedRing>() is { } ring)
             {
                 ring.blocked = blocked;

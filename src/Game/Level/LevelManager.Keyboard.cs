@@ -77,7 +77,7 @@ public partial class LevelManager
         {
             // Past the last blob (or before the first) the in-game panel's buttons come.
             DropKeyboardBlob();
-            UIManager.Instance?.FocusPlayButtons(step > 0);
+            KeyboardLeftBlobs?.Invoke(step > 0);
             return;
         }
         Pick(alive[next]);
@@ -147,7 +147,7 @@ public partial class LevelManager
         }
         DropKeyboardBlob();
         KillBlob(blob, true);
-        UIManager.Instance?.message?.Show("", 0, 1f);
+        ShowMessage("", 1f);
         HandAfterTapRelease();
     }
 

@@ -14,7 +14,7 @@ public partial class LevelManager
         noGooCounter++;
         if (noGooCounter >= NoGooHintAfter)
         {
-            UIManager.Instance?.message?.Show(ReleaseGooHint, 0, 4f);
+            ShowMessage(ReleaseGooHint, 4f);
             noGooCounter = 0;
         }
         if (blob.GetComponentInChildren<Eyes>() is { } eyes)

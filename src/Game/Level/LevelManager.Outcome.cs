@@ -36,10 +36,7 @@ public partial class LevelManager
         {
             Engine.Current?.Backend.Haptics.Play(HapticKind.ImpactHeavy);
         }
-        if (UIManager.Instance is { inGamePanel: { } panel })
-        {
-            UIManager.FadeGO(panel, 0f, 1f);
-        }
+        PlayEnded?.Invoke();
         gameOver = true;
         Won = true;
         GlobalManager.sfx.PlaySound("win");
@@ -48,7 +45,7 @@ public partial class LevelManager
         {
             if (GameObject.Alive(winParticles))
             {
-                winParticles!.SetActive(true);
+                winParticles.SetActive(true);
             }
         });
         Tween.DelayedCall(GameObject, 2f, () => StoreWin(stars));
@@ -65,15 +62,12 @@ public partial class LevelManager
         Tween.Cancel(GameObject);
         if (Alive(camera))
         {
-            camera!.Enabled = false;
+            camera.Enabled = false;
         }
         gameOver = true;
         OnLevelOver(false);
-        if (UIManager.Instance is { inGamePanel: { } panel })
-        {
-            UIManager.FadeGO(panel, 0f, 1f);
-        }
-        Tween.DelayedCall(GameObject, 0.5f, () => UIManager.Instance?.Lose());
+        PlayEnded?.Invoke();
+        Tween.DelayedCall(GameObject, 0.5f, () => LevelLost?.Invoke());
         GreyOut();
     }
 
@@ -89,7 +83,7 @@ public partial class LevelManager
     }
 
     /// <summary>Stores the result of a win: "currentScore", and the level's result when it was lower or not yet a star count.</summary>
-    public static void StoreWin(int stars)
+    public void StoreWin(int stars)
     {
         Prefs.SetInt(PrefKeys.CurrentScore, stars);
         var level = GlobalManager.GetCurrentLevel();
@@ -103,11 +97,11 @@ public partial class LevelManager
         {
             GlobalManager.SaveLevelResults(level + 1, 9);
         }
-        UIManager.Instance?.ShowWinPanel();
+        LevelWon?.Invoke();
         GlobalManager.levelManager?.OnLevelOver(true);
     }
 
-    private static bool StarActive(GameObject? star) => GameObject.Alive(star) && star!.ActiveSelf;
+    private static bool StarActive(GameObject? star) => GameObject.Alive(star) && star.ActiveSelf;
 
     /// <summary>One second after <paramref name="blob"/> reached <paramref name="target"/>: the target is pulled into the blob
     /// and shrinks away, every blob blushes and looks up, then the level is won.</summary>

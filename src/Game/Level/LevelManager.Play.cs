@@ -45,15 +45,15 @@ public partial class LevelManager
         if (GameObject.Alive(startScreenAnim))
         {
             Tween.CancelAll();
-            startScreenAnim!.SetActive(false);
+            startScreenAnim.SetActive(false);
         }
         if (Alive(camera))
         {
-            camera!.GameObject.SetActive(true);
+            camera.GameObject.SetActive(true);
         }
         if (Alive(mainLight))
         {
-            mainLight!.GameObject.SetActive(true);
+            mainLight.GameObject.SetActive(true);
         }
         objects = [];
         if (level is not null)
@@ -76,13 +76,13 @@ public partial class LevelManager
         _solutionStars = Solution.DefaultStarBlobs(LevelData.GetLevelIndex(GlobalManager.GetCurrentLevel()));
         gameStarted = true;
         PlayStartFrame = Time.FrameCount;
-        UIManager.Instance?.OnPlay();
+        PlayStarted?.Invoke();
         SetUpHand();
         UpdateGoo();
         ManageViewRect();
         if (Alive(camera))
         {
-            camera!.SetToStartPos();
+            camera.SetToStartPos();
         }
     }
 
@@ -90,7 +90,7 @@ public partial class LevelManager
     public void OnLevelStarted()
     {
         Analytics.Service.LevelStarted(GlobalManager.GetCurrentLevel());
-        UIManager.Instance?.OnFirstTouch();
+        FirstTouch?.Invoke();
     }
 
     /// <summary>Reports the end of the current level to analytics, won or not, with a score of 0.</summary>
@@ -107,7 +107,7 @@ public partial class LevelManager
     {
         var number = GlobalManager.GetCurrentLevel();
         Log.Warning($"Level {number}: the authored level \"{LevelResourceName(number)}\" cannot be played ({why})");
-        UIManager.Instance?.message?.Show(LevelMissingText, 0, 4f);
-        UIManager.Instance?.LevelNotAvailable();
+        ShowMessage(LevelMissingText, 4f);
+        LevelUnavailable?.Invoke();
     }
 }

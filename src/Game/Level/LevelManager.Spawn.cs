@@ -28,7 +28,7 @@ public partial class LevelManager
     /// Null, with an error line, when the template "Blob" is missing or carries no <see cref="Blob"/>.</summary>
     public Blob? NewBlob(Vector2 pos, bool effect)
     {
-        if (Alive(tappedBlob) && tappedBlob!.GetComponentInChildren<BlobVisual>() is { } pressed)
+        if (Alive(tappedBlob) && tappedBlob.GetComponentInChildren<BlobVisual>() is { } pressed)
         {
             pressed.convexDir = Vector2.Zero;
         }
@@ -53,7 +53,7 @@ public partial class LevelManager
         blob.distanceBetweenCircles = BlobScenario.Spacing;
         blob.pressureDef = BlobScenario.PressureDefault;
         blob.layer = Layers.Blob;
-        blob.Init();
+        blob.Init(BlobTouch);
         blobs.Add(blob);
         HandAfterNewBlob(blob);
         if (effect)

@@ -10,10 +10,8 @@ namespace JellyReach.Game;
 /// </summary>
 public partial class LevelManager : Behaviour
 {
-    private static LevelManager? _instance;
-
     /// <summary>The controller of the loaded scene.</summary>
-    public static LevelManager? Instance => _instance;
+    public static LevelManager? Instance => GameRunState.Find()?.LevelManager;
 
     /// <summary>Set while a hint plays back a solution: teleports stay idle.</summary>
     public bool replay;
@@ -56,12 +54,13 @@ public partial class LevelManager : Behaviour
     {
         // A controller of a previous load is destroyed by the time a new scene is built, so only a
         // second controller in the same scene steps aside here.
-        if (Alive(_instance) && _instance != this)
+        var run = GameRunState.Current;
+        if (Alive(run.LevelManager) && run.LevelManager != this)
         {
             GameObject.Destroy(GameObject);
             return;
         }
-        _instance = this;
+        run.LevelManager = this;
         GlobalManager.GetInstance();
         Log.Info("LEVELMANAGER AWAKE !!!!!!!!!!!!!");
         GlobalManager.levelManager = this;
@@ -69,7 +68,7 @@ public partial class LevelManager : Behaviour
         {
             // Before play the camera stands where a level of the screen's width would be framed.
             var z = -7f / PointerInput.ScreenWidth * PointerInput.ScreenHeight * 0.93f;
-            camera!.Transform.Position = new System.Numerics.Vector3(0f, 0f, z);
+            camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, z);
         }
     }
 
@@ -80,15 +79,9 @@ public partial class LevelManager : Behaviour
             level = placed;
             placed.GameObject.SetActive(false);
         }
-        if (UIManager.startCondition is StartCondition.Level or StartCondition.ChooseLevel)
+        if (GameRunState.Current.StartCondition is StartCondition.Level or StartCondition.ChooseLevel)
         {
             OnPlay();
         }
     }
-
-    /// <summary>Forgets the controller of a previous engine (tests that start the game afresh).</summary>
-    internal static void ResetStatics() => _instance = null;
-
-    /// <summary>Puts back the controller a run nested in this one replaced.</summary>
-    internal static void RestoreInstance(LevelManager? manager) => _instance = manager;
 }

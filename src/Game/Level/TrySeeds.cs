@@ -6,15 +6,18 @@ namespace JellyReach.Game;
 /// The seed of each try of a level. Every start of play reseeds the shared generator (and the cosmetic one) with the
 /// try's seed, so what happens in a try follows from its seed and its input alone: the hint's recording plays under
 /// the seed of the try it was asked from, and the try after the hint keeps that seed, so the route the hint shows is
-/// the route the player's try would take. Kept in statics, since each try is a reload of the scene.
+/// the route the player's try would take. Kept by the run, since each try is a reload of the scene.
 /// </summary>
 public static class TrySeeds
 {
+    /// <summary>The debug line each try begins with, followed by its seed.</summary>
+    public const string TryBeginsLine = "A try begins under seed ";
+
     /// <summary>The seed the next start of play takes; null draws a new one.</summary>
-    public static int? Pending { get; set; }
+    public static int? Pending { get => GameRunState.Current.PendingTrySeed; set => GameRunState.Current.PendingTrySeed = value; }
 
     /// <summary>The seed of the try being played (0 before the first).</summary>
-    public static int Current { get; private set; }
+    public static int Current { get => GameRunState.Current.CurrentTrySeed; private set => GameRunState.Current.CurrentTrySeed = value; }
 
     /// <summary>A try begins: its seed is the pending one or a new draw, and both generators start from it.</summary>
     public static int BeginTry()
@@ -23,6 +26,8 @@ public static class TrySeeds
         Pending = null;
         Rng.InitState(Current);
         CosmeticRng.Reseed(Current);
+        // In the log, a try can be played again under its seed.
+        Log.Debug($"{TryBeginsLine}{Current}");
         return Current;
     }
 
@@ -31,9 +36,4 @@ public static class TrySeeds
 
     /// <summary>The next try plays under the seed of this one (the hint showed it).</summary>
     public static void KeepForNextTry() => Pending = Current;
-
-    /// <summary>Where the seeds stand, to put them back after a run nested in this one.</summary>
-    public static (int? Pending, int Current) Save() => (Pending, Current);
-
-    public static void Restore((int? Pending, int Current) state) => (Pending, Current) = state;
 }

@@ -27,15 +27,26 @@ public static class ScreenArt
         ("GIFT", Palette.Hint), ("5", Palette.Settings), ("10", Palette.Go), ("5", Palette.Retry), ("20", Palette.Danger), ("5", Palette.Gold),
     ];
 
-    private static bool registered;
+    // The texture library is the process's, so its makers are registered once, by the first run that asks; runs on
+    // other threads wait for that instead of registering at the same time.
+    private static readonly Lazy<bool> Registered = new(Register, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lock RegisterAgain = new();
 
     public static void EnsureRegistered()
     {
-        if (registered && TextureLibrary.Get(Star) is not null)
+        var first = !Registered.IsValueCreated;
+        if (Registered.Value && (first || TextureLibrary.Get(Star) is not null))
         {
             return;
         }
-        registered = true;
+        lock (RegisterAgain)
+        {
+            Register();
+        }
+    }
+
+    private static bool Register()
+    {
         TextureLibrary.Register(Star, () => StarTexture(Star, Palette.Gold, Paint.Shade(Palette.Gold, -0.35f)));
         TextureLibrary.Register(StarSlot, () => StarTexture(StarSlot, new Color(0.8f, 0.78f, 0.85f, 0.9f), new Color(0.6f, 0.58f, 0.66f, 0.9f)));
         TextureLibrary.Register(Coin, CoinTexture);
@@ -49,6 +60,7 @@ public static class ScreenArt
             var index = i;
             TextureLibrary.Register(SkinPreviewName(i), () => SkinTexture(index));
         }
+        return true;
     }
 
     public static string SkinPreview(int index)

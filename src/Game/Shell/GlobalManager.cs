@@ -8,8 +8,8 @@ namespace JellyReach.Game;
 /// <summary>
 /// The application object: made once per run from the template "GlobalManager" by the first
 /// <see cref="GetInstance"/> and kept across every load of the scene. It carries the sound player and
-/// the vibration routine, fetches the remote configuration when it starts, and its static fields are
-/// the counters that survive scene reloads.
+/// the vibration routine, fetches the remote configuration when it starts; its counters, which survive scene reloads, are
+/// kept in the run's <see cref="GameRunState"/>.
 /// </summary>
 public sealed partial class GlobalManager : Behaviour
 {
@@ -18,19 +18,17 @@ public sealed partial class GlobalManager : Behaviour
 
     private const int FrameRate = 60;
 
-    private static GlobalManager? instance;
-
     /// <summary>Highest level number that can be played: every level from 10 up to it has an authored level. 0 until the application object exists.</summary>
-    public static int lastLevel;
+    public static int lastLevel { get => GameRunState.Current.LastLevel; set => GameRunState.Current.LastLevel = value; }
 
     /// <summary>Not used by any operation.</summary>
-    public static int roundCounter;
+    public static int roundCounter { get => GameRunState.Current.RoundCounter; set => GameRunState.Current.RoundCounter = value; }
 
     /// <summary>Lost or restarted attempts since the level last changed (kept by the screen flow).</summary>
-    public static int failsCounter;
+    public static int failsCounter { get => GameRunState.Current.FailsCounter; set => GameRunState.Current.FailsCounter = value; }
 
     /// <summary>The level controller of the scene currently loaded; each new controller registers itself here.</summary>
-    public static LevelManager? levelManager;
+    public static LevelManager? levelManager { get => GameRunState.Current.RegisteredLevelManager; set => GameRunState.Current.RegisteredLevelManager = value; }
 
     /// <summary>The sound player of the application object (made first if needed).</summary>
     public static SfxModule sfx => GetInstance().GetComponent<SfxModule>()!;
@@ -38,9 +36,10 @@ public sealed partial class GlobalManager : Behaviour
     /// <summary>The application object, made on the first call of the run (main thread, with an engine running).</summary>
     public static GlobalManager GetInstance()
     {
-        if (instance is not null)
+        var run = GameRunState.Current;
+        if (run.Application is { } existing)
         {
-            return instance;
+            return existing;
         }
         Analytics.Service.Initialize();
         UIManager.startCondition = StartCondition.MainMenu;
@@ -50,11 +49,12 @@ public sealed partial class GlobalManager : Behaviour
             Prefs.SetInt(PrefKeys.Level, 1);
         }
         Log.Info("creating singleton instance____________++++++");
-        instance = CreateApplicationObject();
-        GameObject.DontDestroyOnLoad(instance.GameObject);
-        lastLevel = MeasureLastLevel();
+        var made = CreateApplicationObject();
+        run.Application = made;
+        GameObject.DontDestroyOnLoad(made.GameObject);
+        run.LastLevel = MeasureLastLevel();
         KeepStoredProgressInRange();
-        return instance;
+        return made;
     }
 
     /// <summary>Brings stored numbers a damaged or edited file may hold back into their range: the level within 1
@@ -161,24 +161,6 @@ public sealed partial class GlobalManager : Behaviour
         return n - 1;
     }
 
-    /// <summary>Back to the state a process starts with: no application object, counters at 0, no level
-    /// controller, the screen flow's statics at zero (tests that start the game afresh).</summary>
     /// <summary>The application object of this run, or null before the first <see cref="GetInstance"/>.</summary>
-    internal static GlobalManager? Existing => instance;
-
-    /// <summary>Puts back the application object a run nested in this one replaced.</summary>
-    internal static void RestoreInstance(GlobalManager? existing) => instance = existing;
-
-    internal static void ResetStatics()
-    {
-        instance = null;
-        lastLevel = 0;
-        roundCounter = 0;
-        failsCounter = 0;
-        levelManager = null;
-        LevelManager.ResetStatics();
-        UIManager.startCondition = default;
-        UIManager.reward = default;
-        UIManager.lastAdTime = 0;
-    }
+    internal static GlobalManager? Existing => GameRunState.Current.Application;
 }

@@ -1,3 +1,5 @@
+using JellyReach.Platform.Core;
+
 namespace JellyReach.Game;
 
 /// <summary>
@@ -10,7 +12,12 @@ public static class LevelData
     public const int levelsPerChunk = 20;
 
     /// <summary>Number of visual themes; <see cref="GetThemesAmount"/> answers 5 whatever this holds.</summary>
-    public static int themesAmount = 5;
+    public static int themesAmount
+    {
+        // Read by tools before any run too: then the shipped number.
+        get => Engine.Current is { } engine ? GameRunState.Of(engine).ThemesAmount : GameRunState.DefaultThemesAmount;
+        set => GameRunState.Current.ThemesAmount = value;
+    }
 
     /// <summary>The active order: the identity on 0 to 137.</summary>
     public static readonly int[] levels = BuildIdentity(138);

@@ -13,7 +13,7 @@ public static class ReadingAids
     public const float LargeTextScale = 1.2f;
 
     /// <summary>Counts every change made through this class in this run.</summary>
-    public static int Version { get; private set; }
+    public static int Version { get => GameRunState.Current.ReadingAidsVersion; private set => GameRunState.Current.ReadingAidsVersion = value; }
 
     public static bool HighContrastHazards
     {

@@ -22,8 +22,8 @@ public static class RemoteConfig
     public const string TimeBetweenAdsMember = "timeBetweenAds";
 
     /// <summary>The configuration server, for example "https://config.example.org"; set by the application
-    /// before the first scene load. Null or blank: nothing is fetched.</summary>
-    public static string? ServerAddress { get; set; }
+    /// before the first scene load, for its run. Null or blank: nothing is fetched.</summary>
+    public static string? ServerAddress { get => GameRunState.Current.ConfigServerAddress; set => GameRunState.Current.ConfigServerAddress = value; }
 
     /// <summary>The URL of the file: the address without trailing "/" followed by <see cref="ConfigPath"/>; null when no address is set.</summary>
     public static string? Url =>

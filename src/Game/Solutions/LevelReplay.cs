@@ -29,7 +29,6 @@ public sealed class LevelReplay : IDisposable
     private readonly List<string> _errors = [];
     private readonly List<string> _faults = [];
     private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
-    private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
     private readonly int _seed;
     private int _framesRun;
@@ -55,7 +54,6 @@ public sealed class LevelReplay : IDisposable
             // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
             Prefs.Store = new MemoryPreferenceStore();
             Analytics.Service = _analytics;
-            RemoteConfig.ServerAddress = null;
             Backend = new HeadlessBackend(options.FrameTime);
             Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
         }
@@ -64,7 +62,6 @@ public sealed class LevelReplay : IDisposable
             // No replay to dispose: what was set up so far is undone here.
             Log.Written -= NoteError;
             Analytics.Service = _previousAnalytics;
-            RemoteConfig.ServerAddress = _previousConfigAddress;
             ReplayDataFolder.Delete(_dataDir);
             throw;
         }
@@ -149,7 +146,6 @@ public sealed class LevelReplay : IDisposable
             // Whatever the teardown met, the run's services go back and its folder goes.
             Prefs.Store = new MemoryPreferenceStore();
             Analytics.Service = _previousAnalytics;
-            RemoteConfig.ServerAddress = _previousConfigAddress;
             ReplayDataFolder.Delete(_dataDir);
         }
     }

@@ -16,15 +16,13 @@ internal static class ReplayDataFolder
     /// <summary>A folder without the number of its process (an earlier version's) counts as left behind after this long.</summary>
     private static readonly TimeSpan UnnumberedAge = TimeSpan.FromHours(1);
 
-    private static int _cleaned;
+    // Once a process, by whichever replay comes first (a second at the same moment only finds less to remove).
+    private static readonly Lazy<int> StaleRemoved = new(static () => RemoveStale(Path.GetTempPath()), LazyThreadSafetyMode.PublicationOnly);
 
     /// <summary>A new folder only this user can enter, after the stale ones are removed (once a process).</summary>
     public static DirectoryInfo Create()
     {
-        if (Interlocked.Exchange(ref _cleaned, 1) == 0)
-        {
-            RemoveStale(Path.GetTempPath());
-        }
+        _ = StaleRemoved.Value;
         return Directory.CreateTempSubdirectory($"{Prefix}{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-");
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Text;
@@ -19,7 +20,8 @@ public static class SolutionFile
 
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly Dictionary<string, (DateTime Written, Solution? Solution)> StoredCache = new(StringComparer.Ordinal);
+    // Shared by every run of the process (a solution read is never changed); runs on other threads read it at the same time.
+    private static readonly ConcurrentDictionary<string, (DateTime Written, Solution? Solution)> StoredCache = new(StringComparer.Ordinal);
 
     /// <summary>"Level3.solution.json" for authored level 3.</summary>
     public static string FileName(int levelIndex) => $"Level{levelIndex.ToString(CultureInfo.InvariantCulture)}.solution.json";

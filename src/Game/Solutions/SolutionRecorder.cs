@@ -81,7 +81,7 @@ public sealed class SolutionRecorder : Behaviour
         _blobsAtWin = null;
         _unevenFrames = 0;
         Log.Info(RecordingText);
-        UIManager.Instance?.message?.Show(RecordingText, 0, 2f);
+        LevelManager.Instance?.ShowMessage(RecordingText, 2f);
     }
 
     private void Stop(bool showMessage = true)
@@ -93,7 +93,7 @@ public sealed class SolutionRecorder : Behaviour
             Log.Info("Recording stopped: no gesture recorded, nothing saved");
             if (showMessage)
             {
-                UIManager.Instance?.message?.Show("", 0, 1f);
+                LevelManager.Instance?.ShowMessage("", 1f);
             }
             return;
         }
@@ -118,7 +118,7 @@ public sealed class SolutionRecorder : Behaviour
         Log.Info($"Saved {path}: {_taker.Gestures.Count} gestures{(_blobsAtWin is { } n ? $", won with {n} blobs" : ", not won while recording")}{uneven}");
         if (showMessage)
         {
-            UIManager.Instance?.message?.Show("Saved " + Path.GetFileName(path), 0, 2f);
+            LevelManager.Instance?.ShowMessage("Saved " + Path.GetFileName(path), 2f);
         }
     }
 

@@ -37,7 +37,7 @@ public sealed partial class HintReplay : Behaviour
     private float _overAt = -1f;
 
     /// <summary>The replay of the loaded scene, or null.</summary>
-    public static HintReplay? Active { get; private set; }
+    public static HintReplay? Active { get => GameRunState.Find()?.ActiveHint; private set => GameRunState.Current.ActiveHint = value; }
 
     /// <summary>The recorded step shown last; -1 before the first.</summary>
     public int PlayStep { get; private set; } = -1;

@@ -8,14 +8,12 @@ namespace JellyReach.Game;
 public sealed partial class StarsBar
 {
     private const int StarSize = 96;
-    private static Texture2D? goldStar;
-    private static Texture2D? emptyStar;
 
     /// <summary>An earned star: gold, lit from the upper left, with a dark outline and a glint.</summary>
-    public static Texture2D GoldStar => goldStar ??= Paint.Fill("Textures/HudStarGold", StarSize, StarSize, static (u, v) => StarPixel(u, v, gold: true), TextureWrap.Clamp);
+    public static Texture2D GoldStar => GameRunState.PaintedOrFresh("Textures/HudStarGold", static () => Paint.Fill("Textures/HudStarGold", StarSize, StarSize, static (u, v) => StarPixel(u, v, gold: true), TextureWrap.Clamp));
 
     /// <summary>The socket of a star not earned (any more): a flat grey-blue star that sits behind the gold one.</summary>
-    public static Texture2D EmptyStar => emptyStar ??= Paint.Fill("Textures/HudStarEmpty", StarSize, StarSize, static (u, v) => StarPixel(u, v, gold: false), TextureWrap.Clamp);
+    public static Texture2D EmptyStar => GameRunState.PaintedOrFresh("Textures/HudStarEmpty", static () => Paint.Fill("Textures/HudStarEmpty", StarSize, StarSize, static (u, v) => StarPixel(u, v, gold: false), TextureWrap.Clamp));
 
     private static readonly float[] Radii = Shapes.StarRadii(5, 0.44f, 0.2f);
 

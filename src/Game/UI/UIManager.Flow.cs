@@ -19,6 +19,7 @@ public partial class UIManager
     protected override void Start()
     {
         levelManager ??= GetComponent<LevelManager>();
+        ListenToLevel(levelManager);
         buttonRestart.SetInteractable(false);
         buttonTip.SetLabel(Prefs.GetInt(PrefKeys.Hints).ToString(System.Globalization.CultureInfo.InvariantCulture));
         // Bound to the button, so the blur's tweens on this object never cancel it.

@@ -11,46 +11,17 @@ public partial class UIManager
     /// <summary>Coins a completed coins video pays, whatever the button named.</summary>
     public const int CoinsPerVideo = 20;
 
-    private static IAdsService? listenedTo;
-
     // Whether the video on screen paid its reward before it closed.
     private bool videoPaid;
 
     // An interstitial shown as the level began holds the level still until it closes.
     private bool waitingForAdvert;
 
-    /// <summary>Listens to the advertising service once per process (and again when it is replaced): its events
-    /// go to the flow controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
+    /// <summary>The run listens to the advertising service (again when it was replaced): its events go to the flow
+    /// controller of the scene loaded when they arrive, never to one of a scene gone.</summary>
     protected override void OnEnable() => ListenToAds();
 
-    internal static void ListenToAds()
-    {
-        var service = Ads.Service;
-        if (ReferenceEquals(service, listenedTo))
-        {
-            return;
-        }
-        if (listenedTo is { } old)
-        {
-            old.RewardedCompleted -= ForwardCompleted;
-            old.RewardedLoaded -= ForwardLoaded;
-            old.RewardedClosed -= ForwardClosed;
-            old.InterstitialClosed -= ForwardInterstitialClosed;
-        }
-        service.RewardedCompleted += ForwardCompleted;
-        service.RewardedLoaded += ForwardLoaded;
-        service.RewardedClosed += ForwardClosed;
-        service.InterstitialClosed += ForwardInterstitialClosed;
-        listenedTo = service;
-    }
-
-    private static void ForwardCompleted(string adUnitId, string hz, float hz2) => Instance?.OnRWCompleted(adUnitId, hz, hz2);
-
-    private static void ForwardLoaded(string adUnitId) => Instance?.OnRWLoaded(adUnitId);
-
-    private static void ForwardClosed(string adUnitId) => Instance?.OnRWClosed(adUnitId);
-
-    private static void ForwardInterstitialClosed(string adUnitId) => Instance?.OnFSClosed(adUnitId);
+    private static void ListenToAds() => GameRunState.Current.Ads.ListenTo(Ads.Service);
 
     /// <summary>A rewarded video was watched to the end: pays whatever is pending.</summary>
     public void OnRWCompleted(string adUnitId, string hz, float hz2)

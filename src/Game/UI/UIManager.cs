@@ -8,26 +8,21 @@ namespace JellyReach.Game;
 /// settings, shop and the hint's finish screen, the blur behind them, the sound and vibration toggles,
 /// rewards and advert pacing. It sits on the level controller's object. Every change of level, restart or
 /// return to a menu reloads the scene; what the next load begins with is carried in <see cref="startCondition"/>.
-/// Its static fields live for the whole run and are zero when the program starts.
+/// Its static counters live for the whole run (in its <see cref="GameRunState"/>) and are zero when the run starts.
 /// </summary>
 public partial class UIManager : Behaviour
 {
     /// <summary>The pending reward of a rewarded video; overwritten by the next button that sets one.</summary>
-    public static RewardType reward;
+    public static RewardType reward { get => GameRunState.Current.Reward; set => GameRunState.Current.Reward = value; }
 
     /// <summary>What the next start of the scene does; the first creation of the application object sets <see cref="StartCondition.MainMenu"/>.</summary>
-    public static StartCondition startCondition;
+    public static StartCondition startCondition { get => GameRunState.Current.StartCondition; set => GameRunState.Current.StartCondition = value; }
 
     /// <summary>Seconds of game time since program start at the last advert moment.</summary>
-    public static float lastAdTime;
-
-    private static UIManager? _instance;
+    public static float lastAdTime { get => GameRunState.Current.LastAdTime; set => GameRunState.Current.LastAdTime = value; }
 
     /// <summary>The flow controller of the loaded scene.</summary>
-    public static UIManager? Instance => _instance;
-
-    /// <summary>Puts back the flow controller a run nested in this one replaced.</summary>
-    internal static void RestoreInstance(UIManager? flow) => _instance = flow;
+    public static UIManager? Instance => GameRunState.Find()?.Flow;
 
     public GameObject? winPanel;
     public GameObject? losePanel;
@@ -62,16 +57,18 @@ public partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        GameRunState.Current.Flow = this;
         // The level controller may call in before this component's start (its own start begins a level).
         levelManager = GetComponent<LevelManager>();
+        ListenToLevel(levelManager);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        StopListeningToLevel();
+        if (GameRunState.Find() is { } run && run.Flow == this)
         {
-            _instance = null;
+            run.Flow = null;
         }
     }
 

@@ -12,7 +12,11 @@ namespace JellyReach.Game;
 /// </summary>
 public sealed class UISkinsPanel : Behaviour
 {
-    public static int totalSkins = 9;
+    public static int totalSkins
+    {
+        get => Engine.Current is { } engine ? GameRunState.Of(engine).TotalSkins : GameRunState.DefaultTotalSkins;
+        set => GameRunState.Current.TotalSkins = value;
+    }
 
     public UIText? coinsText;
     public Button? buttonBack;

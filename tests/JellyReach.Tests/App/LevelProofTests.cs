@@ -177,11 +177,12 @@ public class LevelProofTests
         File.Delete(Path.Combine(assets.Path, "Levels", "Level5.json"));
         CopySolutionOfTestLevel(assets);
         var output = new StringWriter();
+        using var logs = new LogRecorder();
 
         var code = LevelsCommand.Check(assets.Path, output, new ProofSettings([7], false, 0), TextWriter.Null, progressBar: false);
 
         Assert.Equal(0, code);
-        Assert.Equal(7, TrySeeds.Current);
+        Assert.Contains(logs.Lines, l => l.Message == TrySeeds.TryBeginsLine + "7");
         Assert.Contains("1 levels, 1 solutions replayed under seed 7, 1 won: no problems", output.ToString(), StringComparison.Ordinal);
     }
 

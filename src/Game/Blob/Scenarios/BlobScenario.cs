@@ -53,7 +53,8 @@ public sealed partial class BlobScenario
         blob.distanceBetweenCircles = Spacing;
         blob.pressureDef = PressureDefault;
         blob.layer = Layers.Blob;
-        blob.Init();
+        // A scene with a level controller plays its blobs' contacts through it, as the game does.
+        blob.Init(LevelManager.Instance is { } controller && Behaviour.Alive(controller) ? controller.BlobTouch : null);
         Blobs.Add(blob);
         return blob;
     }

@@ -12,7 +12,7 @@ public static class EditorScene
     /// <summary>Registers the editor (and "GamePlay", which test-play loads) on <paramref name="engine"/>; returns the scene to load.</summary>
     public static string Register(Engine engine, EditorSession session)
     {
-        EditorSession.Current = session;
+        GameRunState.Of(engine).Editor = session;
         GamePlayScene.Register(engine);
         TestPlay.Register(engine);
         engine.RegisterScene(Name, _ => Build());

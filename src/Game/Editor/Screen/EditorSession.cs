@@ -9,7 +9,7 @@ namespace JellyReach.Game;
 /// </summary>
 public sealed class EditorSession(EditorDocument document, string savePath, ILevelChecker? checker, ILevelProver? prover = null)
 {
-    public static EditorSession? Current { get; set; }
+    public static EditorSession? Current { get => GameRunState.Find()?.Editor; set => GameRunState.Current.Editor = value; }
 
     public EditorDocument Document { get; } = document;
 

@@ -13,19 +13,15 @@ public static class TestPlay
 {
     public const string SceneName = "EditorTestPlay";
 
-    private static GameObject? _tree;
-    private static IPreferenceStore? _playerPrefs;
-    private static IAnalyticsService? _playerAnalytics;
-
-    public static bool Running => _playerPrefs is not null;
+    public static bool Running => GameRunState.Current.TestPlayPlayerPrefs is not null;
 
     /// <summary>Registers the test-play scene on <paramref name="engine"/>.</summary>
     public static void Register(Engine engine) => engine.RegisterScene(SceneName, e =>
     {
         GamePlayScene.Build(e);
-        if (_tree is not null)
+        if (GameRunState.Of(e).TestPlayTree is { } tree)
         {
-            GameObject.Instantiate(_tree).Name = _tree.Name;
+            GameObject.Instantiate(tree).Name = tree.Name;
         }
         new GameObject("TestPlayWatcher").AddComponent<TestPlayWatcher>();
     });
@@ -33,11 +29,12 @@ public static class TestPlay
     /// <summary>Plays the loaded layout <paramref name="tree"/>; the scene changes at the end of this frame.</summary>
     public static void Start(GameObject tree)
     {
-        _tree = tree;
+        var run = GameRunState.Current;
+        run.TestPlayTree = tree;
         if (!Running)
         {
-            _playerPrefs = Prefs.Store;
-            _playerAnalytics = Analytics.Service;
+            run.TestPlayPlayerPrefs = Prefs.Store;
+            run.TestPlayPlayerAnalytics = Analytics.Service;
             Prefs.Store = new MemoryPreferenceStore();
             Analytics.Service = Analytics.None;
         }
@@ -50,14 +47,15 @@ public static class TestPlay
     /// <summary>Back to the editor, with the player's own preferences again.</summary>
     public static void Stop(string status)
     {
-        if (Running)
+        var run = GameRunState.Current;
+        if (run.TestPlayPlayerPrefs is { } playerPrefs)
         {
-            Prefs.Store = _playerPrefs!;
-            Analytics.Service = _playerAnalytics ?? Analytics.None;
-            _playerPrefs = null;
-            _playerAnalytics = null;
+            Prefs.Store = playerPrefs;
+            Analytics.Service = run.TestPlayPlayerAnalytics ?? Analytics.None;
+            run.TestPlayPlayerPrefs = null;
+            run.TestPlayPlayerAnalytics = null;
         }
-        _tree = null;
+        run.TestPlayTree = null;
         if (EditorSession.Current is { } session)
         {
             session.Status = status;

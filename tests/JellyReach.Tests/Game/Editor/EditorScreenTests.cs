@@ -44,7 +44,6 @@ public sealed class EditorScreenTests : IDisposable
     {
         TestPlay.Stop("");
         _test.Dispose();
-        EditorSession.Current = null;
         Resources.Reset();
         _folder.Dispose();
     }

@@ -259,7 +259,7 @@ public class OutcomeTests
         using var world = new ControllerWorld(3, Placeholder("Start", "Blob", 0f, -1.5f) + "," + Target(8f, -1.5f));
         JellyReach.Game.GlobalManager.SaveLevelResults(1, stored);
 
-        LevelManager.StoreWin(stars);
+        world.Manager.StoreWin(stars);
 
         Assert.Equal(kept, JellyReach.Game.GlobalManager.GetLevelResults(1));
         Assert.Equal(stars, Prefs.GetInt(PrefKeys.CurrentScore));

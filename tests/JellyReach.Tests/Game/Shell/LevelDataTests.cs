@@ -1,4 +1,5 @@
 using JellyReach.Game;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -16,6 +17,7 @@ public class LevelDataTests
     [Fact]
     public void ThemesAmountIsFiveWhateverTheFieldHolds()
     {
+        using var test = new TestEngine();
         var saved = LevelData.themesAmount;
         LevelData.themesAmount = 2;
         try

@@ -1,6 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Platform.Net;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -132,14 +133,9 @@ public class RemoteConfigTests
     [InlineData(null, null)]
     public void TheUrlIsTheAddressWithTheFilesPath(string? address, string? url)
     {
-        try
-        {
-            RemoteConfig.ServerAddress = address;
-            Assert.Equal(url, RemoteConfig.Url);
-        }
-        finally
-        {
-            RemoteConfig.ServerAddress = null;
-        }
+        using var test = new TestEngine();
+        RemoteConfig.ServerAddress = address;
+
+        Assert.Equal(url, RemoteConfig.Url);
     }
 }

@@ -25,8 +25,6 @@ internal sealed class ShellGame : IDisposable
         Prefs.Store = Store;
         Resources.Reset();
         Resources.AddProvider(Assets);
-        GlobalManager.ResetStatics();
-        RemoteConfig.ServerAddress = null;
         Analytics.Service = AnalyticsCalls;
         var template = TestResources.Template(GlobalManager.TemplateName);
         template.AddComponent<GlobalManager>();
@@ -89,8 +87,6 @@ internal sealed class ShellGame : IDisposable
     {
         Logs.Dispose();
         Analytics.Service = _previousAnalytics;
-        GlobalManager.ResetStatics();
-        RemoteConfig.ServerAddress = null;
         Resources.Reset();
         Test.Dispose();
     }

@@ -5,13 +5,8 @@ using JellyReach.Tests.Game.Blob;
 
 namespace JellyReach.Tests.Game.Showcase;
 
-public sealed class DeviceScenesTests : IDisposable
+public sealed class DeviceScenesTests
 {
-    // Each scene has its own level controller: none of an earlier test's engine may stand in for it.
-    public DeviceScenesTests() => GlobalManager.ResetStatics();
-
-    public void Dispose() => GlobalManager.ResetStatics();
-
     [Fact]
     public void TheBombSceneIsMidBlastAtItsSecond()
     {

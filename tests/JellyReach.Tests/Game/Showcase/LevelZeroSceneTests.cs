@@ -12,11 +12,7 @@ public sealed class LevelZeroSceneTests : IDisposable
 {
     public LevelZeroSceneTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
-    public void Dispose()
-    {
-        GlobalManager.ResetStatics();
-        Resources.Reset();
-    }
+    public void Dispose() => Resources.Reset();
 
     [Fact]
     public void TheSceneBuildsLevel0WithItsStarInViewAndNoErrorLine()

@@ -9,11 +9,7 @@ public sealed class PlayShowcaseTests : IDisposable
 {
     public PlayShowcaseTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
-    public void Dispose()
-    {
-        GlobalManager.ResetStatics();
-        Resources.Reset();
-    }
+    public void Dispose() => Resources.Reset();
 
     [Theory]
     [InlineData("play-gesture", 95, 0, true)]

@@ -4,12 +4,8 @@ using JellyReach.Tests.Game.Blob;
 
 namespace JellyReach.Tests.Game.Showcase;
 
-public sealed class PortalPipeScenesTests : IDisposable
+public sealed class PortalPipeScenesTests
 {
-    public PortalPipeScenesTests() => GlobalManager.ResetStatics();
-
-    public void Dispose() => GlobalManager.ResetStatics();
-
     [Fact]
     public void TheTeleportSceneShowsTheBoxJustThroughWhileTheSprayFliesAtItsSecond()
     {
