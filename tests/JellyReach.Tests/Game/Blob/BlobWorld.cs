@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Showcase.Scenarios;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Blob;
@@ -40,9 +41,9 @@ internal sealed class BlobWorld : IDisposable
     {
         var blob = GameObject.Instantiate(Template).GetComponent<JellyReach.Game.Blob>()!;
         blob.pos = new Vector3(x, 0f, 0f);
-        blob.circlesInBody = BlobScenario.Particles;
-        blob.distanceBetweenCircles = BlobScenario.Spacing;
-        blob.pressureDef = BlobScenario.PressureDefault;
+        blob.circlesInBody = BlobShape.Particles;
+        blob.distanceBetweenCircles = BlobShape.Spacing;
+        blob.pressureDef = BlobShape.Pressure;
         blob.nonCollidingBlobs.Add(ignoring);
         blob.Init();
         return blob;

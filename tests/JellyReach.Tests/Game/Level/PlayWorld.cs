@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Showcase.Scenarios;
 using JellyReach.Tests.Game.Shell;
 
 namespace JellyReach.Tests.Game.Level;
