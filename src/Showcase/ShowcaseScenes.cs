@@ -1,6 +1,6 @@
 namespace JellyReach.Showcase;
 
-/// <summary>Every <see cref="IShowcaseScene"/> of the game, by name.</summary>
+/// <summary>Every <see cref="IShowcaseScene"/> of this assembly, by name.</summary>
 public static class ShowcaseScenes
 {
     private static readonly Lazy<IReadOnlyList<IShowcaseScene>> Found = new(static () =>
