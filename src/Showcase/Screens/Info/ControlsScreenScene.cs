@@ -1,6 +1,6 @@
 using JellyReach.Game;
 
-namespace JellyReach.Showcase.Screens.Settings;
+namespace JellyReach.Showcase.Screens.Info;
 
 /// <summary>Showcase: the settings' controls card: how to play with the mouse and the keys.</summary>
 public sealed class ControlsScreenScene : ScreenShowcase

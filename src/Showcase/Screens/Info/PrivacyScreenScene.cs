@@ -1,6 +1,6 @@
 using JellyReach.Game;
 
-namespace JellyReach.Showcase.Screens.Settings;
+namespace JellyReach.Showcase.Screens.Info;
 
 /// <summary>Showcase: the settings' privacy card: what the game stores, where, and that nothing is sent.</summary>
 public sealed class PrivacyScreenScene : ScreenShowcase
