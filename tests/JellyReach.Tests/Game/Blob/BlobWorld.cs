@@ -10,8 +10,6 @@ namespace JellyReach.Tests.Game.Blob;
 /// <summary>A headless engine with the game's shipped resources installed, and the shipped blob template.</summary>
 internal sealed class BlobWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
-
     private readonly ParticlePhysics _previousPhysics;
 
     public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
@@ -20,15 +18,12 @@ internal sealed class BlobWorld : IDisposable
         _previousPhysics = GamePhysics.ParticlePhysics;
         GamePhysics.ParticlePhysics = physics;
         GamePhysics.Apply();
-        Test = new TestEngine(seed);
-        ComponentTypes.Register(GameAssembly.Assembly);
-        Resources.Reset();
-        JsonResourceProvider.Install(AssetsDir);
+        Test = new TestWorld(seed).ServeTestResources().ServeShippedFiles();
         Template = Resources.Load("Blob") ?? throw new InvalidOperationException("The shipped template \"Blob\" did not load.");
         Scenario = new BlobScenario(Template);
     }
 
-    public TestEngine Test { get; }
+    public TestWorld Test { get; }
     public Engine Engine => Test.Engine;
     public GameObject Template { get; }
     public BlobScenario Scenario { get; }
@@ -53,7 +48,6 @@ internal sealed class BlobWorld : IDisposable
     {
         GamePhysics.ParticlePhysics = _previousPhysics;
         GamePhysics.Apply();
-        Resources.Reset();
         Test.Dispose();
     }
 }
