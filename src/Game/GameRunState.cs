@@ -52,7 +52,10 @@ public sealed class GameRunState : IDisposable
 
     // ---- tries, hints and the editor --------------------------------------------------------------
 
+    /// <summary>The seed the next start of play takes (<see cref="TrySeeds"/>); null draws a new one.</summary>
     public int? PendingTrySeed { get; set; }
+
+    /// <summary>The seed of the try being played (0 before the first).</summary>
     public int CurrentTrySeed { get; set; }
 
     /// <summary>The hint playing over the level, if one is.</summary>
@@ -76,7 +79,8 @@ public sealed class GameRunState : IDisposable
     /// <summary>Changes made to the reading aids in this run.</summary>
     public int ReadingAidsVersion { get; set; }
 
-    /// <summary>The remote configuration server; null or blank fetches nothing.</summary>
+    /// <summary>The remote configuration server, for example "https://config.example.org", set by the application
+    /// before the first scene load; null or blank fetches nothing.</summary>
     public string? ConfigServerAddress { get; set; }
 
     public const int DefaultThemesAmount = 5;

@@ -35,7 +35,7 @@ public sealed class HazardMarks : Behaviour
 
     protected override void Update()
     {
-        if (_seen != ReadingAids.Version)
+        if (_seen != GameRunState.Current.ReadingAidsVersion)
         {
             Refresh();
         }
@@ -43,7 +43,7 @@ public sealed class HazardMarks : Behaviour
 
     private void Refresh()
     {
-        _seen = ReadingAids.Version;
+        _seen = GameRunState.Current.ReadingAidsVersion;
         var portal = GetComponent<Teleport>();
         portal?.ApplyPalette(ReadingAids.ColourBlindPortals);
         var marks = Marks;

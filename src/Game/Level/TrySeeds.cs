@@ -13,27 +13,34 @@ public static class TrySeeds
     /// <summary>The debug line each try begins with, followed by its seed.</summary>
     public const string TryBeginsLine = "A try begins under seed ";
 
-    /// <summary>The seed the next start of play takes; null draws a new one.</summary>
-    public static int? Pending { get => GameRunState.Current.PendingTrySeed; set => GameRunState.Current.PendingTrySeed = value; }
-
-    /// <summary>The seed of the try being played (0 before the first).</summary>
-    public static int Current { get => GameRunState.Current.CurrentTrySeed; private set => GameRunState.Current.CurrentTrySeed = value; }
-
     /// <summary>A try begins: its seed is the pending one or a new draw, and both generators start from it.</summary>
     public static int BeginTry()
     {
-        Current = Pending ?? Rng.Range(1, int.MaxValue);
-        Pending = null;
-        Rng.InitState(Current);
-        CosmeticRng.Reseed(Current);
+        var run = GameRunState.Current;
+        var seed = run.PendingTrySeed ?? Rng.Range(1, int.MaxValue);
+        run.CurrentTrySeed = seed;
+        run.PendingTrySeed = null;
+        Rng.InitState(seed);
+        CosmeticRng.Reseed(seed);
         // In the log, a try can be played again under its seed.
-        Log.Debug($"{TryBeginsLine}{Current}");
-        return Current;
+        Log.Debug($"{TryBeginsLine}{seed}");
+        return seed;
     }
 
     /// <summary>The seed of the try a hint is asked for: the one kept for the next try, else the one being played.</summary>
-    public static int ForHint => Pending ?? Current;
+    public static int ForHint
+    {
+        get
+        {
+            var run = GameRunState.Current;
+            return run.PendingTrySeed ?? run.CurrentTrySeed;
+        }
+    }
 
     /// <summary>The next try plays under the seed of this one (the hint showed it).</summary>
-    public static void KeepForNextTry() => Pending = Current;
+    public static void KeepForNextTry()
+    {
+        var run = GameRunState.Current;
+        run.PendingTrySeed = run.CurrentTrySeed;
+    }
 }

@@ -4,16 +4,13 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// The settings that make the game easier to read: high-contrast hazards, the colour-blind-safe portal palette and
-/// larger text. Read afresh from the preference store each time and written at once; <see cref="Version"/> counts the
+/// larger text. Read afresh from the preference store each time and written at once; the run's <see cref="GameRunState.ReadingAidsVersion"/> counts the
 /// changes of this run so that what is on screen can follow a change made while it shows.
 /// </summary>
 public static class ReadingAids
 {
     /// <summary>How much larger the interface's texts are drawn with <see cref="LargeText"/> on.</summary>
     public const float LargeTextScale = 1.2f;
-
-    /// <summary>Counts every change made through this class in this run.</summary>
-    public static int Version { get => GameRunState.Current.ReadingAidsVersion; private set => GameRunState.Current.ReadingAidsVersion = value; }
 
     public static bool HighContrastHazards
     {
@@ -39,6 +36,6 @@ public static class ReadingAids
     private static void Set(string key, bool value)
     {
         Prefs.SetBool(key, value);
-        Version++;
+        GameRunState.Current.ReadingAidsVersion++;
     }
 }

@@ -12,7 +12,7 @@ public static class RemoteConfig
     /// <summary>Path of the file on the configuration server.</summary>
     public const string ConfigPath = "/gameConfigs/QuibConfig.json";
 
-    /// <summary>Environment variable the application reads <see cref="ServerAddress"/> from (a command-line option wins).</summary>
+    /// <summary>Environment variable the application reads the run's <see cref="GameRunState.ConfigServerAddress"/> from (a command-line option wins).</summary>
     public const string AddressVariable = "JELLYREACH_CONFIG_URL";
 
     /// <summary>Error text of the fetch when no address is set.</summary>
@@ -21,13 +21,10 @@ public static class RemoteConfig
     /// <summary>The member of the file that is read.</summary>
     public const string TimeBetweenAdsMember = "timeBetweenAds";
 
-    /// <summary>The configuration server, for example "https://config.example.org"; set by the application
-    /// before the first scene load, for its run. Null or blank: nothing is fetched.</summary>
-    public static string? ServerAddress { get => GameRunState.Current.ConfigServerAddress; set => GameRunState.Current.ConfigServerAddress = value; }
-
     /// <summary>The URL of the file: the address without trailing "/" followed by <see cref="ConfigPath"/>; null when no address is set.</summary>
-    public static string? Url =>
-        string.IsNullOrWhiteSpace(ServerAddress) ? null : ServerAddress.Trim().TrimEnd('/') + ConfigPath;
+    public static string? Url => GameRunState.Current.ConfigServerAddress is { } address && !string.IsNullOrWhiteSpace(address)
+        ? address.Trim().TrimEnd('/') + ConfigPath
+        : null;
 
     /// <summary>Starts the download of the file; with no address set, a request that has already failed with <see cref="NoAddressError"/>.</summary>
     public static HttpGetRequest StartRequest() =>

@@ -161,7 +161,7 @@ public sealed class LevelReplay : IDisposable
         GlobalManager.GetInstance();
         UIManager.startCondition = StartCondition.Level;
         // The play's seed is its try's seed.
-        TrySeeds.Pending = _seed;
+        GameRunState.Of(Engine).PendingTrySeed = _seed;
         Engine.LoadSceneNow(GamePlayScene.Name);
         if (LevelNumber == 0)
         {

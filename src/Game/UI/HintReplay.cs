@@ -36,9 +36,6 @@ public sealed partial class HintReplay : Behaviour
     private int _nextMark;
     private float _overAt = -1f;
 
-    /// <summary>The replay of the loaded scene, or null.</summary>
-    public static HintReplay? Active { get => GameRunState.Find()?.ActiveHint; private set => GameRunState.Current.ActiveHint = value; }
-
     /// <summary>The recorded step shown last; -1 before the first.</summary>
     public int PlayStep { get; private set; } = -1;
 
@@ -100,19 +97,21 @@ public sealed partial class HintReplay : Behaviour
         var engine = Engine.RequireCurrent();
         engine.GetService(static e =>
         {
-            var mover = new Mover();
+            var mover = new Mover(e);
             e.AddPreUpdateSystem(mover);
             return mover;
         });
     }
 
-    protected override void OnEnable() => Active = this;
+    // The run's hint is the one its frames move.
+    protected override void OnEnable() => GameRunState.Current.ActiveHint = this;
 
     protected override void OnDisable()
     {
-        if (Active == this)
+        var run = GameRunState.Current;
+        if (run.ActiveHint == this)
         {
-            Active = null;
+            run.ActiveHint = null;
         }
     }
 
@@ -282,13 +281,13 @@ public sealed partial class HintReplay : Behaviour
     }
 
     /// <summary>Moves the hint of the loaded scene before every frame's Update.</summary>
-    private sealed class Mover : IPreUpdateSystem
+    private sealed class Mover(Engine engine) : IPreUpdateSystem
     {
         public int Order => 100;
 
         public void Tick()
         {
-            if (Active is { IsActiveAndEnabled: true } replay)
+            if (GameRunState.Of(engine).ActiveHint is { IsActiveAndEnabled: true } replay)
             {
                 replay.Advance();
             }

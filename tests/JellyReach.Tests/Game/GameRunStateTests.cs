@@ -18,9 +18,9 @@ public class GameRunStateTests
         ["UIManager.startCondition"] = (() => UIManager.startCondition = StartCondition.Level, () => UIManager.startCondition, default(StartCondition), StartCondition.Level),
         ["UIManager.reward"] = (() => UIManager.reward = RewardType.Wheel, () => UIManager.reward, default(RewardType), RewardType.Wheel),
         ["UIManager.lastAdTime"] = (() => UIManager.lastAdTime = 12.5f, () => UIManager.lastAdTime, 0f, 12.5f),
-        ["TrySeeds.Pending"] = (() => TrySeeds.Pending = 77, () => TrySeeds.Pending, null, 77),
-        ["RemoteConfig.ServerAddress"] = (() => RemoteConfig.ServerAddress = "http://cfg.test", () => RemoteConfig.ServerAddress, null, "http://cfg.test"),
-        ["ReadingAids.Version"] = (() => ReadingAids.LargeText = true, () => ReadingAids.Version, 0, 1),
+        ["TrySeeds.KeepForNextTry"] = (() => { TrySeeds.BeginTry(); TrySeeds.KeepForNextTry(); }, () => GameRunState.Current.PendingTrySeed is not null, false, true),
+        ["RemoteConfig.Url"] = (() => GameRunState.Current.ConfigServerAddress = "http://cfg.test", () => RemoteConfig.Url, null, "http://cfg.test" + RemoteConfig.ConfigPath),
+        ["ReadingAids.LargeText"] = (() => ReadingAids.LargeText = true, () => GameRunState.Current.ReadingAidsVersion, 0, 1),
         ["LevelData.themesAmount"] = (() => LevelData.themesAmount = 2, () => LevelData.themesAmount, 5, 2),
     };
 
@@ -71,7 +71,7 @@ public class GameRunStateTests
             Current: Engine.Current,
             Level: LevelManager.Instance,
             Flow: UIManager.Instance,
-            Hint: HintReplay.Active,
+            Run: GameRunState.Find(),
             Themes: LevelData.themesAmount,
             Skins: UISkinsPanel.totalSkins,
             Counter: Record.Exception(() => GlobalManager.lastLevel)), TaskCreationOptions.LongRunning);
@@ -79,7 +79,7 @@ public class GameRunStateTests
         Assert.Null(seen.Current);
         Assert.Null(seen.Level);
         Assert.Null(seen.Flow);
-        Assert.Null(seen.Hint);
+        Assert.Null(seen.Run);
         Assert.Equal((5, 9), (seen.Themes, seen.Skins));
         Assert.IsType<InvalidOperationException>(seen.Counter);
     }

@@ -35,6 +35,6 @@ public static class EditorScene
         canvas.referenceResolution = EditorScreen.Reference;
         canvas.sortingOrder = 10;
         var editor = new GameObject("Editor").AddComponent<EditorScreen>();
-        editor.Init(EditorSession.Current ?? throw new InvalidOperationException("The editor's scene needs a session"), camera, root.Transform);
+        editor.Init(GameRunState.Current.Editor ?? throw new InvalidOperationException("The editor's scene needs a session"), camera, root.Transform);
     }
 }

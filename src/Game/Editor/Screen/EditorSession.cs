@@ -5,12 +5,10 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// What the editor keeps while its scene is built again (after a test-play): the document, where it is saved, the
-/// checker and prover, what is selected, and a proof under way. One session at a time, set by whoever opens the editor.
+/// checker and prover, what is selected, and a proof under way. One session a run (<see cref="GameRunState.Editor"/>), set by whoever opens the editor.
 /// </summary>
 public sealed class EditorSession(EditorDocument document, string savePath, ILevelChecker? checker, ILevelProver? prover = null)
 {
-    public static EditorSession? Current { get => GameRunState.Find()?.Editor; set => GameRunState.Current.Editor = value; }
-
     public EditorDocument Document { get; } = document;
 
     /// <summary>The level file Save writes.</summary>

@@ -56,7 +56,7 @@ public static class TestPlay
             run.TestPlayPlayerAnalytics = null;
         }
         run.TestPlayTree = null;
-        if (EditorSession.Current is { } session)
+        if (run.Editor is { } session)
         {
             session.Status = status;
         }

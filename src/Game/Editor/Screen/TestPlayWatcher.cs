@@ -49,7 +49,7 @@ public sealed class TestPlayWatcher : Behaviour
 
     private void Finish(bool won)
     {
-        if (!won || _taker.Gestures.Count == 0 || EditorSession.Current is not { } session)
+        if (!won || _taker.Gestures.Count == 0 || GameRunState.Current.Editor is not { } session)
         {
             TestPlay.Stop(won ? "Won, but with no gesture to keep" : "Lost: back to the editor");
             return;

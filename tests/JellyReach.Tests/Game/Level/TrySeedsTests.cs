@@ -12,7 +12,7 @@ public class TrySeedsTests
     {
         using var test = new TestEngine();
         Rng.InitState(5);
-        TrySeeds.Pending = null;
+        GameRunState.Current.PendingTrySeed = null;
 
         var drawn = TrySeeds.BeginTry();
         var first = (Rng.Value, CosmeticRng.Value);
@@ -31,6 +31,6 @@ public class TrySeedsTests
         using var replay = new LevelReplay(0, null, new ReplayOptions { AssetsDir = JellyReach.App.GameHost.AssetsDir, Seed = 9, FrameLimit = 2 });
         replay.Run();
 
-        Assert.Equal(9, TrySeeds.Current);
+        Assert.Equal(9, GameRunState.Of(replay.Engine).CurrentTrySeed);
     }
 }

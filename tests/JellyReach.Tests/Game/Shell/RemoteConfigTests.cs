@@ -17,7 +17,7 @@ public class RemoteConfigTests
         device.SetBool(PrefKeys.ConfigInitialized, true);
         device.SetInt(PrefKeys.ConfigTimeBetweenAds, storedSeconds);
         var run = TestWorld.WithShell(device);
-        RemoteConfig.ServerAddress = address;
+        GameRunState.Of(run.Engine).ConfigServerAddress = address;
         run.StartGame();
         return run;
     }
@@ -134,7 +134,7 @@ public class RemoteConfigTests
     public void TheUrlIsTheAddressWithTheFilesPath(string? address, string? url)
     {
         using var test = new TestEngine();
-        RemoteConfig.ServerAddress = address;
+        GameRunState.Of(test.Engine).ConfigServerAddress = address;
 
         Assert.Equal(url, RemoteConfig.Url);
     }
