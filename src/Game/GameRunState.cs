@@ -24,6 +24,8 @@ public sealed class GameRunState : IDisposable
     /// <summary>The state of <paramref name="engine"/>'s run.</summary>
     public static GameRunState Of(Engine engine) => engine.GetService(static _ => new GameRunState());
 
+    public GameRunState() => Ads = new AdsListener(() => Flow);
+
     // ---- the application object -----------------------------------------------------------------
 
     public GlobalManager? Application { get; set; }
@@ -47,8 +49,6 @@ public sealed class GameRunState : IDisposable
 
     /// <summary>Hands the advertising service's events to this run's flow controller.</summary>
     public AdsListener Ads { get; }
-
-    public GameRunState() => Ads = new AdsListener(() => Flow);
 
     // ---- tries, hints and the editor --------------------------------------------------------------
 
