@@ -85,6 +85,18 @@ internal static class Shaders
         }
         """;
 
+    // Unlit surfaces without a texture (the sky, its gradient in the vertex colours): no texture read a pixel.
+    public const string UnlitPlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse * fragColor;
+        }
+        """;
+
     // One direction of a separable Gaussian, two rounds of it in one pass: the 9-tap kernel convolved with
     // itself, 17 taps a texel and a half apart (each a bilinear read between two texels).
     public const string BlurFragment = """
