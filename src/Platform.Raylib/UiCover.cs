@@ -12,6 +12,7 @@ namespace JellyReach.Platform.Raylib;
 internal sealed class UiCover : IUIDrawVisitor
 {
     private bool _seen;
+    private int _masks;
     private int _width;
     private int _height;
 
@@ -26,6 +27,7 @@ internal sealed class UiCover : IUIDrawVisitor
     {
         (_width, _height) = (width, height);
         _seen = false;
+        _masks = 0;
         Graphic = null;
         Colour = default;
         ui.Walk(this);
@@ -36,21 +38,20 @@ internal sealed class UiCover : IUIDrawVisitor
     {
     }
 
-    public void BeginMask(RectTransform mask) => _seen = true;
+    // A mask with nothing drawn in it changes nothing; a graphic drawn in one is clipped, so it is no cover.
+    public void BeginMask(RectTransform mask) => _masks++;
 
-    public void EndMask(RectTransform mask)
-    {
-    }
+    public void EndMask(RectTransform mask) => _masks--;
 
     public void Draw(UIGraphic graphic, RectTransform rect, float alpha)
     {
-        // Nothing of a graphic at alpha 0 is drawn: the next one is the first.
-        if (_seen || alpha <= 0f)
+        // Nothing of a graphic at alpha 0, or of a text without letters, is drawn: the next one is the first.
+        if (_seen || alpha <= 0f || graphic is UIText { text.Length: 0 } or UIText { fontSize: <= 0f })
         {
             return;
         }
         _seen = true;
-        if (graphic is not UIImage image || image.ActiveSprite.Length > 0 || image.Sprite is not null
+        if (_masks > 0 || graphic is not UIImage image || image.ActiveSprite.Length > 0 || image.Sprite is not null
             || image.shadowColor.A > 0f || image.cornerRadius > 0f)
         {
             return;

@@ -25,6 +25,8 @@ public class UiCoverTests
     [InlineData("dim inside a mask", 0)]
     [InlineData("dim after a panel", 0)]
     [InlineData("dim after a text", 0)]
+    [InlineData("dim after a text without letters", 89)]
+    [InlineData("dim after an empty mask", 89)]
     public void Only_a_plain_rectangle_over_the_whole_window_drawn_first_is_a_cover(string layout, int coverAlpha)
     {
         using var ui = new UiScene();
@@ -51,6 +53,14 @@ public class UiCoverTests
                 break;
             case "dim after a text":
                 UIObjects.Text("Title", parent, "Paused", 40, Color.White);
+                break;
+            case "dim after a text without letters":
+                UIObjects.Text("Message", parent, "", 40, Color.White);
+                break;
+            case "dim after an empty mask":
+                var list = UIObjects.Rect("List", parent);
+                list.GameObject.AddComponent<RectMask>();
+                UIObjects.Rect("Row", list.Transform);
                 break;
             default:
                 break;
