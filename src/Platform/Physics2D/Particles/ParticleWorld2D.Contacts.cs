@@ -70,7 +70,7 @@ internal sealed partial class ParticleWorld2D
         var reach = Margin + (maxSpeed * dt);
         _grid.Build(_x, _y, _count, CollidableTest, (2f * maxRadius) + reach);
         FindParticlePairs(reach);
-        FindShapeContacts(maxRadius, reach);
+        FindShapeContacts(maxRadius, reach, dt);
     }
 
     private Func<int, bool> CollidableTest => _isCollidableCache ??= IsCollidable;
@@ -169,7 +169,7 @@ internal sealed partial class ParticleWorld2D
         _pairCount++;
     }
 
-    private void FindShapeContacts(float maxRadius, float reach)
+    private void FindShapeContacts(float maxRadius, float reach, float dt)
     {
         _shapeCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
@@ -218,7 +218,7 @@ internal sealed partial class ParticleWorld2D
                         Fixture = f,
                         Collider = collider,
                         Xf = xf,
-                        Coupling = f.IsSensor ? -1 : Couple(body),
+                        Coupling = f.IsSensor ? -1 : Couple(body, dt),
                         Friction = MathF.Sqrt(Math.Max(0f, colliderFriction) * _friction[p]),
                         Overlap = MathF.Max(0f, -sep),
                         Trigger = f.IsSensor,
@@ -289,7 +289,9 @@ internal sealed partial class ParticleWorld2D
             }
             var p = c.Particle;
             c.Overlap = MathF.Max(0f, c.Overlap - (MaxPushSpeed * h));
-            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || sep >= -c.Overlap)
+            // A coupled body is met where the particles' pushes have moved it within this step.
+            var at = c.Coupling >= 0 ? ToStepPose(c.Coupling, _x[p], _y[p]) : new Vector2(_x[p], _y[p]);
+            if (!Separation(c.Fixture.Shape, in c.Xf, at, _radius[p], out var sep, out var n) || sep >= -c.Overlap)
             {
                 continue;
             }
@@ -297,6 +299,10 @@ internal sealed partial class ParticleWorld2D
             c.Hit = true;
             var wa = _invMass[p];
             var wb = 0f;
+            if (c.Coupling >= 0)
+            {
+                n = TurnedFromStepPose(c.Coupling, n);
+            }
             var contactX = _x[p] - (n.X * _radius[p]);
             var contactY = _y[p] - (n.Y * _radius[p]);
             var bodyMoveX = 0f;
@@ -304,9 +310,9 @@ internal sealed partial class ParticleWorld2D
             if (c.Coupling >= 0)
             {
                 wb = BodyInverseMass(c.Coupling, contactX, contactY, n.X, n.Y, 1f);
-                var v = BodyPointVelocity(c.Coupling, contactX, contactY);
-                bodyMoveX = v.X * h;
-                bodyMoveY = v.Y * h;
+                var move = BodyPointMove(c.Coupling, contactX, contactY);
+                bodyMoveX = move.X;
+                bodyMoveY = move.Y;
             }
             else if (c.Fixture.Body.BodyType == BodyType.Kinematic)
             {
@@ -327,8 +333,7 @@ internal sealed partial class ParticleWorld2D
             _y[p] += ty * t * wa;
             if (c.Coupling >= 0)
             {
-                var inv = 1f / h;
-                PushBody(c.Coupling, contactX, contactY, -((n.X * push) + (tx * t)) * inv, -((n.Y * push) + (ty * t)) * inv);
+                PushBody(c.Coupling, contactX, contactY, -((n.X * push) + (tx * t)), -((n.Y * push) + (ty * t)));
             }
         }
     }
@@ -439,9 +444,14 @@ internal sealed partial class ParticleWorld2D
         {
             ref var c = ref _shapes[k];
             var p = c.Particle;
-            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || (sep > (c.Trigger ? 0f : TouchSlop) && !c.Hit))
+            var at = c.Coupling >= 0 ? ToStepPose(c.Coupling, _x[p], _y[p]) : new Vector2(_x[p], _y[p]);
+            if (!Separation(c.Fixture.Shape, in c.Xf, at, _radius[p], out var sep, out var n) || (sep > (c.Trigger ? 0f : TouchSlop) && !c.Hit))
             {
                 continue;
+            }
+            if (c.Coupling >= 0)
+            {
+                n = TurnedFromStepPose(c.Coupling, n);
             }
             var point = new Vector2(_x[p], _y[p]) - (n * _radius[p]);
             var other = c.Coupling >= 0 ? BodyPointVelocity(c.Coupling, point.X, point.Y) : Vector2.Zero;
