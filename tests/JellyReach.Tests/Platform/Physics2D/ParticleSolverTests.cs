@@ -145,4 +145,33 @@ public sealed class ParticleSolverTests : IDisposable
         Assert.True(a.Position.X > 0.3f && b.Position.X < -0.3f, "the ignored pair passed through");
         Assert.True(d.Position.X < c.Position.X, "the other pair bounced off each other");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_light_ball_on_the_ground_held_by_particles_stays_calm(int held)
+    {
+        // A loose eye that a blob stuck to: the particles hang on it from one side and pull it round.
+        PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball(new Vector2(0f, 0.2f), 0.2f);
+        ball.mass = 1f;
+        for (var i = 0; i < held; i++)
+        {
+            var angle = MathF.PI * (0.25f + (0.5f * i / Math.Max(1, held - 1)));
+            var p = Particle(ball.Position + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.31f), $"P{i}");
+            p.drag = 3f;
+            p.GameObject.AddComponent<HingeJoint2D>().connectedBody = ball;
+        }
+        var fastest = 0f;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _test.Frame();
+            fastest = MathF.Max(fastest, MathF.Max(ball.Velocity.Length(), MathF.Abs(ball.AngularVelocity) / 360f));
+        }
+
+        // Falling particles and a rolling ball reach a few metres a second or turns a second, no more.
+        Assert.True(fastest < 5f, $"the ball reached {fastest} m/s or turns a second");
+        Assert.True(ball.Position.Y is > 0.1f and < 1f, $"the ball went to {ball.Position}");
+    }
 }
