@@ -68,7 +68,7 @@ internal sealed partial class ParticleWorld2D
             }
         }
         var reach = Margin + (maxSpeed * dt);
-        _grid.Build(_x, _y, _count, CollidableTest, (2f * maxRadius) + reach);
+        _grid.Build(_x, _y, _radius, _count, CollidableTest, (2f * maxRadius) + reach);
         FindParticlePairs(reach);
         FindShapeContacts(maxRadius, reach, dt);
     }
@@ -84,7 +84,7 @@ internal sealed partial class ParticleWorld2D
     {
         _pairCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
-        var sorted = _grid.Sorted;
+        var entries = _grid.Packed;
         var cellX = _grid.CellXs;
         var cellY = _grid.CellYs;
         var x = _x;
@@ -114,17 +114,19 @@ internal sealed partial class ParticleWorld2D
                 var end = _grid.BucketEnd(bucket);
                 for (var at = _grid.BucketStart(bucket); at < end; at++)
                 {
-                    var j = sorted[at];
-                    var jx = cellX[j];
-                    var jy = cellY[j];
+                    ref readonly var e = ref entries[at];
+                    var j = e.Slot;
+                    var jx = e.CellX;
+                    var jy = e.CellY;
                     // A bucket may hold other cells too: only the own cell (from the lower slot) and the forward ones count.
                     if (!((jx == ix && jy == iy && j > i) || IsForwardNeighbour(ix, iy, jx, jy)))
                     {
                         continue;
                     }
-                    var dx = x[j] - xi;
-                    var dy = y[j] - yi;
-                    var limit = ri + radius[j] + reach;
+                    var dx = e.X - xi;
+                    var dy = e.Y - yi;
+                    var rj = e.Radius;
+                    var limit = ri + rj + reach;
                     if ((dx * dx) + (dy * dy) > limit * limit)
                     {
                         continue;
@@ -136,7 +138,7 @@ internal sealed partial class ParticleWorld2D
                     }
                     var a = Math.Min(i, j);
                     var b = Math.Max(i, j);
-                    var overlap = MathF.Max(0f, ri + radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
+                    var overlap = MathF.Max(0f, ri + rj - MathF.Sqrt((dx * dx) + (dy * dy)));
                     AddPair(a, b, MathF.Sqrt(_friction[i] * _friction[j]), overlap);
                 }
             }

@@ -166,37 +166,62 @@ internal sealed partial class ParticleWorld2D
         }
     }
 
+    // Position and inverse mass of every slot side by side, for the plain links' sweep: each end of a
+    // link is then one read from memory instead of three from three arrays.
+    private PackedParticle[] _packed = new PackedParticle[64];
+
+    private struct PackedParticle
+    {
+        public float X;
+        public float Y;
+        public float W;
+    }
+
     private void SolvePlainLinks(float h)
     {
-        var x = _x;
-        var y = _y;
-        var invMass = _invMass;
+        if (_packed.Length < _count)
+        {
+            Array.Resize(ref _packed, _capacity);
+        }
+        var packed = _packed.AsSpan(0, _count);
+        var x = _x.AsSpan(0, _count);
+        var y = _y.AsSpan(0, _count);
+        var invMass = _invMass.AsSpan(0, _count);
+        for (var i = 0; i < packed.Length; i++)
+        {
+            packed[i] = new PackedParticle { X = x[i], Y = y[i], W = invMass[i] };
+        }
         var inv = 1f / h;
         var plain = _plain.AsSpan(0, _plainCount);
         for (var i = 0; i < plain.Length; i++)
         {
             ref var link = ref plain[i];
-            var a = link.A;
-            var b = link.B;
-            var dx = x[a] - x[b];
-            var dy = y[a] - y[b];
+            ref var pa = ref packed[link.A];
+            ref var pb = ref packed[link.B];
+            var dx = pa.X - pb.X;
+            var dy = pa.Y - pb.Y;
             var len = MathF.Sqrt((dx * dx) + (dy * dy));
             var error = len - link.Rest;
             if (error == 0f || len < 1e-7f)
             {
                 continue;
             }
-            var wa = invMass[a];
-            var wb = invMass[b];
+            var wa = pa.W;
+            var wb = pb.W;
             var dl = -error / ((wa + wb) * len);
             var cx = dx * dl;
             var cy = dy * dl;
-            x[a] += wa * cx;
-            y[a] += wa * cy;
-            x[b] -= wb * cx;
-            y[b] -= wb * cy;
+            pa.X += wa * cx;
+            pa.Y += wa * cy;
+            pb.X -= wb * cx;
+            pb.Y -= wb * cy;
             link.ImpulseX += cx * inv;
             link.ImpulseY += cy * inv;
+        }
+        for (var i = 0; i < packed.Length; i++)
+        {
+            x[i] = packed[i].X;
+            y[i] = packed[i].Y;
         }
     }
 
