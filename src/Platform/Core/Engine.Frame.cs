@@ -87,14 +87,7 @@ public sealed partial class Engine
             var b = hookedUpdate[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Update");
-                }
+                RunHook(b, static b => b.CallUpdate(), "Update");
             }
         }
 
@@ -112,14 +105,7 @@ public sealed partial class Engine
             var b = hookedLateUpdate[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallLateUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "LateUpdate");
-                }
+                RunHook(b, static b => b.CallLateUpdate(), "LateUpdate");
             }
         }
 
@@ -149,14 +135,7 @@ public sealed partial class Engine
                     var b = hookedFixedUpdate[i];
                     if (b.Started && b.IsActiveAndEnabled)
                     {
-                        try
-                        {
-                            b.CallFixedUpdate();
-                        }
-                        catch (Exception e) when (e is not EngineHookException)
-                        {
-                            ReportException(e, b, "FixedUpdate");
-                        }
+                        RunHook(b, static b => b.CallFixedUpdate(), "FixedUpdate");
                     }
                 }
                 foreach (var s in _fixedSystems)
@@ -197,14 +176,7 @@ public sealed partial class Engine
                     continue;
                 }
                 b.Started = true;
-                try
-                {
-                    b.CallStart();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Start");
-                }
+                RunHook(b, static b => b.CallStart(), "Start");
             }
         }
         _startBatch.Clear();
