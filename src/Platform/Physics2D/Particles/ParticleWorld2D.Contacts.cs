@@ -50,6 +50,11 @@ internal sealed partial class ParticleWorld2D
         public float Overlap;
         public bool Trigger;
         public bool Hit;
+
+        // Met in this substep with a body that gives (its normal from the body, in metres): its parting speed is taken out after the substep.
+        public bool Pressed;
+        public float Nx;
+        public float Ny;
     }
 
     /// <summary>The contacts touching after the last step, for the world's contact events.</summary>
@@ -290,6 +295,7 @@ internal sealed partial class ParticleWorld2D
                 continue;
             }
             var p = c.Particle;
+            c.Pressed = false;
             c.Overlap = MathF.Max(0f, c.Overlap - (MaxPushSpeed * h));
             // A coupled body is met where the particles' pushes have moved it within this step.
             var at = c.Coupling >= 0 ? ToStepPose(c.Coupling, _x[p], _y[p]) : new Vector2(_x[p], _y[p]);
@@ -336,7 +342,42 @@ internal sealed partial class ParticleWorld2D
             if (c.Coupling >= 0)
             {
                 PushBody(c.Coupling, contactX, contactY, -((n.X * push) + (tx * t)), -((n.Y * push) + (ty * t)));
+                c.Pressed = true;
+                c.Nx = n.X;
+                c.Ny = n.Y;
             }
+        }
+    }
+
+    /// <summary>
+    /// After a substep, a particle and a body that gives, pushed apart in it, keep no speed apart along the
+    /// push: the push took out overlap, and as speed (overlap / substep) it would throw them apart, a box
+    /// resting on particles hopping and creeping on them. Speed towards each other is left to the next push.
+    /// </summary>
+    private void SettleCoupledContacts()
+    {
+        for (var k = 0; k < _shapeCount; k++)
+        {
+            ref var c = ref _shapes[k];
+            if (!c.Pressed)
+            {
+                continue;
+            }
+            var p = c.Particle;
+            var contactX = _x[p] - (c.Nx * _radius[p]);
+            var contactY = _y[p] - (c.Ny * _radius[p]);
+            var body = BodyPointVelocity(c.Coupling, contactX, contactY);
+            var parting = ((_vx[p] - body.X) * c.Nx) + ((_vy[p] - body.Y) * c.Ny);
+            if (parting <= 0f)
+            {
+                continue;
+            }
+            var wa = _invMass[p];
+            var w = wa + BodyInverseMass(c.Coupling, contactX, contactY, c.Nx, c.Ny, 1f);
+            var j = parting / w;
+            _vx[p] -= c.Nx * j * wa;
+            _vy[p] -= c.Ny * j * wa;
+            SpeedBody(c.Coupling, contactX, contactY, c.Nx * j, c.Ny * j);
         }
     }
 

@@ -178,6 +178,15 @@ internal sealed partial class ParticleWorld2D
         b.Da += (((px - b.Cx - b.Dx) * jy) - ((py - b.Cy - b.Dy) * jx)) * b.InvInertia;
     }
 
+    /// <summary>Changes the body's velocity by an impulse (jx, jy) in newton-seconds applied at (px, py).</summary>
+    private void SpeedBody(int c, float px, float py, float jx, float jy)
+    {
+        ref var b = ref _coupled[c];
+        b.Dvx += jx * b.InvMass;
+        b.Dvy += jy * b.InvMass;
+        b.Dw += (((px - b.Cx - b.Dx) * jy) - ((py - b.Cy - b.Dy) * jx)) * b.InvInertia;
+    }
+
     /// <summary>The velocity of a coupled body's material at a point (m/s), as of the last substep.</summary>
     private Vector2 BodyPointVelocity(int c, float px, float py)
     {

@@ -29,6 +29,7 @@ internal sealed partial class ParticleWorld2D
             SolveLinks(h);
             FinishSubstep(h, maxMove);
             FinishCoupledSubstep(h);
+            SettleCoupledContacts();
         }
         ScatterPlainLinks();
         for (var i = 0; i < _count; i++)
