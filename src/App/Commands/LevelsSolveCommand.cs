@@ -31,7 +31,7 @@ internal static class LevelsSolveCommand
             CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
         };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
-        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it also wins at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision, as levels check --proof asks." };
+        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it holds as levels check --proof asks: it wins under seeds 1 to {Proof.ProofSettings.DefaultSeeds} without losing a blob to a hazard (unless the level says sacrifice), and at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision." };
         var from = new Option<string?>("--from") { Description = "A solution file whose gestures (taps, and straight drags as the search makes them) the search goes on from: the route's start found by hand." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
         var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output };
@@ -90,18 +90,26 @@ internal static class LevelsSolveCommand
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
     /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
-    /// enough of the trials at human precision (the level's own: timed or not).</summary>
+    /// holds as the proof asks: it wins under every one of its seeds without losing a blob to a hazard (unless the level
+    /// says <c>sacrifice</c>), and wins enough of the trials at human precision (the level's own: timed or not).</summary>
     private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
     {
-        if (!OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won))
-        {
-            return false;
-        }
         if (!robust)
         {
-            return true;
+            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
         }
-        var timed = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>()?.timed == true;
+        var settings = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>();
+        // Seeds 2 to 4 first, as without --robust; seed 1 again for its hazard deaths; then the rest.
+        var seeds = OtherSeeds.Append(1).Concat(Enumerable.Range(1, Proof.ProofSettings.DefaultSeeds)).Distinct();
+        foreach (var seed in seeds)
+        {
+            var play = LevelReplay.Play(level, solution, options with { Seed = seed });
+            if (!play.Won || (play.HazardDeaths > 0 && settings?.sacrifice != true))
+            {
+                return false;
+            }
+        }
+        var timed = settings?.timed == true;
         var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
         var won = 0;
         for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
