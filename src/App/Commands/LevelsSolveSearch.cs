@@ -52,9 +52,11 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
                     Trials++;
                     if (result.Won && !holds(candidate))
                     {
-                        // A win that other random draws (the eyes a released blob throws) undo is no solution.
-                        result = result.AsNotWon();
+                        // A win that other random draws (the eyes a released blob throws) undo is no solution. Nor is
+                        // it a state to go on from: input stops at the touch, so every move after it would replay
+                        // the same win, and the beam would fill with it.
                         UndoneWins++;
+                        continue;
                     }
                     result.Score = Score(result);
                     if (!result.Won)
