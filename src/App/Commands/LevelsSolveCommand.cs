@@ -59,7 +59,7 @@ internal static class LevelsSolveCommand
             }
             var search = new LevelsSolveSearch(
                 moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
-                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
+                moves => UndoneBy(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
                 setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
             search.Run(settings.Budget, settings.Beam, MaxDepth, progress, settings.From is { } start ? MovesOf(SolutionFile.Read(start)) : null);
             if (search.Best is not { } best)
@@ -89,14 +89,15 @@ internal static class LevelsSolveCommand
     /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
-    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
-    /// holds as the proof asks: it wins under every one of its seeds without losing a blob to a hazard (unless the level
-    /// says <c>sacrifice</c>), and wins enough of the trials at human precision (the level's own: timed or not).</summary>
-    private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
+    /// <summary>What undoes <paramref name="solution"/> as a find, or null when it holds: it must win under each of
+    /// <see cref="OtherSeeds"/> and, when <paramref name="robust"/>, hold as the proof asks: win under every one of its
+    /// seeds without losing a blob to a hazard (unless the level says <c>sacrifice</c>), and win enough of the trials at
+    /// human precision (the level's own: timed or not).</summary>
+    private static string? UndoneBy(int level, Solution solution, ReplayOptions options, bool robust)
     {
         if (!robust)
         {
-            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
+            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won) ? null : "by a seed";
         }
         var settings = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>();
         // Seeds 2 to 4 first, as without --robust; seed 1 again for its hazard deaths; then the rest.
@@ -104,9 +105,13 @@ internal static class LevelsSolveCommand
         foreach (var seed in seeds)
         {
             var play = LevelReplay.Play(level, solution, options with { Seed = seed });
-            if (!play.Won || (play.HazardDeaths > 0 && settings?.sacrifice != true))
+            if (!play.Won)
             {
-                return false;
+                return "by a seed";
+            }
+            if (play.HazardDeaths > 0 && settings?.sacrifice != true)
+            {
+                return "by hazards";
             }
         }
         var timed = settings?.timed == true;
@@ -118,14 +123,14 @@ internal static class LevelsSolveCommand
             won += LevelReplay.Play(level, solution, plan).Won ? 1 : 0;
             if (won >= Proof.LevelVerdict.PrecisionNeeded)
             {
-                return true;
+                return null;
             }
             if (won + (Proof.LevelVerdict.PrecisionTrials - trial) < Proof.LevelVerdict.PrecisionNeeded)
             {
-                return false;
+                break;
             }
         }
-        return false;
+        return "by precision";
     }
 
     /// <summary>The search's time budget, beam width, whether it may release blobs, and whether a find must hold at human precision.</summary>
