@@ -81,19 +81,13 @@ public sealed partial class Engine
             s.Tick();
         }
 
-        for (var i = 0; i < _behaviours.Count; i++)
+        var hookedUpdate = _behaviours.Update;
+        for (var i = 0; i < hookedUpdate.Count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & HookSet.Update) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = hookedUpdate[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Update");
-                }
+                RunHook(b, static b => b.CallUpdate(), "Update");
             }
         }
 
@@ -105,19 +99,13 @@ public sealed partial class Engine
             s.Tick();
         }
 
-        for (var i = 0; i < _behaviours.Count; i++)
+        var hookedLateUpdate = _behaviours.LateUpdate;
+        for (var i = 0; i < hookedLateUpdate.Count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & HookSet.LateUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = hookedLateUpdate[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallLateUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "LateUpdate");
-                }
+                RunHook(b, static b => b.CallLateUpdate(), "LateUpdate");
             }
         }
 
@@ -141,19 +129,13 @@ public sealed partial class Engine
             c.InFixedStep = true;
             try
             {
-                for (var i = 0; i < _behaviours.Count; i++)
+                var hookedFixedUpdate = _behaviours.FixedUpdate;
+                for (var i = 0; i < hookedFixedUpdate.Count; i++)
                 {
-                    var b = _behaviours[i];
-                    if ((b.Hooks & HookSet.FixedUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
+                    var b = hookedFixedUpdate[i];
+                    if (b.Started && b.IsActiveAndEnabled)
                     {
-                        try
-                        {
-                            b.CallFixedUpdate();
-                        }
-                        catch (Exception e) when (e is not EngineHookException)
-                        {
-                            ReportException(e, b, "FixedUpdate");
-                        }
+                        RunHook(b, static b => b.CallFixedUpdate(), "FixedUpdate");
                     }
                 }
                 foreach (var s in _fixedSystems)
@@ -194,20 +176,13 @@ public sealed partial class Engine
                     continue;
                 }
                 b.Started = true;
-                try
-                {
-                    b.CallStart();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Start");
-                }
+                RunHook(b, static b => b.CallStart(), "Start");
             }
         }
         _startBatch.Clear();
         if (_behavioursDirty)
         {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _behaviours.RemoveDestroyed();
             _behavioursDirty = false;
         }
     }
