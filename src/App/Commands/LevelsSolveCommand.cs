@@ -32,7 +32,7 @@ internal static class LevelsSolveCommand
             CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
         };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
-        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it also wins at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision, as levels check --proof asks." };
+        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it holds as levels check --proof asks: it wins under seeds 1 to {Proof.ProofSettings.DefaultSeeds} without losing a blob to a hazard (unless the level says sacrifice), and at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision." };
         var from = new Option<string?>("--from") { Description = "A solution file whose gestures (taps, and straight drags as the search makes them) the search goes on from: the route's start found by hand." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
         var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output };
@@ -60,7 +60,7 @@ internal static class LevelsSolveCommand
             }
             var search = new LevelsSolveSearch(
                 moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
-                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
+                moves => UndoneBy(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
                 setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
             search.Run(settings.Budget, settings.Beam, MaxDepth, progress, settings.From is { } start ? MovesOf(SolutionFile.Read(start)) : null);
             if (search.Best is not { } best)
@@ -90,19 +90,32 @@ internal static class LevelsSolveCommand
     /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
-    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
-    /// enough of the trials at human precision (the level's own: timed or not).</summary>
-    private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
+    /// <summary>What undoes <paramref name="solution"/> as a find, or null when it holds: it must win under each of
+    /// <see cref="OtherSeeds"/> and, when <paramref name="robust"/>, hold as the proof asks: win under every one of its
+    /// seeds without losing a blob to a hazard (unless the level says <c>sacrifice</c>), and win enough of the trials at
+    /// human precision (the level's own: timed or not).</summary>
+    private static string? UndoneBy(int level, Solution solution, ReplayOptions options, bool robust)
     {
-        if (!OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won))
-        {
-            return false;
-        }
         if (!robust)
         {
-            return true;
+            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won) ? null : "by a seed";
         }
-        var timed = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>()?.timed == true;
+        var settings = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>();
+        // Seeds 2 to 4 first, as without --robust; seed 1 again for its hazard deaths; then the rest.
+        var seeds = OtherSeeds.Append(1).Concat(Enumerable.Range(1, Proof.ProofSettings.DefaultSeeds)).Distinct();
+        foreach (var seed in seeds)
+        {
+            var play = LevelReplay.Play(level, solution, options with { Seed = seed });
+            if (!play.Won)
+            {
+                return "by a seed";
+            }
+            if (play.HazardDeaths > 0 && settings?.sacrifice != true)
+            {
+                return "by hazards";
+            }
+        }
+        var timed = settings?.timed == true;
         var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
         var won = 0;
         for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
@@ -111,14 +124,14 @@ internal static class LevelsSolveCommand
             won += LevelReplay.Play(level, solution, plan).Won ? 1 : 0;
             if (won >= Proof.LevelVerdict.PrecisionNeeded)
             {
-                return true;
+                return null;
             }
             if (won + (Proof.LevelVerdict.PrecisionTrials - trial) < Proof.LevelVerdict.PrecisionNeeded)
             {
-                return false;
+                break;
             }
         }
-        return false;
+        return "by precision";
     }
 
     /// <summary>The search's time budget, beam width, whether it may release blobs, and whether a find must hold at human precision.</summary>
