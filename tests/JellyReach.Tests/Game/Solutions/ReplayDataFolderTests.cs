@@ -38,12 +38,14 @@ public class ReplayDataFolderTests
     [Fact]
     public void A_replay_removes_its_folder_when_done()
     {
-        string[] Mine() => Directory.GetDirectories(Path.GetTempPath(), $"{ReplayDataFolder.Prefix}{Environment.ProcessId}-*");
-        var before = Mine();
         string folder;
         using (var replay = new LevelReplay(1, null, new ReplayOptions { AssetsDir = TestWorld.ShippedAssets, FrameLimit = 30 }))
         {
-            folder = Assert.Single(Mine().Except(before));
+            // The replay's own folder (other replays of this process may run beside it).
+            folder = replay.Engine.Options.DataDir!;
+            Assert.Equal(Path.TrimEndingDirectorySeparator(Path.GetTempPath()), Path.GetDirectoryName(folder));
+            Assert.StartsWith($"{ReplayDataFolder.Prefix}{Environment.ProcessId}-", Path.GetFileName(folder), StringComparison.Ordinal);
+            Assert.True(Directory.Exists(folder));
             replay.Run();
         }
         Assert.False(Directory.Exists(folder));
