@@ -38,14 +38,22 @@ public sealed partial class EditorScreen
         }
         else if (PointerInput.BackPressed)
         {
-            // Escape lets go of what is armed or selected, one thing at a time.
+            // Escape lets go of what is armed or selected, folds the drawer, then leaves: one thing at a time.
             if (_armed is not null)
             {
                 _armed = null;
             }
-            else
+            else if (_session.Selected >= 0)
             {
                 Select(-1);
+            }
+            else if (OpenDrawer != EditorDrawer.None)
+            {
+                Open(EditorDrawer.None);
+            }
+            else
+            {
+                Leave();
             }
         }
     }

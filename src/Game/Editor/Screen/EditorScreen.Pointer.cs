@@ -19,6 +19,8 @@ public sealed partial class EditorScreen
     private void Arm(PieceKind kind)
     {
         _armed = kind;
+        // The palette's drawer folds away so the click lands in the level.
+        Open(EditorDrawer.None);
         _session.Status = $"Click in the level to place: {EditorPalette.LabelOf(kind)}";
     }
 

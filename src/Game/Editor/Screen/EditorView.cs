@@ -49,7 +49,7 @@ public sealed class EditorView
     }
 
     /// <summary>Stands the camera back so <paramref name="document"/>'s pieces fill the view, with room to place more.</summary>
-    public void Frame(EditorDocument document, Vector2 viewShare)
+    public void Frame(EditorDocument document, Vector2 viewShare, Vector2 viewShift)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -70,9 +70,10 @@ public sealed class EditorView
         var size = max - min + 2f * margin;
         var centre = (min + max) * 0.5f;
         var perUnit = _camera.FrustumSizeAt(1f);
-        // The panels cover the screen's sides: the level is framed in the share between them, centred on it.
-        var distance = MathF.Max(size.X / (perUnit.X * viewShare.X), size.Y / (perUnit.Y * viewShare.Y));
-        _camera.Transform.Position = new Vector3(centre, -MathF.Max(distance, 6f));
+        // The panels cover part of the screen: the level is framed in the share they leave, centred on it.
+        var distance = MathF.Max(MathF.Max(size.X / (perUnit.X * viewShare.X), size.Y / (perUnit.Y * viewShare.Y)), 6f);
+        var shift = viewShift * perUnit * distance;
+        _camera.Transform.Position = new Vector3(centre - shift, -distance);
     }
 
     public Vector2 ScreenToWorld(Vector2 screen)
