@@ -85,6 +85,41 @@ public sealed class EditorFromTheGameTests : IDisposable
         Assert.Empty(PlayerLevels.List(LevelsFolder));
     }
 
+    [Fact]
+    public void A_My_levels_row_plays_its_level_on_preferences_of_its_own_and_the_end_of_the_play_returns_to_its_page()
+    {
+        // A floor, a blob and a star within one drag of it.
+        Directory.CreateDirectory(LevelsFolder);
+        File.WriteAllText(Path.Combine(LevelsFolder, "Hop.json"), """
+            { "name": "Hop", "components": [ { "type": "Level", "fields": { "goo": 3 } } ],
+              "children": [
+                { "name": "Floor", "layer": "ground", "position": [0, -2.5], "components": [ { "type": "BoxCollider2D", "fields": { "size": [30, 1] } } ] },
+                { "name": "Start", "position": [0, -1.5], "components": [ { "type": "LevelObject", "fields": { "objType": "Blob" } } ] },
+                { "name": "Goal", "position": [2, -1.5], "components": [ { "type": "LevelObject", "fields": { "objType": "Target" } } ] }
+              ] }
+            """);
+        var progress = JellyReach.Platform.Storage.Prefs.Store;
+        var level = JellyReach.Platform.Storage.Prefs.GetInt(PrefKeys.Level);
+        FlowWorld.Press("ButtonLevels");
+        _world.Run.Frames(3);
+
+        FlowWorld.Press("Row0");
+        _world.Run.Frames(30);
+        var play = PlayerLevelPlay.Of(_world.Run.Engine);
+        Assert.True(play.Running);
+        Assert.NotSame(progress, JellyReach.Platform.Storage.Prefs.Store);
+        Assert.Equal("Hop", LevelManager.Instance!.level!.GameObject.Name);
+        _world.Run.Drag(new Vector2(0f, -1.5f), new Vector2(1.5f, -1.5f));
+        Assert.True(_world.Run.PumpUntil(() => LevelManager.Instance is { Won: true }, 600), "the drag won the level");
+        Assert.True(_world.Run.PumpUntil(() => !play.Running && GameObject.FindObjectOfType<MyLevelsReturn>() is null, 600), "the play ended");
+
+        Assert.Same(progress, JellyReach.Platform.Storage.Prefs.Store);
+        Assert.Equal(level, JellyReach.Platform.Storage.Prefs.GetInt(PrefKeys.Level));
+        var list = FlowWorld.Flow.levelsPanel!.GetComponentInChildren<ScrollSnap>()!;
+        Assert.True(FlowWorld.Shown(FlowWorld.Flow.levelsPanel));
+        Assert.Equal(list.PageCount - 1, list.CurrentPage);
+    }
+
     private static Vector2 ScreenOf(Vector2 world)
     {
         var p = JellyReach.Platform.Rendering.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
