@@ -13,6 +13,9 @@ public sealed partial class EditorScreen
     private const float ScaleStep = 1.25f;
     private const float MotorStep = 15f;
 
+    /// <summary>How much farther a press of the zoom-out button stands the view back.</summary>
+    private const float ZoomStep = 1.25f;
+
     private UIText _title = null!;
     private UIText _status = null!;
     private GameObject _proofTrack = null!;
@@ -21,6 +24,11 @@ public sealed partial class EditorScreen
     private UIText _goo = null!;
     private UIText _three = null!;
     private UIText _two = null!;
+    private UIText _style = null!;
+    private UITextField _tip = null!;
+
+    /// <summary>Most characters of a tip: two lines of the message line.</summary>
+    private const int TipLength = 120;
     private UIText _selectionTitle = null!;
     private UIText _turn = null!;
     private UIText _size = null!;
@@ -35,8 +43,8 @@ public sealed partial class EditorScreen
     /// <summary>Where the selection's settings go, as offsets from the top centre of the panel that holds them.</summary>
     private sealed record SelectionSlots(Vector2 Hint, Vector2 Title, Vector2 Turn, Vector2 Size, Vector2 Delete, Vector2 Marks, Vector2 Points, Vector2 Motor, Vector2 JointKinds);
 
-    private static readonly SelectionSlots ColumnSlots = new(new(0f, -420f), new(0f, -370f), new(0f, -440f), new(0f, -515f), new(0f, -940f),
-        new(0f, -600f), new(0f, -760f), new(0f, -600f), new(0f, -680f));
+    private static readonly SelectionSlots ColumnSlots = new(new(0f, -600f), new(0f, -540f), new(0f, -610f), new(0f, -685f), new(0f, -990f),
+        new(0f, -765f), new(0f, -915f), new(0f, -765f), new(0f, -845f));
 
     // A drawer is wide and low: what the piece is and does on the left, its marks or its joint on the right.
     private static readonly SelectionSlots DrawerSlots = new(new(0f, -170f), new(-260f, -50f), new(-260f, -130f), new(-260f, -210f), new(-260f, -320f),
@@ -71,10 +79,24 @@ public sealed partial class EditorScreen
         var bottom = UiBuild.Panel("StatusBar", canvas, bottomLeft, new Vector2(middle, 52f), new Vector2(_layout.View.Width - 30f, 72f), Palette.Panel);
         BuildStatus(bottom.Transform, Vector2.Zero, new Vector2(_layout.View.Width - 70f, 60f), 25f);
 
+        BuildZoom(canvas, new Vector2(leftWidth + _layout.View.Width - 60f, _layout.View.Y + 60f));
+
         var right = UiBuild.Panel("Settings", canvas, Vector2.Zero, new Vector2(width - rightWidth * 0.5f - 6f, height * 0.5f), new Vector2(rightWidth - 24f, height - 40f), Palette.Panel);
         UiBuild.Text("LevelTitle", right.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(280f, 60f), "Level", 44f, Palette.Ink);
         BuildLevelSettings(right.Transform, new Vector2(0f, -120f));
+        BuildTip(right.Transform, new Vector2(0f, -445f), new Vector2(rightWidth - 60f, 130f));
         BuildSelection(right.Transform, ColumnSlots, rightWidth - 24f);
+    }
+
+    /// <summary>Zoom buttons, one over the other above <paramref name="at"/> (canvas units): the wheel's work, for a screen without one.</summary>
+    private void BuildZoom(Transform canvas, Vector2 at)
+    {
+        var centre = _layout.View.X + _layout.View.Width * 0.5f;
+        var middle = _layout.View.Y + _layout.View.Height * 0.5f;
+        UiBuild.Button("ZoomIn", canvas, Vector2.Zero, at + new Vector2(0f, 100f), new Vector2(84f), "+", Palette.Settings,
+            () => _view.Zoom(1f / ZoomStep, _canvasComponent.CanvasToScreen(new Vector2(centre, middle))), 54f);
+        UiBuild.Button("ZoomOut", canvas, Vector2.Zero, at, new Vector2(84f), "-", Palette.Settings,
+            () => _view.Zoom(ZoomStep, _canvasComponent.CanvasToScreen(new Vector2(centre, middle))), 54f);
     }
 
     private void BuildPalette(Transform parent, Func<int, Vector2> at, Vector2 size)
@@ -124,7 +146,25 @@ public sealed partial class EditorScreen
         _proofTrack = track;
     }
 
-    /// <summary>The level's goo and star limits, one stepper under the other from <paramref name="top"/>.</summary>
+    /// <summary>The level's tip, written in a field: handed in with Enter or a click elsewhere, an empty one takes the hand away.</summary>
+    private void BuildTip(Transform t, Vector2 at, Vector2 size)
+    {
+        var box = UiBuild.Panel("TipField", t, new Vector2(0.5f, 1f), at, size, Palette.Cream, 16f, shadow: false);
+        var text = UiBuild.Text("TipText", box.Transform, new Vector2(0.5f), Vector2.Zero, size - new Vector2(24f, 16f), "", 26f, Palette.Ink, TextAnchor.UpperLeft);
+        text.wrap = true;
+        _tip = box.AddComponent<UITextField>();
+        _tip.label = text;
+        _tip.placeholder = "Tip: click to write what the level's hand says";
+        _tip.maxLength = TipLength;
+        _tip.textColor = Palette.Ink;
+        _tip.onSubmit = written =>
+        {
+            Document.SetTip(written.Trim());
+            _session.Status = written.Trim().Length == 0 ? "The tip and its hand are taken away" : "Tip written";
+        };
+    }
+
+    /// <summary>The level's goo, star limits and style, one stepper under the other from <paramref name="top"/>.</summary>
     private void BuildLevelSettings(Transform t, Vector2 top)
     {
         _goo = Stepper(t, top, "Goo", () => Document.SetGoo(Document.Goo - 1), () => Document.SetGoo(Document.Goo + 1));
@@ -132,6 +172,7 @@ public sealed partial class EditorScreen
             () => Document.SetStarLimits(Document.StarLimits.Three + 1, Document.StarLimits.Two));
         _two = Stepper(t, top + new Vector2(0f, -150f), "2 stars", () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two - 1),
             () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two + 1));
+        _style = Stepper(t, top + new Vector2(0f, -225f), "Style", () => Document.SetStyle(Document.Style - 1), () => Document.SetStyle(Document.Style + 1));
     }
 
     private void BuildSelection(Transform t, SelectionSlots at, float width)
@@ -243,6 +284,11 @@ public sealed partial class EditorScreen
         _goo.text = Number(Document.Goo);
         _three.text = Document.StarLimits.Three == 0 ? "auto" : Number(Document.StarLimits.Three);
         _two.text = Document.StarLimits.Two == 0 ? "auto" : Number(Document.StarLimits.Two);
+        _style.text = Document.Style < 0 ? "auto" : Art.LevelStyles.Moods[Document.Style];
+        if (!_tip.Focused)
+        {
+            _tip.Value = Document.Tip ?? "";
+        }
         _status.text = markers.Count > 0 ? $"{markers.Count} {(markers.Count == 1 ? "problem" : "problems")}: {Short(markers[0].Message)}"
             : _session.Status.Length > 0 ? _session.Status : _layout.Portrait ? "No problems. Open Place to pick a piece to place." : "No problems. Pick a piece on the left to place it.";
         _status.color = markers.Count > 0 ? Palette.Danger : Palette.Ink;

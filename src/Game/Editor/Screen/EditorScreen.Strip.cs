@@ -39,9 +39,13 @@ public sealed partial class EditorScreen
             _tabs[drawer] = tab.GetComponent<UIImage>()!;
         }
 
+        // Under the drawers, which cover them while open.
+        BuildZoom(canvas, new Vector2(width - 70f, EditorLayout.StripHeight + 60f));
         var place = DrawerPanel(canvas, EditorDrawer.Place);
         BuildPalette(place, i => new Vector2((i % 4 - 1.5f) * 255f, -60f - i / 4 * 82f), new Vector2(240f, 68f));
-        BuildLevelSettings(DrawerPanel(canvas, EditorDrawer.Level), new Vector2(-260f, -70f));
+        var level = DrawerPanel(canvas, EditorDrawer.Level);
+        BuildLevelSettings(level, new Vector2(-260f, -70f));
+        BuildTip(level, new Vector2(250f, -160f), new Vector2(480f, 240f));
         BuildSelection(DrawerPanel(canvas, EditorDrawer.Piece), DrawerSlots, width - 40f);
         Open(EditorDrawer.None);
     }
