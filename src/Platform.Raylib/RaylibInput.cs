@@ -20,7 +20,7 @@ internal sealed class RaylibInput : IDisposable
     [
         (KeyboardKey.Escape, Key.Back),
         (KeyboardKey.Back, Key.Back),
-        (KeyboardKey.Back, Key.Erase),
+        (KeyboardKey.Backspace, Key.Erase),
         (KeyboardKey.F9, Key.Record),
         (KeyboardKey.F11, Key.FullScreen),
         (KeyboardKey.R, Key.Restart),

@@ -139,6 +139,6 @@ public enum Key
     /// <summary>The delete key (not backspace, which goes back): the editor deletes, play releases the picked blob.</summary>
     Delete,
 
-    /// <summary>Backspace as a text field reads it, the character before the caret erased; it is also <see cref="Back"/>.</summary>
+    /// <summary>Backspace: a text field erases the character before its caret.</summary>
     Erase,
 }

@@ -173,6 +173,8 @@ public sealed partial class EditorScreen
         _two = Stepper(t, top + new Vector2(0f, -150f), "2 stars", () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two - 1),
             () => Document.SetStarLimits(Document.StarLimits.Three, Document.StarLimits.Two + 1));
         _style = Stepper(t, top + new Vector2(0f, -225f), "Style", () => Document.SetStyle(Document.Style - 1), () => Document.SetStyle(Document.Style + 1));
+        // A style's name is longer than a number.
+        _style.fontSize = 19f;
     }
 
     private void BuildSelection(Transform t, SelectionSlots at, float width)

@@ -200,7 +200,7 @@ public sealed class EditorScreenTests : IDisposable
         Click(ButtonCentre("TipField"));
         Type("Go ");
         Type("grab", Key.LetterG);
-        Keys(Key.Back, Key.Erase);
+        Keys(Key.Erase);
         Keys(Key.Enter);
 
         Assert.Equal("Go gra", Doc.Tip);

@@ -33,7 +33,7 @@ public class UITextFieldTests
         ui.Test.Frame();
     }
 
-    // Each step: characters typed and keys pressed in one frame (backspace is both Back and Erase, as the window sends it).
+    // Each step: characters typed in one frame, or a key pressed: "\b" backspace, "\n" Enter, "\u001b" Escape.
     public static TheoryData<string, string[], string, string[]> Edits => new()
     {
         { "", ["Tip", "\u00e9!"], "Tip\u00e9!", [] },
@@ -59,7 +59,7 @@ public class UITextFieldTests
         {
             switch (step)
             {
-                case "\b": Type(ui, "", Key.Back, Key.Erase); break;
+                case "\b": Type(ui, "", Key.Erase); break;
                 case "\n": Type(ui, "", Key.Enter); break;
                 case "\u001b": Type(ui, "", Key.Back); break;
                 default: Type(ui, step); break;
