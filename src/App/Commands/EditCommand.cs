@@ -69,14 +69,14 @@ internal static class EditCommand
 
     /// <summary>An editor session on <paramref name="document"/>, saved to <paramref name="path"/>, with this game's check and proof.</summary>
     public static EditorSession Session(EditorDocument document, string path) =>
-        new(document, path, LevelFileChecker.OfInstalled(), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir));
+        new(document, path, LevelFileChecker.OfInstalled(), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir)) { Solver = Proof.PlayerLevelSolver.OfThisGame() };
 
     /// <summary>A new level of the player's own in <paramref name="folder"/>, opened from the start screen: "Back" returns to it.</summary>
     public static EditorSession NewPlayerLevel(string folder)
     {
         var path = PlayerLevels.NewLevelPath(folder);
         return new EditorSession(EditorDocument.New(Path.GetFileNameWithoutExtension(path), DisplayName(path)), path, LevelFileChecker.OfInstalled(),
-            Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir)) { ReturnScene = UIManager.SceneName };
+            Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir)) { ReturnScene = UIManager.SceneName, Solver = Proof.PlayerLevelSolver.OfThisGame() };
     }
 
     /// <summary>The file to edit: a shipped level by number, a file as given, or a fresh one in the data folder.</summary>

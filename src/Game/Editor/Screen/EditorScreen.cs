@@ -127,6 +127,8 @@ public sealed partial class EditorScreen : Behaviour
         }
         _session.Proving?.Run.Dispose();
         _session.Proving = null;
+        _session.Solving?.Run.Dispose();
+        _session.Solving = null;
         Log.Info("Editor: closed");
         UIManager.startCondition = StartCondition.MainMenu;
         SceneManager.LoadScene(scene);

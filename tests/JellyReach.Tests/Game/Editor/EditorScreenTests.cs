@@ -175,6 +175,59 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void Prove_with_no_solution_searches_for_one_with_the_bar_moving_then_proves_the_find()
+    {
+        var session = SessionWithSolver(TimeSpan.FromSeconds(30));
+        session.Document.Move(session.Document.IndexOf("Goal"), new Vector2(-1.5f, 0.7f));
+
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("No solution yet: searching", session.Status, StringComparison.Ordinal);
+        var bar = _test.Engine.Objects.Single(o => o.Name == "ProofBar").GetComponent<RectTransform>()!;
+        var shares = new List<float>();
+        for (var i = 0; i < 5_000_000 && session.Solving is not null; i++)
+        {
+            _test.Frame();
+            shares.Add(bar.sizeDelta.X);
+        }
+        for (var i = 0; i < 2_000_000 && session.Proving is not null; i++)
+        {
+            _test.Frame();
+        }
+
+        Assert.True(shares.Distinct().Count() > 2, "the bar moved while the search ran");
+        Assert.True(session.Solution is not null, session.Status);
+        Assert.Equal(901, session.Solution.Level);
+        // The find is proven at once; a star this near is won by any play, so it is no puzzle.
+        Assert.Matches("^Not proven: (naive|random) play wins it", session.Status);
+    }
+
+    [Fact]
+    public void An_edit_while_the_search_runs_stops_it()
+    {
+        var session = SessionWithSolver(TimeSpan.FromSeconds(60));
+        Click(ButtonCentre("CommandProve"));
+        Assert.NotNull(session.Solving);
+
+        session.Document.SetGoo(5);
+        _test.Frames(2);
+
+        Assert.Null(session.Solving);
+        Assert.StartsWith("Search stopped: the layout changed", session.Status, StringComparison.Ordinal);
+    }
+
+    private EditorSession SessionWithSolver(TimeSpan budget)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "jellyreach.exe" : "jellyreach");
+        var session = new EditorSession(EditorDocument.New("Level901", "Level901.json"), _folder.File("Level901.json"), LevelFileChecker.OfInstalled(), TestProver.Create())
+        {
+            Solver = new PlayerLevelSolver(program, budget),
+        };
+        _test.Engine.LoadSceneNow(EditorScene.Register(_test.Engine, session));
+        _test.Frames(3);
+        return session;
+    }
+
+    [Fact]
     public void Escape_in_a_test_play_goes_back_to_the_editor_and_leaves_the_players_progress_alone()
     {
         var prefs = JellyReach.Platform.Storage.Prefs.Store;
