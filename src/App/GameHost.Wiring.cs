@@ -61,6 +61,16 @@ public sealed partial class GameHost
         Log.Info($"Adverts: {(Options.AdsOff ? "off, rewards are paid at once" : "desktop stand-in")}");
     }
 
+    /// <summary>The start screen's "Create": a run of the game with a data folder keeps the player's own levels in it.</summary>
+    private void OfferEditor(Engine engine)
+    {
+        if (FirstScene is null && DataDir is { } data)
+        {
+            var folder = Path.Combine(data, PlayerLevels.FolderName);
+            engine.SetService(new EditorOpener(() => Commands.EditCommand.NewPlayerLevel(folder)));
+        }
+    }
+
     private static void InstallResources(string assetsDir) => GameRun.Prepare(assetsDir);
 
     /// <summary>Registers the game's scene (and the showcase scene <paramref name="showcase"/> or the scene of

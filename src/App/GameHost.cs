@@ -119,6 +119,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         _backend = CreateBackend();
         _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
         OpenAds(_engine);
+        OfferEditor(_engine);
         _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level, Options.Style));
     }
 
