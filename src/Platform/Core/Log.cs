@@ -8,6 +8,9 @@ namespace JellyReach.Platform.Core;
 /// known, to "jellyreach.log" there. The game's quoted log texts are written as they stand. A log file that
 /// cannot be written (a full disk) is given up for the rest of the run with a note on standard error; the
 /// game goes on. The last lines are kept in memory for a crash record.
+/// The file and standard error are the process's. Listeners and the last lines are the writing thread's, as
+/// the current engine is: a run hears the lines of its own thread (its engine, a run nested in it, whatever it
+/// does before it has an engine) and never those of a run on another thread.
 /// </summary>
 public static class Log
 {
@@ -15,11 +18,19 @@ public static class Log
     public const int RecentLineCount = 40;
 
     private static readonly object Gate = new();
-    private static readonly Queue<string> Recent = new(RecentLineCount);
     private static StreamWriter? _file;
 
-    /// <summary>Every line goes here too (tests and tools listen); the argument is the message without timestamp.</summary>
-    public static event Action<LogLevel, string>? Written;
+    // What the lines written on this thread reach besides the file and standard error.
+    [ThreadStatic] private static ThreadLines? _thread;
+
+    private static ThreadLines Lines => _thread ??= new ThreadLines();
+
+    /// <summary>Every line written on this thread goes here too (tests and tools listen); the argument is the message without timestamp.</summary>
+    public static event Action<LogLevel, string>? Written
+    {
+        add => Lines.Written += value;
+        remove => Lines.Written -= value;
+    }
 
     /// <summary>Where lines go besides listeners; off in tests that only listen.</summary>
     public static bool ToStderr { get; set; } = true;
@@ -64,14 +75,8 @@ public static class Log
         }
     }
 
-    /// <summary>The last lines written (up to <see cref="RecentLineCount"/>), oldest first, with their timestamps.</summary>
-    public static IReadOnlyList<string> RecentLines()
-    {
-        lock (Gate)
-        {
-            return [.. Recent];
-        }
-    }
+    /// <summary>The last lines written on this thread (up to <see cref="RecentLineCount"/>), oldest first, with their timestamps.</summary>
+    public static IReadOnlyList<string> RecentLines() => [.. Lines.Recent];
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -89,20 +94,21 @@ public static class Log
             _ => "ERROR",
         };
         var line = $"{stamp} {tag} {message}";
+        var lines = Lines;
+        if (lines.Recent.Count == RecentLineCount)
+        {
+            lines.Recent.Dequeue();
+        }
+        lines.Recent.Enqueue(line);
         lock (Gate)
         {
-            if (Recent.Count == RecentLineCount)
-            {
-                Recent.Dequeue();
-            }
-            Recent.Enqueue(line);
             if (ToStderr && level >= MinimumStderrLevel)
             {
                 Console.Error.WriteLine(line);
             }
             WriteToFile(line);
         }
-        Written?.Invoke(level, message);
+        lines.Written?.Invoke(level, message);
     }
 
     private static void WriteToFile(string line)
@@ -138,6 +144,13 @@ public static class Log
         {
             Console.Error.WriteLine($"The log file could not be closed cleanly: {e.Message}");
         }
+    }
+
+    /// <summary>The listeners and last lines of one thread.</summary>
+    private sealed class ThreadLines
+    {
+        public Action<LogLevel, string>? Written;
+        public readonly Queue<string> Recent = new(RecentLineCount);
     }
 }
 

@@ -3,15 +3,24 @@ using JellyReach.Platform.Headless;
 
 namespace JellyReach.Tests.Support;
 
-/// <summary>A headless engine for one test: fixed 1/60 s frames, a fixed seed, hook exceptions rethrown.</summary>
+/// <summary>
+/// A headless engine for one test: fixed 1/60 s frames, a fixed seed, hook exceptions rethrown, preferences in memory.
+/// Made while another engine of the test runs, it reads that one's resources (as a nested run does).
+/// </summary>
 public sealed class TestEngine : IDisposable
 {
     public TestEngine(int seed = 1234, string? dataDir = null, string? assetsDir = null, bool rethrow = true)
     {
         Log.ToStderr = false;
-        JellyReach.Platform.Storage.Prefs.Store = new JellyReach.Platform.Storage.MemoryPreferenceStore();
         Backend = new HeadlessBackend();
-        Engine = new Engine(Backend, new EngineOptions { Seed = seed, DataDir = dataDir, AssetsDir = assetsDir, RethrowExceptions = rethrow });
+        Engine = new Engine(Backend, new EngineOptions
+        {
+            Seed = seed,
+            DataDir = dataDir,
+            AssetsDir = assetsDir,
+            RethrowExceptions = rethrow,
+            Resources = Engine.Current?.ResourceSet,
+        });
     }
 
     public HeadlessBackend Backend { get; }

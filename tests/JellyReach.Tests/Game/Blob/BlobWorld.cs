@@ -18,8 +18,8 @@ internal sealed class BlobWorld : IDisposable
         // Read when the engine's world is made, at the first blob.
         _previousPhysics = GamePhysics.ParticlePhysics;
         GamePhysics.ParticlePhysics = physics;
-        GamePhysics.Apply();
         Test = new TestEngine(seed);
+        GamePhysics.Apply();
         ComponentTypes.Register(GameAssembly.Assembly);
         Resources.Reset();
         JsonResourceProvider.Install(AssetsDir);
@@ -51,8 +51,6 @@ internal sealed class BlobWorld : IDisposable
     public void Dispose()
     {
         GamePhysics.ParticlePhysics = _previousPhysics;
-        GamePhysics.Apply();
-        Resources.Reset();
         Test.Dispose();
     }
 }

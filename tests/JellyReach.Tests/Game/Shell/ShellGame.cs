@@ -16,8 +16,6 @@ namespace JellyReach.Tests.Game.Shell;
 /// </summary>
 internal sealed class ShellGame : IDisposable
 {
-    private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
-
     public ShellGame(IPreferenceStore? device = null, string? assetsDir = null, string? dataDir = null)
     {
         Test = new TestEngine(dataDir: dataDir, assetsDir: assetsDir);
@@ -88,7 +86,6 @@ internal sealed class ShellGame : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        Analytics.Service = _previousAnalytics;
         GlobalManager.ResetStatics();
         RemoteConfig.ServerAddress = null;
         Resources.Reset();
