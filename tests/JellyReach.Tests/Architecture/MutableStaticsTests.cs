@@ -17,8 +17,6 @@ public class MutableStaticsTests
     {
         ["JellyReach.Platform.Core.Engine._current"] = "the engine each thread talks to; every other piece of a run hangs off it",
         ["JellyReach.Platform.Core.Log._thread"] = "the listeners of the lines a thread writes, per thread as the current engine is; a tool listens before its engine exists",
-        ["JellyReach.Platform.Core.Log._file"] = "the process has one log file, whichever runs write to it",
-        ["JellyReach.Platform.Core.Log.FilePath"] = "the path of the process's one log file",
         ["JellyReach.Platform.Core.Log.ToStderr"] = "standard error is the process's: whether log lines are echoed there",
         ["JellyReach.Platform.Core.Log.MinimumStderrLevel"] = "standard error is the process's: the least level echoed there",
     };

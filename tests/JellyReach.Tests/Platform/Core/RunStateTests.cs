@@ -76,6 +76,39 @@ public class RunStateTests
     }
 
     [Fact]
+    public void Each_run_files_its_own_lines_and_those_of_the_work_it_starts_in_the_log_file_it_opened()
+    {
+        using var folders = new ScratchFolder();
+        using var step = new Barrier(2);
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            Log.OpenFile(Path.Combine(folders.Path, $"run{i}"));
+            try
+            {
+                for (var d = 0; d < 20; d++)
+                {
+                    step.SignalAndWait();
+                    Log.Info($"run {i} line {d}");
+                }
+                Task.Run(() => Log.Info($"run {i} background")).Wait();
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        for (var i = 0; i < 2; i++)
+        {
+            var lines = File.ReadAllLines(Path.Combine(folders.Path, $"run{i}", "jellyreach.log")).Where(l => l.Contains(" run ", StringComparison.Ordinal)).ToList();
+            Assert.Equal(21, lines.Count);
+            Assert.All(lines, l => Assert.Contains($" run {i} ", l, StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void Registering_component_types_from_many_threads_at_once_registers_each_once()
     {
         var failures = 0;
