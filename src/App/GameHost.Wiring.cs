@@ -17,7 +17,8 @@ public sealed partial class GameHost
     /// <summary>The preference store this run uses.</summary>
     public IPreferenceStore? Preferences { get; private set; }
 
-    private void OpenStorage(string? dataDir)
+    /// <summary>Opens the preference store (<see cref="Preferences"/>) and returns the analytics service of the run.</summary>
+    private IAnalyticsService OpenStorage(string? dataDir)
     {
         if (dataDir is null)
         {
@@ -35,17 +36,13 @@ public sealed partial class GameHost
             Preferences = store;
             Log.Info($"Preferences: {store.FilePath}");
         }
-        Prefs.Store = Preferences;
-        Analytics.Service = dataDir is null ? Analytics.Service : new JsonLinesAnalytics(dataDir);
+        return dataDir is null ? Analytics.None : new JsonLinesAnalytics(dataDir);
     }
 
     private void CloseStorage()
     {
         (Preferences as IDisposable)?.Dispose();
         Preferences = null;
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = Analytics.None;
-        Ads.Service = new AdsOff();
     }
 
     private void SetRemoteConfigAddress(string? url)
