@@ -5,16 +5,22 @@ using JellyReach.Platform.Core;
 namespace JellyReach.Game;
 
 /// <summary>
-/// What the application does for the game before it builds the first scene. A process may hold several
-/// runs one after another (the benchmark, tools, tests), so each starts from fresh resources; the game's own state
+/// What the application does for the game before it builds the first scene, once the run's engine is made
+/// (the resources installed are that engine's). A process may hold several runs one after another (the
+/// benchmark, tools, tests), so each starts from fresh resources; the game's own state
 /// of a run is its engine's (<see cref="GameRunState"/>), fresh with every engine.
 /// </summary>
 public static class GameRun
 {
-    /// <summary>Forgets the resources a previous run of this process installed and installs the game's resources from <paramref name="assetsDir"/>.</summary>
+    /// <summary>Forgets what a previous run of this process left behind and installs the game's resources from
+    /// <paramref name="assetsDir"/> into the current engine.</summary>
     public static void Prepare(string assetsDir)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(assetsDir);
+        if (Engine.Current is null)
+        {
+            throw new InvalidOperationException("The game's resources are installed into a run: make its engine first.");
+        }
         Resources.Reset();
         ComponentTypes.Register(GameAssembly.Assembly);
         ComponentTypes.LimitFolder(LevelFileComponents.Folder, LevelFileComponents.Types);

@@ -50,9 +50,9 @@ public static class HintSimulation
     {
         ReplayCapture? capture = null;
         ReplayOutcome outcome;
-        using (new NestedRunScope())
+        // The nested run is the replay's own engine, current while it plays; disposing it hands back to the game's.
+        using (var replay = new LevelReplay(levelNumber, solution, new ReplayOptions { AssetsDir = assets, Nested = true, Seed = seed }))
         {
-            using var replay = new LevelReplay(levelNumber, solution, new ReplayOptions { AssetsDir = assets, Nested = true, Seed = seed });
             while (replay.Outcome is null)
             {
                 replay.Step();

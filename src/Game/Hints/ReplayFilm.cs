@@ -49,43 +49,49 @@ public static class ReplayFilm
         var dataDir = Directory.CreateTempSubdirectory("jellyreach-film-");
         try
         {
-            using (new NestedRunScope())
+            var prefs = new MemoryPreferenceStore();
+            prefs.SetInt(PrefKeys.Level, levelNumber);
+            prefs.SetInt(PrefKeys.Skin, skin);
+            foreach (var (key, on) in looks)
             {
-                Prefs.SetInt(PrefKeys.Level, levelNumber);
-                Prefs.SetInt(PrefKeys.Skin, skin);
-                foreach (var (key, on) in looks)
+                prefs.SetBool(key, on);
+            }
+            // The camera's framing follows the screen's shape: the film's, at twice its size.
+            var backend = new HeadlessBackend(width: Width * 2, height: Height * 2);
+            // The film reads the game's templates (the same folder, the same thread).
+            using var engine = new Engine(backend, new EngineOptions
+            {
+                Seed = 1,
+                DataDir = dataDir.FullName,
+                AssetsDir = assetsDir,
+                Prefs = prefs,
+                Resources = Engine.Current?.ResourceSet,
+            });
+            try
+            {
+                var hint = Begin(engine, record);
+                var limit = record.steps.Count + 60;
+                for (var frame = 0; frame < limit && hint is { Done: false }; frame++)
                 {
-                    Prefs.SetBool(key, on);
-                }
-                // The camera's framing follows the screen's shape: the film's, at twice its size.
-                var backend = new HeadlessBackend(width: Width * 2, height: Height * 2);
-                using var engine = new Engine(backend, new EngineOptions { Seed = 1, DataDir = dataDir.FullName, AssetsDir = assetsDir });
-                try
-                {
-                    var hint = Begin(engine, record);
-                    var limit = record.steps.Count + 60;
-                    for (var frame = 0; frame < limit && hint is { Done: false }; frame++)
+                    engine.RunFrame();
+                    if (hint.PlayStep >= first && (hint.PlayStep - first) % StepsPerPicture == 0)
                     {
-                        engine.RunFrame();
-                        if (hint.PlayStep >= first && (hint.PlayStep - first) % StepsPerPicture == 0)
+                        // A run without a window rebuilds the blob meshes only when asked: the picture asks.
+                        foreach (var visual in engine.FindObjectsOfType<BlobVisual>())
                         {
-                            // A run without a window rebuilds the blob meshes only when asked: the picture asks.
-                            foreach (var visual in engine.FindObjectsOfType<BlobVisual>())
-                            {
-                                _ = visual.Mesh;
-                            }
-                            pictures.Add(snapshots.Snapshot(engine, Width, Height));
+                            _ = visual.Mesh;
                         }
+                        pictures.Add(snapshots.Snapshot(engine, Width, Height));
                     }
                 }
-                finally
+            }
+            finally
+            {
+                foreach (var go in engine.Objects.ToArray())
                 {
-                    foreach (var go in engine.Objects.ToArray())
+                    if (!go.IsDestroyed && go.Transform.Parent is null)
                     {
-                        if (!go.IsDestroyed && go.Transform.Parent is null)
-                        {
-                            engine.DestroyImmediate(go);
-                        }
+                        engine.DestroyImmediate(go);
                     }
                 }
             }

@@ -27,8 +27,7 @@ public static class ScreenArt
         ("GIFT", Palette.Hint), ("5", Palette.Settings), ("10", Palette.Go), ("5", Palette.Retry), ("20", Palette.Danger), ("5", Palette.Gold),
     ];
 
-    // The texture library is the process's, so its makers are registered once, by the first run that asks; runs on
-    // other threads wait for that instead of registering at the same time.
+    // Registered by the first run that asks; a later run whose own library lacks them registers them again there.
     private static readonly Lazy<bool> Registered = new(Register, LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly Lock RegisterAgain = new();
 

@@ -13,7 +13,7 @@ public sealed record ReplayOptions
 
     public int Seed { get; init; } = 1;
 
-    /// <summary>The run plays inside a running game (a <see cref="NestedRunScope"/> holds the engine's shared state): the
+    /// <summary>The run plays inside a running game (an engine of its own, current while it plays): the
     /// game's resources, already installed from the same folder, are kept rather than installed afresh.</summary>
     public bool Nested { get; init; }
 

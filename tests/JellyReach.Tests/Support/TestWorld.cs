@@ -14,7 +14,7 @@ namespace JellyReach.Tests.Support;
 
 /// <summary>
 /// One test's run on the headless engine, its own and shared with no other test: fixed 1/60 s frames, a fixed
-/// seed, hook exceptions rethrown, a preference store that records writes (pass the store of an earlier run to
+/// seed, hook exceptions rethrown, a preference store of its own that records writes (pass the store of an earlier run to
 /// play a later run on the same device), and the log lines written. What the test needs of the game is added
 /// step by step: the test's own resources (<see cref="ServeTestResources"/>), the game's shell with the
 /// application template and the analytics recorded (<see cref="WithShell"/>; the game's state of the run is fresh with the engine), the shipped data
@@ -25,17 +25,23 @@ namespace JellyReach.Tests.Support;
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
-    private IAnalyticsService? _previousAnalytics;
-    private bool _shell;
     private bool _resources;
 
     public TestWorld(int seed = 1234, string? dataDir = null, string? assetsDir = null, bool rethrow = true, IPreferenceStore? device = null)
     {
         Log.ToStderr = false;
         Store = new RecordingPreferenceStore(device ?? new MemoryPreferenceStore());
-        Prefs.Store = Store;
         Backend = new HeadlessBackend();
-        Engine = new Engine(Backend, new EngineOptions { Seed = seed, DataDir = dataDir, AssetsDir = assetsDir, RethrowExceptions = rethrow });
+        Engine = new Engine(Backend, new EngineOptions
+        {
+            Seed = seed,
+            DataDir = dataDir,
+            AssetsDir = assetsDir,
+            RethrowExceptions = rethrow,
+            Prefs = Store,
+            // Made while another engine of the test runs, it reads that one's resources, as a nested run does.
+            Resources = Engine.Current?.ResourceSet,
+        });
     }
 
     /// <summary>A run of the game's shell: the test's resources only, with the application template; the game's state is the fresh engine's.</summary>
@@ -43,8 +49,6 @@ internal sealed class TestWorld : IDisposable
     {
         var world = new TestWorld(dataDir: dataDir, assetsDir: assetsDir, device: device);
         world.ServeTestResources();
-        world._shell = true;
-        world._previousAnalytics = Analytics.Service;
         Analytics.Service = world.AnalyticsCalls;
         var template = TestResources.Template(GlobalManager.TemplateName);
         template.AddComponent<GlobalManager>();
@@ -272,10 +276,6 @@ internal sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        if (_shell)
-        {
-            Analytics.Service = _previousAnalytics!;
-        }
         if (_resources)
         {
             Resources.Reset();

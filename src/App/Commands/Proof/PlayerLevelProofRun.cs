@@ -73,10 +73,7 @@ internal sealed class PlayerLevelProofRun : ILevelProofRun
         var options = new ReplayOptions { AssetsDir = _assetsDir, Nested = true, LevelText = _text };
         if (_replay is null)
         {
-            using (new NestedRunScope())
-            {
-                _replay = LevelReplay.Play(0, _solution, options);
-            }
+            _replay = LevelReplay.Play(0, _solution, options);
             _done++;
             if (_workers > 0)
             {
@@ -98,10 +95,7 @@ internal sealed class PlayerLevelProofRun : ILevelProofRun
             _done++;
             if (ProofPlays.Needed(play, _results, mustLose: true))
             {
-                using (new NestedRunScope())
-                {
-                    _results.Add(ProofPlayer.Play(play, _solution, options));
-                }
+                _results.Add(ProofPlayer.Play(play, _solution, options));
                 return;
             }
         }

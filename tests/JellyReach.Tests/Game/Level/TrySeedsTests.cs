@@ -10,7 +10,7 @@ public class TrySeedsTests
     [Fact]
     public void A_try_draws_its_seed_reseeds_both_generators_and_the_try_after_a_hint_keeps_it()
     {
-        using var test = new TestEngine();
+        using var run = new TestEngine();
         Rng.InitState(5);
         GameRunState.Current.PendingTrySeed = null;
 

@@ -11,9 +11,12 @@ namespace JellyReach.Tests.Showcase.Play;
 
 public sealed class LevelZeroSceneTests : IDisposable
 {
+    // The run the resources are installed into; each test's engine reads them.
+    private readonly TestEngine _run = new();
+
     public LevelZeroSceneTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
-    public void Dispose() => Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void TheSceneBuildsLevel0WithItsStarInViewAndNoErrorLine()

@@ -7,9 +7,12 @@ namespace JellyReach.Tests.Showcase.Play;
 
 public sealed class PlayShowcaseTests : IDisposable
 {
+    // The run the resources are installed into; each test's engine reads them.
+    private readonly TestEngine _run = new();
+
     public PlayShowcaseTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
-    public void Dispose() => Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData("play-gesture", 95, 0, true)]
