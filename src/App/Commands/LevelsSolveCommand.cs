@@ -89,19 +89,25 @@ internal static class LevelsSolveCommand
     /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
+    /// <summary>The seeds under which a robust find must also lose no blob to a hazard: the search's own and the others.</summary>
+    private static readonly int[] RobustSeeds = [1, .. OtherSeeds];
+
     /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
-    /// enough of the trials at human precision (the level's own: timed or not).</summary>
+    /// loses no blob to a hazard under those and the search's own seed (unless the level says <c>sacrifice</c>) and wins
+    /// enough of the trials at human precision (the level's own: timed or not), as the proof asks.</summary>
     private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
     {
-        if (!OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won))
+        var settings = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>();
+        if (!robust)
+        {
+            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
+        }
+        var sacrifice = settings?.sacrifice == true;
+        if (!RobustSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }) is { Won: true } outcome && (sacrifice || outcome.HazardDeaths == 0)))
         {
             return false;
         }
-        if (!robust)
-        {
-            return true;
-        }
-        var timed = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>()?.timed == true;
+        var timed = settings?.timed == true;
         var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
         var won = 0;
         for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
