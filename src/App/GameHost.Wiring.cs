@@ -1,8 +1,9 @@
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
+using JellyReach.Showcase;
+using JellyReach.Showcase.Play;
 
 namespace JellyReach.App;
 

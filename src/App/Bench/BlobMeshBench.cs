@@ -4,6 +4,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
+using JellyReach.Showcase.Scenarios;
 
 namespace JellyReach.App.Bench;
 

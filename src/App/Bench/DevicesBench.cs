@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics3D;
+using JellyReach.Showcase.Devices;
 
 namespace JellyReach.App.Bench;
 

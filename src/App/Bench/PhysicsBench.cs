@@ -4,6 +4,7 @@ using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Showcase.Scenarios;
 
 namespace JellyReach.App.Bench;
 

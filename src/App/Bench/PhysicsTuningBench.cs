@@ -2,6 +2,7 @@ using System.Globalization;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
+using JellyReach.Showcase.Scenarios;
 
 namespace JellyReach.App.Bench;
 

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Raylib;
 using JellyReach.Platform.Rendering;
+using JellyReach.Showcase;
+using JellyReach.Showcase.Play;
+using JellyReach.Showcase.Render;
 
 namespace JellyReach.App.Bench;
 

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Raylib;
+using JellyReach.Showcase.Screens.InGame;
 
 namespace JellyReach.App.Bench;
 
@@ -46,7 +46,7 @@ public sealed class ScreensBench : IBenchmark
         {
             using var engine = new Engine(backend, new EngineOptions { Seed = 1, AssetsDir = GameHost.AssetsDir });
             GameRun.Prepare(GameHost.AssetsDir);
-            var play = new PlayScreenScene();
+            var play = new InGameScreenScene();
             engine.RegisterScene(play.Name, play.Build);
             engine.LoadSceneNow(play.Name);
             engine.RunFrames(play.OpenAfterFrames + 60);

@@ -2,8 +2,8 @@ using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
 using JellyReach.Platform.Core;
+using JellyReach.Showcase.Play;
 
 namespace JellyReach.App.Commands;
 

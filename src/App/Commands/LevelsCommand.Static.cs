@@ -311,7 +311,7 @@ internal static partial class LevelsCommand
     /// <summary>How far a starting blob reaches from its centre: its ring of particles plus a particle's radius.</summary>
     private static float BlobReach()
     {
-        var ring = BlobScenario.Spacing / (2f * MathF.Sin(MathF.PI / BlobScenario.Particles));
+        var ring = BlobShape.Spacing / (2f * MathF.Sin(MathF.PI / BlobShape.Particles));
         var particle = Resources.Load("BlobVertex")?.GetComponent<CircleCollider2D>()?.radius ?? 0f;
         return ring + particle;
     }

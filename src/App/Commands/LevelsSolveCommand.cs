@@ -1,6 +1,7 @@
 using System.CommandLine;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Showcase.Play;
 
 namespace JellyReach.App.Commands;
 
@@ -42,7 +43,7 @@ internal static class LevelsSolveCommand
     /// <summary>0 with a winning solution written, 1 when none was found or its replay did not win, 2 when there is no such level.</summary>
     public static int Run(int level, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
     {
-        if (Game.Showcase.LevelScene.ResourceName(level) is null)
+        if (LevelScene.ResourceName(level) is null)
         {
             Cli.Fail($"there is no level {level}");
             return ExitCode.Usage;

@@ -1,7 +1,8 @@
-using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.CommandLine;
 using System.Globalization;
-using JellyReach.Game.Showcase;
+using JellyReach.Showcase;
+using JellyReach.Showcase.Play;
 
 namespace JellyReach.App.Commands;
 

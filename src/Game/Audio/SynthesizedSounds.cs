@@ -7,12 +7,10 @@ namespace JellyReach.Game.Audio;
 /// Serves the game's sound clips as <see cref="AudioClip"/> resources by clip name ("bulk1", "win", …).
 /// Each clip is synthesized on its first load and kept; main thread only.
 /// </summary>
-public sealed class SynthesizedSounds : IResourceProvider
+public sealed class SynthesizedSounds() : RecipeProvider<AudioClip>(ProviderName, SoundRecipes.ByName)
 {
     /// <summary>The name under which the provider serves itself, so <see cref="Install"/> can find it.</summary>
     public const string ProviderName = "SynthesizedSounds";
-
-    private readonly Dictionary<string, AudioClip> _made = [];
 
     /// <summary>Every clip name this provider serves.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. SoundRecipes.ByName.Keys];
@@ -21,18 +19,7 @@ public sealed class SynthesizedSounds : IResourceProvider
     /// Registers a provider with <see cref="Resources"/> unless one is registered already, and returns the
     /// registered one. Calling it again is harmless; after <see cref="Resources.Reset"/> it registers anew.
     /// </summary>
-    public static SynthesizedSounds Install()
-    {
-        // Resources does not list its providers, so the provider answers for itself.
-        var installed = Resources.Load<SynthesizedSounds>(ProviderName);
-        if (installed is not null)
-        {
-            return installed;
-        }
-        var provider = new SynthesizedSounds();
-        Resources.AddProvider(provider);
-        return provider;
-    }
+    public static SynthesizedSounds Install() => InstallOnce(ProviderName, static () => new SynthesizedSounds());
 
     /// <summary>Writes every clip as "name.wav" into <paramref name="folder"/> (created if missing); returns the files written.</summary>
     public static IReadOnlyList<string> WriteWavFiles(string folder)
@@ -51,33 +38,4 @@ public sealed class SynthesizedSounds : IResourceProvider
         }
         return files;
     }
-
-    public bool Has(string name, Type type) =>
-        IsSelf(name, type) || (Serves(type) && SoundRecipes.ByName.ContainsKey(name));
-
-    public bool TryLoad(string name, Type type, out object? resource)
-    {
-        resource = IsSelf(name, type) ? this : Serves(type) ? Get(name) : null;
-        return resource is not null;
-    }
-
-    /// <summary>The clip of that name, synthesized now if it has not been yet; null for an unknown name.</summary>
-    public AudioClip? Get(string name)
-    {
-        if (_made.TryGetValue(name, out var clip))
-        {
-            return clip;
-        }
-        if (!SoundRecipes.ByName.TryGetValue(name, out var recipe))
-        {
-            return null;
-        }
-        clip = recipe();
-        _made[name] = clip;
-        return clip;
-    }
-
-    private static bool IsSelf(string name, Type type) => type == typeof(SynthesizedSounds) && name == ProviderName;
-
-    private static bool Serves(Type type) => type.IsAssignableFrom(typeof(AudioClip));
 }

@@ -7,8 +7,8 @@ namespace JellyReach.Game;
 
 /// <summary>
 /// A soft jelly body: a ring of particles held by joints and inflated by pressure. Its position is
-/// <see cref="pos"/>, the centre of its particles; its own object stays at the world origin. The level
-/// controller instantiates the template "Blob", sets <see cref="pos"/>, <see cref="circlesInBody"/>,
+/// <see cref="pos"/>, the centre of its particles; its own object stays at the world origin.
+/// <see cref="BlobShape.Make"/> instantiates the template "Blob", sets <see cref="pos"/>, <see cref="circlesInBody"/>,
 /// <see cref="distanceBetweenCircles"/>, <see cref="pressureDef"/> and <see cref="layer"/>, then calls
 /// <see cref="Init"/>. Fields the blob maintains are public so that others can read them.
 /// </summary>

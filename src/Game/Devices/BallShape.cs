@@ -1,4 +1,4 @@
-using JellyReach.Game.Showcase;
+using JellyReach.Game.Art;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 

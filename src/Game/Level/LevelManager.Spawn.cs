@@ -39,21 +39,10 @@ public partial class LevelManager
             Log.Error($"{GameObject.Path}: no template resource named \"{BlobTemplateName}\"; no blob made at {pos}");
             return null;
         }
-        var go = GameObject.Instantiate(template, level is { } l && Alive(l) ? l.Transform : null);
-        var at = new Vector3(pos, 0f);
-        go.Transform.Position = at;
-        if (go.GetComponent<Blob>() is not { } blob)
+        if (BlobShape.Make(template, level is { } l && Alive(l) ? l.Transform : null, pos) is not { } blob)
         {
-            Log.Error($"{go.Path}: the template \"{BlobTemplateName}\" has no Blob component; no blob made");
-            GameObject.Destroy(go);
             return null;
         }
-        blob.pos = at;
-        blob.circlesInBody = BlobScenario.Particles;
-        blob.distanceBetweenCircles = BlobScenario.Spacing;
-        blob.pressureDef = BlobScenario.PressureDefault;
-        blob.layer = Layers.Blob;
-        blob.Init();
         blobs.Add(blob);
         HandAfterNewBlob(blob);
         if (effect)

@@ -37,7 +37,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>Builds the objects of "GamePlay" in the current engine.</summary>
-    internal static void Build(Engine engine)
+    public static void Build(Engine engine)
     {
         var cameraObject = new GameObject("Main Camera");
         cameraObject.Transform.Position = CameraStart;

@@ -86,14 +86,7 @@ public sealed partial class Engine
             var b = _behaviours[i];
             if ((b.Hooks & HookSet.Update) != 0 && b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Update");
-                }
+                RunHook(b, static b => b.CallUpdate(), "Update");
             }
         }
 
@@ -110,14 +103,7 @@ public sealed partial class Engine
             var b = _behaviours[i];
             if ((b.Hooks & HookSet.LateUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallLateUpdate();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "LateUpdate");
-                }
+                RunHook(b, static b => b.CallLateUpdate(), "LateUpdate");
             }
         }
 
@@ -146,14 +132,7 @@ public sealed partial class Engine
                     var b = _behaviours[i];
                     if ((b.Hooks & HookSet.FixedUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
                     {
-                        try
-                        {
-                            b.CallFixedUpdate();
-                        }
-                        catch (Exception e) when (e is not EngineHookException)
-                        {
-                            ReportException(e, b, "FixedUpdate");
-                        }
+                        RunHook(b, static b => b.CallFixedUpdate(), "FixedUpdate");
                     }
                 }
                 foreach (var s in _fixedSystems)
@@ -194,14 +173,7 @@ public sealed partial class Engine
                     continue;
                 }
                 b.Started = true;
-                try
-                {
-                    b.CallStart();
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, "Start");
-                }
+                RunHook(b, static b => b.CallStart(), "Start");
             }
         }
         _startBatch.Clear();

@@ -22,14 +22,7 @@ public sealed partial class Engine
         if (!b.Awoken)
         {
             b.Awoken = true;
-            try
-            {
-                b.CallAwake();
-            }
-            catch (Exception e) when (e is not EngineHookException)
-            {
-                ReportException(e, b, "Awake");
-            }
+            RunHook(b, static b => b.CallAwake(), "Awake");
         }
         DeliverEnable(b);
     }
@@ -41,14 +34,7 @@ public sealed partial class Engine
             return;
         }
         b.EnableDelivered = true;
-        try
-        {
-            b.CallOnEnable();
-        }
-        catch (Exception e) when (e is not EngineHookException)
-        {
-            ReportException(e, b, "OnEnable");
-        }
+        RunHook(b, static b => b.CallOnEnable(), "OnEnable");
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -63,14 +49,7 @@ public sealed partial class Engine
             return;
         }
         b.EnableDelivered = false;
-        try
-        {
-            b.CallOnDisable();
-        }
-        catch (Exception e) when (e is not EngineHookException)
-        {
-            ReportException(e, b, "OnDisable");
-        }
+        RunHook(b, static b => b.CallOnDisable(), "OnDisable");
     }
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
@@ -327,20 +306,16 @@ public sealed partial class Engine
         }
         if (c is Behaviour b && b.Awoken)
         {
-            try
-            {
-                b.CallOnDestroy();
-            }
-            catch (Exception e) when (e is not EngineHookException)
-            {
-                ReportException(e, b, "OnDestroy");
-            }
+            RunHook(b, static b => b.CallOnDestroy(), "OnDestroy");
         }
         c.IsDestroyed = true;
         _behavioursDirty |= c is Behaviour;
     }
 
     // ---- contacts (used by the physics adapter) -----------------------------------------------
+
+    // The hooks' names by value, so a contact names its hook without boxing the enum on every dispatch.
+    private static readonly string[] ContactHookNames = Enum.GetNames<ContactHook>();
 
     internal void DispatchContact(GameObject go, ContactHook hook, Collision2D? collision, Collider2D? other)
     {
@@ -353,14 +328,7 @@ public sealed partial class Engine
         {
             if (comps[i] is Behaviour { Hooks: var h } b && (h & HookSet.Contacts) != 0 && b.IsActiveAndEnabled)
             {
-                try
-                {
-                    b.CallContact(hook, collision, other);
-                }
-                catch (Exception e) when (e is not EngineHookException)
-                {
-                    ReportException(e, b, hook.ToString());
-                }
+                RunHook((b, hook, collision, other), static s => s.b.CallContact(s.hook, s.collision, s.other), b, ContactHookNames[(int)hook]);
             }
         }
     }

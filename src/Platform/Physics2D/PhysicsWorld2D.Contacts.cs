@@ -389,14 +389,7 @@ internal sealed partial class PhysicsWorld2D
         }
         foreach (var j in _broken)
         {
-            try
-            {
-                j.RaiseBroke();
-            }
-            catch (Exception ex) when (ex is not EngineHookException)
-            {
-                Engine.ReportException(ex, j, "Joint2D.Broke");
-            }
+            Engine.RunHook(j, static j => j.RaiseBroke(), j, "Joint2D.Broke");
             GameObject.Destroy(j);
         }
         _broken.Clear();

@@ -136,15 +136,6 @@ public sealed partial class UISystem
 
     private static bool Alive(object? handler) => handler is Behaviour b && b.IsActiveAndEnabled;
 
-    private void Send<T>(T handler, Action<T, PointerEventData> call, string what)
-    {
-        try
-        {
-            call(handler, _event);
-        }
-        catch (Exception e) when (e is not EngineHookException)
-        {
-            _engine.ReportException(e, handler as Component, what);
-        }
-    }
+    private void Send<T>(T handler, Action<T, PointerEventData> call, string what) =>
+        _engine.RunHook((handler, call, _event), static s => s.call(s.handler, s._event), handler as Component, what);
 }

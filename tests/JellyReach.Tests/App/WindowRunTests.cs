@@ -3,7 +3,7 @@ using System.Diagnostics;
 using System.IO.Compression;
 using JellyReach.App;
 using JellyReach.Game;
-using JellyReach.Game.Showcase;
+using JellyReach.Showcase.Screens.Win;
 using SixLabors.ImageSharp;
 
 namespace JellyReach.Tests.App;

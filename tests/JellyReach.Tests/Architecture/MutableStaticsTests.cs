@@ -78,6 +78,7 @@ public class MutableStaticsTests
     [
         typeof(Engine).Assembly,
         typeof(JellyReach.Game.GameRun).Assembly,
+        typeof(JellyReach.Showcase.ShowcaseScenes).Assembly,
         typeof(JellyReach.Platform.Raylib.RaylibBackend).Assembly,
         typeof(JellyReach.App.Program).Assembly,
     ];

@@ -3,26 +3,23 @@ using JellyReach.Platform.Headless;
 
 namespace JellyReach.Tests.Support;
 
-/// <summary>A headless engine for one test: fixed 1/60 s frames, a fixed seed, hook exceptions rethrown.</summary>
+/// <summary>A bare headless engine for one test: the shared <see cref="TestWorld"/> with nothing of the game added.</summary>
 public sealed class TestEngine : IDisposable
 {
-    public TestEngine(int seed = 1234, string? dataDir = null, string? assetsDir = null, bool rethrow = true)
-    {
-        Log.ToStderr = false;
-        JellyReach.Platform.Storage.Prefs.Store = new JellyReach.Platform.Storage.MemoryPreferenceStore();
-        Backend = new HeadlessBackend();
-        Engine = new Engine(Backend, new EngineOptions { Seed = seed, DataDir = dataDir, AssetsDir = assetsDir, RethrowExceptions = rethrow });
-    }
+    private readonly TestWorld _world;
 
-    public HeadlessBackend Backend { get; }
-    public Engine Engine { get; }
+    public TestEngine(int seed = 1234, string? dataDir = null, string? assetsDir = null, bool rethrow = true) =>
+        _world = new TestWorld(seed, dataDir, assetsDir, rethrow);
 
-    public void Frames(int count) => Engine.RunFrames(count);
+    public HeadlessBackend Backend => _world.Backend;
+    public Engine Engine => _world.Engine;
 
-    public void Frame() => Engine.RunFrame();
+    public void Frames(int count) => _world.Frames(count);
+
+    public void Frame() => _world.Frame();
 
     /// <summary>Runs frames for <paramref name="seconds"/> of game time at the fixed frame time.</summary>
-    public void Seconds(float seconds) => Engine.RunFrames((int)MathF.Round(seconds / Backend.FrameTime));
+    public void Seconds(float seconds) => _world.Seconds(seconds);
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => _world.Dispose();
 }

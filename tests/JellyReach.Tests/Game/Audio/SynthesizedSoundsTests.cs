@@ -2,7 +2,7 @@ using JellyReach.Game;
 using JellyReach.Game.Audio;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
-using JellyReach.Tests.Game.Shell;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Audio;
 
@@ -19,7 +19,7 @@ public sealed class SynthesizedSoundsTests : IDisposable
     {
         Assert.Equal(SfxModule.SoundTable.Select(s => s.Clip), SynthesizedSounds.Names);
 
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         SynthesizedSounds.Install();
         run.StartGame();
         run.Frames(1);

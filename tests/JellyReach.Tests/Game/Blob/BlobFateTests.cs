@@ -102,17 +102,17 @@ public class BlobFateTests
         blob.TouchedTarget(target);
         Assert.True(blob.touchesTarget);
 
-        world.Run.Test.Seconds(0.3f);
+        world.Run.Seconds(0.3f);
         Assert.Equal(height, eyes.LocalScale.Y, 4);
-        world.Run.Test.Seconds(0.2f);
+        world.Run.Seconds(0.2f);
         Assert.Equal(height * 2.5f, eyes.LocalScale.Y, 2);
         var sparkles = blob.GetComponentInChildren<JellyReach.Platform.Rendering.ParticleSystem>()!;
         Assert.False(sparkles.IsPlaying);
-        world.Run.Test.Seconds(0.2f);
+        world.Run.Seconds(0.2f);
         Assert.Equal(height, eyes.LocalScale.Y, 2);
         Assert.Equal(1f, visual.LocalScale.X, 4);
 
-        world.Run.Test.Seconds(0.05f);
+        world.Run.Seconds(0.05f);
         Assert.True(visual.LocalScale.X > 1.03f, $"blob at scale {visual.LocalScale.X}");
         Assert.True(star.Transform.LocalScale.X > 1.03f, $"target at scale {star.Transform.LocalScale.X}");
         // The sparkle burst plays halfway between blob and target, half a unit towards the viewer.
@@ -154,9 +154,9 @@ public class BlobFateTests
         renderer.Material.color = new Color(0.2f, 0.3f, 0.4f, 0.5f);
 
         blob.runAlphaPlus();
-        world.Run.Test.Seconds(0.19f);
+        world.Run.Seconds(0.19f);
         var bright = renderer.Material.color;
-        world.Run.Test.Seconds(0.2f);
+        world.Run.Seconds(0.2f);
         var dark = renderer.Material.color;
 
         // About ten steps of 0.06 in each half; alpha stays.

@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
+using JellyReach.Showcase.Scenarios;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Blob;
@@ -9,8 +10,6 @@ namespace JellyReach.Tests.Game.Blob;
 /// <summary>A headless engine with the game's shipped resources installed, and the shipped blob template.</summary>
 internal sealed class BlobWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
-
     private readonly ParticlePhysics _previousPhysics;
 
     public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
@@ -19,15 +18,12 @@ internal sealed class BlobWorld : IDisposable
         _previousPhysics = GamePhysics.ParticlePhysics;
         GamePhysics.ParticlePhysics = physics;
         GamePhysics.Apply();
-        Test = new TestEngine(seed);
-        ComponentTypes.Register(GameAssembly.Assembly);
-        Resources.Reset();
-        JsonResourceProvider.Install(AssetsDir);
+        Test = new TestWorld(seed).ServeTestResources().ServeShippedFiles();
         Template = Resources.Load("Blob") ?? throw new InvalidOperationException("The shipped template \"Blob\" did not load.");
         Scenario = new BlobScenario(Template);
     }
 
-    public TestEngine Test { get; }
+    public TestWorld Test { get; }
     public Engine Engine => Test.Engine;
     public GameObject Template { get; }
     public BlobScenario Scenario { get; }
@@ -40,9 +36,9 @@ internal sealed class BlobWorld : IDisposable
     {
         var blob = GameObject.Instantiate(Template).GetComponent<JellyReach.Game.Blob>()!;
         blob.pos = new Vector3(x, 0f, 0f);
-        blob.circlesInBody = BlobScenario.Particles;
-        blob.distanceBetweenCircles = BlobScenario.Spacing;
-        blob.pressureDef = BlobScenario.PressureDefault;
+        blob.circlesInBody = BlobShape.Particles;
+        blob.distanceBetweenCircles = BlobShape.Spacing;
+        blob.pressureDef = BlobShape.Pressure;
         blob.nonCollidingBlobs.Add(ignoring);
         blob.Init();
         return blob;
@@ -52,7 +48,6 @@ internal sealed class BlobWorld : IDisposable
     {
         GamePhysics.ParticlePhysics = _previousPhysics;
         GamePhysics.Apply();
-        Resources.Reset();
         Test.Dispose();
     }
 }

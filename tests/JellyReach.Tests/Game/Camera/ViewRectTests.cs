@@ -1,7 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
-using JellyReach.Tests.Game.Shell;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Camera;
 
@@ -18,7 +18,7 @@ public class ViewRectTests
             Manager.camera = new GameObject("Main Camera").AddComponent<CameraManager>();
         }
 
-        public ShellGame Run { get; } = new();
+        public TestWorld Run { get; } = TestWorld.WithShell();
         public LevelManager Manager { get; }
         public Rect Rect => Manager.camera!.viewRect;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Physics2D;
-using JellyReach.Tests.Game.Shell;
+using JellyReach.Showcase.Scenarios;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Devices;
 
@@ -14,21 +14,16 @@ internal abstract class FloorWorld : IDisposable
 {
     protected FloorWorld(string[] templates, string[] clips)
     {
-        Run = new ShellGame();
-        var shipped = ShippedTemplates.Install(Run, templates, clips);
-        Run.StartGame();
-        Run.Frames(1);
-        Manager = LevelManager.Instance!;
-        Root = new GameObject("Level");
-        var ground = Child("Ground", new Vector2(0f, -4f));
-        ground.Layer = Layers.Ground;
-        ground.AddComponent<BoxCollider2D>().size = new Vector2(20f, 2f);
-        Level = Root.AddComponent<JellyReach.Game.Level>();
-        Manager.level = Level;
-        Blobs = new BlobScenario(shipped["Blob"]);
+        Run = TestWorld.WithShell();
+        var shipped = Run.KeepShipped(templates, clips: clips);
+        Run.Start();
+        Manager = TestWorld.Manager;
+        Level = TestWorld.NewLevel("Ground", Layers.Ground);
+        Root = Level.GameObject;
+        Blobs = new BlobScenario((GameObject)shipped["Blob"]);
     }
 
-    public ShellGame Run { get; }
+    public TestWorld Run { get; }
     public LevelManager Manager { get; }
     public GameObject Root { get; }
     public JellyReach.Game.Level Level { get; }
@@ -36,7 +31,7 @@ internal abstract class FloorWorld : IDisposable
 
     public void Frames(int count) => Run.Frames(count);
 
-    public void Seconds(float seconds) => Run.Test.Seconds(seconds);
+    public void Seconds(float seconds) => Run.Seconds(seconds);
 
     /// <summary>A blob made and listed as the level controller does it, centred at (x, y).</summary>
     public JellyReach.Game.Blob Blob(float x, float y)
@@ -49,13 +44,7 @@ internal abstract class FloorWorld : IDisposable
     }
 
     /// <summary>A new child of the level root at <paramref name="at"/>.</summary>
-    public GameObject Child(string name, Vector2 at)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(Root.Transform);
-        go.Transform.Position = new Vector3(at, 0f);
-        return go;
-    }
+    public GameObject Child(string name, Vector2 at) => TestWorld.Child(Root, name, new Vector3(at, 0f));
 
     public void Dispose() => Run.Dispose();
 }

@@ -80,7 +80,7 @@ public sealed class HazardTests
         var saw = Hazard(Kind.Saw);
         saw.Transform.Position = new Vector3(0f, 5f, 0f);
 
-        world.Run.Test.Seconds(0.5f);
+        world.Run.Seconds(0.5f);
 
         Assert.Equal(Saw.SpinSpeed, saw.GetComponent<Rigidbody2D>()!.AngularVelocity, 3);
         Assert.InRange(saw.Transform.EulerAngles.Z, 360f - 102f, 360f - 98f);

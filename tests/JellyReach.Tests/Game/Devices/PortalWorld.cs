@@ -24,7 +24,7 @@ internal sealed class PortalWorld : FloorWorld
     /// <summary>How many times the teleport sound has played.</summary>
     public int TeleportSounds => Run.Backend.HeadlessAudio.Played.Count(n => n == "tel");
 
-    public IReadOnlyList<string> Errors => [.. Run.Logs.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message)];
+    public IReadOnlyList<string> Errors => Run.Errors;
 
     /// <summary>Two working portals from the shipped template that point at each other, of unit size, at <paramref name="a"/> and <paramref name="b"/>.</summary>
     public (Teleport A, Teleport B) Pair(Vector2 a, Vector2 b)

@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
-using JellyReach.Tests.Game.Shell;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Hints;
 
@@ -51,14 +51,14 @@ public class GradedHintTests
     public void MidLevelTheRingGoesOnTheBlobOfTheNextMoveAndTheGhostHandTracesTheThreeAfter()
     {
         const int Level = 5;
-        using var run = new ShellGame(null, ShellGame.ShippedAssets);
-        ShellGame.InstallShippedResources(ShellGame.ShippedAssets);
+        using var run = TestWorld.WithShell(null, TestWorld.ShippedAssets);
+        TestWorld.InstallShippedResources(TestWorld.ShippedAssets);
         Prefs.SetInt(PrefKeys.Level, Level);
         run.StartGame();
         run.Frames(1);
         // As the start screen's Play does.
         LevelManager.Instance!.OnPlay();
-        var solution = SolutionFile.Stored(ShellGame.ShippedAssets, Level)!;
+        var solution = SolutionFile.Stored(TestWorld.ShippedAssets, Level)!;
         const int Next = 3;
         Assert.True(solution.Gestures.Count > Next + 3);
 

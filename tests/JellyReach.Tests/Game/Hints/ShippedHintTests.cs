@@ -1,7 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
-using JellyReach.Tests.Game.Shell;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Hints;
 
@@ -15,8 +15,8 @@ public class ShippedHintTests
     [InlineData(29, 0, 0)] // a flexible pipe
     public void TheHintOfAShippedLevelIsRecordedWithoutDisturbingTheGameAndShownToTheWin(int level, int fuses, int panes)
     {
-        using var run = new ShellGame(null, ShellGame.ShippedAssets);
-        ShellGame.InstallShippedResources(ShellGame.ShippedAssets);
+        using var run = TestWorld.WithShell(null, TestWorld.ShippedAssets);
+        TestWorld.InstallShippedResources(TestWorld.ShippedAssets);
         Prefs.SetInt(PrefKeys.Level, level);
         run.StartGame();
         run.Frames(1);

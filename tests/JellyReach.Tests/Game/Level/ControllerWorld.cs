@@ -3,7 +3,6 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
-using JellyReach.Tests.Game.Shell;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Level;
@@ -14,16 +13,14 @@ namespace JellyReach.Tests.Game.Level;
 /// </summary>
 internal sealed class ControllerWorld : IDisposable
 {
-    private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
     private readonly ScratchFolder _folder = new();
 
     /// <summary>Level <paramref name="levelNumber"/> with a budget of <paramref name="goo"/>, the floor and <paramref name="children"/>
     /// (JSON objects, comma separated); <paramref name="levelFields"/> adds fields to its Level (", \"twoStarBlobs\": 2").</summary>
     public ControllerWorld(int goo, string children, int levelNumber = 1, string levelFields = "")
     {
-        Run = new ShellGame();
+        Run = TestWorld.WithShell();
         Analytics.Service = Reports;
-        ComponentTypes.Register(GameAssembly.Assembly);
         var json = string.Create(CultureInfo.InvariantCulture, $$"""
             { "name": "Level{{levelNumber}}",
               "components": [ { "type": "Level", "fields": { "goo": {{goo}} {{levelFields}} } } ],
@@ -34,22 +31,13 @@ internal sealed class ControllerWorld : IDisposable
             """);
         File.WriteAllText(_folder.File($"Level{levelNumber}.json"), json);
         // The provider added last is asked first: the test's level stands in for a shipped level of the same number.
-        JsonResourceProvider.Install(AssetsDir);
+        Run.ServeShippedFiles();
         Resources.AddProvider(new JsonResourceProvider(_folder.Path));
-        JellyReach.Platform.Storage.Prefs.SetInt("level", levelNumber);
-        Run.StartGame();
-        Run.Frames(1);
-        // A cold start opens the start screen; its play button starts the level.
-        PressButton("ButtonPlay");
-        Manager = LevelManager.Instance!;
-        if (!Manager.gameStarted)
-        {
-            // A flow that opens on a start screen waits for its play control, which starts the level like this.
-            Manager.OnPlay();
-        }
+        Run.PlayLevel(levelNumber);
+        Manager = TestWorld.Manager;
     }
 
-    public ShellGame Run { get; }
+    public TestWorld Run { get; }
     public LevelManager Manager { get; }
     public AnalyticsRecorder Reports { get; } = new();
     public HeadlessAudioPlayed Sounds => new(Run.Backend.HeadlessAudio.Played);
@@ -68,48 +56,17 @@ internal sealed class ControllerWorld : IDisposable
     public static UIManager Flow => UIManager.Instance!;
 
     /// <summary>Clicks the active button of that name, as a tap would.</summary>
-    public static void PressButton(string name)
-    {
-        var button = GameObject.FindObjectsOfType<JellyReach.Platform.UI.Button>().Single(b => b.GameObject.Name == name && b.IsInteractable);
-        button.Press();
-    }
+    public static void PressButton(string name) => TestWorld.Press(name);
 
-    public static Vector2 ToScreen(Vector2 world)
-    {
-        var p = JellyReach.Platform.Rendering.Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
-        return new Vector2(p.X, p.Y);
-    }
+    public static Vector2 ToScreen(Vector2 world) => TestWorld.ToScreen(world);
 
-    /// <summary>The pointer goes down (or stays down) over the world point for one frame.</summary>
-    public void Hold(Vector2 world)
-    {
-        Run.Backend.Pointer = (true, ToScreen(world));
-        Run.Frames(1);
-    }
+    public void Hold(Vector2 world) => Run.Hold(world);
 
-    /// <summary>The pointer goes up over the world point it was last at; one frame.</summary>
-    public void Lift(Vector2 world)
-    {
-        Run.Backend.Pointer = (false, ToScreen(world));
-        Run.Frames(1);
-    }
+    public void Lift(Vector2 world) => Run.Lift(world);
 
-    /// <summary>Press on <paramref name="from"/>, drag to <paramref name="to"/> over a few frames, hold there one frame, lift.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 4)
-    {
-        for (var i = 0; i <= steps; i++)
-        {
-            Hold(Vector2.Lerp(from, to, i / (float)steps));
-        }
-        Hold(to);
-        Lift(to);
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 4) => Run.Drag(from, to, steps);
 
-    public void Tap(Vector2 at)
-    {
-        Hold(at);
-        Lift(at);
-    }
+    public void Tap(Vector2 at) => Run.Tap(at);
 
     public void Dispose()
     {

@@ -97,7 +97,7 @@ public class LevelBuilderTests
         Assert.All(blobs, b =>
         {
             Assert.Same(level.Transform, b.Transform.Parent);
-            Assert.Equal(BlobScenario.Particles, b.vertices.Count);
+            Assert.Equal(BlobShape.Particles, b.vertices.Count);
             Assert.Equal(Layers.Blob, b.vertices[0].GameObject.Layer);
             // Without the spawn effect the body is not popped from a small scale.
             Assert.Equal(Vector3.One, b.GetComponentInChildren<BlobVisual>()!.Transform.LocalScale);

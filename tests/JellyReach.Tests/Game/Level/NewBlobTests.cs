@@ -55,4 +55,25 @@ public class NewBlobTests
         Assert.Empty(world.Manager.blobs);
         Assert.Contains(world.Errors, e => e.Contains("has no Blob component", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ALevelsBlobAndAScenariosBlobAreTheSameRing()
+    {
+        using var world = new PlayWorld();
+
+        var played = world.Manager.NewBlob(new Vector2(-3f, 0f), false)!;
+        var measured = world.Scenario.Spawn(new Vector2(3f, 0f));
+
+        Assert.Equal((played.circlesInBody, played.distanceBetweenCircles, played.pressureDef, played.layer),
+            (measured.circlesInBody, measured.distanceBetweenCircles, measured.pressureDef, measured.layer));
+        Assert.Equal(played.vertices.Count, measured.vertices.Count);
+        for (var i = 0; i < played.vertices.Count; i++)
+        {
+            var a = played.vertices[i];
+            var b = measured.vertices[i];
+            Assert.Equal(a.GameObject.Layer, b.GameObject.Layer);
+            var offset = (a.Body.Position - played.pos.Xy()) - (b.Body.Position - measured.pos.Xy());
+            Assert.True(offset.Length() < 1e-5f, $"particle {i} sits {offset} apart");
+        }
+    }
 }

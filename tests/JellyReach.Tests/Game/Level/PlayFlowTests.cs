@@ -2,6 +2,7 @@ using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using static JellyReach.Tests.Game.Level.ControllerWorld;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Level;
 
@@ -53,7 +54,7 @@ public class PlayFlowTests
     [Fact]
     public void WithNoAuthoredLevelAtAllTheMessageStaysAndNothingBreaks()
     {
-        using var run = new JellyReach.Tests.Game.Shell.ShellGame();
+        using var run = TestWorld.WithShell();
         run.StartGame();
         run.Frames(1);
         LevelManager.Instance!.OnPlay(); // the start screen's play button

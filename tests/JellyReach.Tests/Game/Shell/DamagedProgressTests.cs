@@ -21,7 +21,7 @@ public class DamagedProgressTests
         var device = new MemoryPreferenceStore();
         device.SetBool(PrefKeys.ConfigInitialized, true);
         device.SetInt(key, stored);
-        using var run = new ShellGame(device);
+        using var run = TestWorld.WithShell(device);
         run.StartGame();
         Assert.Equal(expected, Prefs.GetInt(key));
         // A level of 0 or less is the start-up's own case (a fresh store), mended without a warning.
@@ -33,7 +33,7 @@ public class DamagedProgressTests
     public void The_first_launch_writes_its_defaults_together_and_keeps_progress_a_store_already_holds()
     {
         var fresh = new MemoryPreferenceStore();
-        using (var run = new ShellGame(fresh))
+        using (var run = TestWorld.WithShell(fresh))
         {
             run.StartGame();
             var together = Assert.Single(run.Store.Together);
@@ -46,7 +46,7 @@ public class DamagedProgressTests
         var damaged = new MemoryPreferenceStore();
         damaged.SetInt(PrefKeys.Hints, 7);
         damaged.SetString(PrefKeys.Levels, "93" + new string('0', 242));
-        using (var run = new ShellGame(damaged))
+        using (var run = TestWorld.WithShell(damaged))
         {
             run.StartGame();
             Assert.Equal(7, Prefs.GetInt(PrefKeys.Hints));

@@ -2,6 +2,7 @@ using JellyReach.Game;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -11,7 +12,7 @@ public class GlobalManagerTests
     public void FreshInstallWritesTheDefaultsAndTheNextRunWritesNoneOfThem()
     {
         var device = new MemoryPreferenceStore();
-        using (var run = new ShellGame(device))
+        using (var run = TestWorld.WithShell(device))
         {
             run.StartGame();
             Assert.Equal(1, Prefs.GetInt(PrefKeys.Level));
@@ -26,7 +27,7 @@ public class GlobalManagerTests
             Assert.Equal(1, run.AnalyticsCalls.Initialized);
         }
 
-        using (var second = new ShellGame(device))
+        using (var second = TestWorld.WithShell(device))
         {
             Prefs.SetInt(PrefKeys.Hints, 1); // spent during the first run
             second.Store.Writes.Clear();
@@ -45,7 +46,7 @@ public class GlobalManagerTests
     [InlineData(57, 57)]
     public void StoredLevelOfZeroOrLessIsReplacedByOne(int stored, int expected)
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         Prefs.SetInt(PrefKeys.Level, stored);
         GlobalManager.GetInstance();
         Assert.Equal(expected, GlobalManager.GetCurrentLevel());
@@ -59,7 +60,7 @@ public class GlobalManagerTests
     [InlineData(0, -1, 9)]
     public void LastLevelIsTheHighestOfAnUnbrokenRunOfLevelsFromTen(int first, int last, int expected)
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         run.Assets.LevelExists = i => i >= first && i <= last;
         GlobalManager.GetInstance();
         Assert.Equal(expected, GlobalManager.lastLevel);
@@ -68,7 +69,7 @@ public class GlobalManagerTests
     [Fact]
     public void IndexZeroInTheOrderStopsTheMeasurement()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         run.Assets.LevelExists = _ => true;
         var saved = LevelData.levels[25];
         LevelData.levels[25] = 0;
@@ -86,7 +87,7 @@ public class GlobalManagerTests
     [Fact]
     public void EveryReloadOfTheSceneFindsTheSameObjectAndWritesNothing()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         run.Assets.LevelExists = i => i <= 30;
         run.StartGame();
         run.Frames(3);
@@ -121,7 +122,7 @@ public class GlobalManagerTests
     [Fact]
     public void ColdStartBuildsTheSceneAndStartsTheApplicationObjectBeforeTheFirstFrame()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         run.StartGame();
         var camera = GameObject.Find("Main Camera")?.GetComponent<JellyReach.Platform.Rendering.Camera>();
         Assert.NotNull(camera);
@@ -140,7 +141,7 @@ public class GlobalManagerTests
     [InlineData(true, 1f, 1f)]
     public void StoredVolumeIsAppliedAtStartOnlyWhenThePlayerChoseOne(bool stored, float vol, float expected)
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         if (stored)
         {
             Prefs.SetFloat(PrefKeys.Vol, vol);
@@ -153,7 +154,7 @@ public class GlobalManagerTests
     [Fact]
     public void MissingTemplateStillGivesAnApplicationObjectWithASoundPlayer()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         run.Assets.Add(GlobalManager.TemplateName, new object());
         var gm = GlobalManager.GetInstance();
         Assert.NotNull(gm.GetComponent<SfxModule>());

@@ -1,5 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Platform.Storage;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -8,7 +9,7 @@ public class LevelResultsTests
     [Fact]
     public void NothingStoredReadsTheDefaultAndTheFirstLaunchOpensLevelOne()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         Assert.Equal(0, GlobalManager.GetLevelResults(1));
         Assert.Equal(9, GlobalManager.GetLevelResults(0));
         Assert.Equal(0, GlobalManager.GetLevelResults(243));
@@ -22,7 +23,7 @@ public class LevelResultsTests
     [Fact]
     public void SavingChangesOnlyThatLevelsCharacter()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         GlobalManager.GetInstance();
         var before = Prefs.GetString(PrefKeys.Levels);
 
@@ -39,7 +40,7 @@ public class LevelResultsTests
     [Fact]
     public void AStringShorterThanLastLevelIsIgnoredAsAWhole()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         GlobalManager.lastLevel = 137;
         Prefs.SetString(PrefKeys.Levels, "9" + new string('3', 99));
         Assert.Equal(0, GlobalManager.GetLevelResults(4));
@@ -55,7 +56,7 @@ public class LevelResultsTests
     [InlineData('٣')] // a digit, but not a decimal ASCII one
     public void ACharacterThatIsNotADigitReadsAsZero(char c)
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         Prefs.SetString(PrefKeys.Levels, "99" + c + "1");
         Assert.Equal(0, GlobalManager.GetLevelResults(2));
         Assert.Equal(1, GlobalManager.GetLevelResults(3));
@@ -64,7 +65,7 @@ public class LevelResultsTests
     [Fact]
     public void ALevelAtOrPastTheEndOfALongEnoughStringReadsZeroAndIsWrittenInPlace()
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         GlobalManager.lastLevel = 12;
         var stored = "9" + new string('2', 11); // exactly lastLevel long: level 12 has no character yet
         Prefs.SetString(PrefKeys.Levels, stored);
@@ -82,7 +83,7 @@ public class LevelResultsTests
     [InlineData(-1, 3)]
     public void AValueThatIsNotOneDigitIsRefusedAndTheStringKept(int level, int value)
     {
-        using var run = new ShellGame();
+        using var run = TestWorld.WithShell();
         GlobalManager.GetInstance();
         var before = Prefs.GetString(PrefKeys.Levels);
         GlobalManager.SaveLevelResults(level, value);

@@ -1,6 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Platform.Net;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -10,12 +11,12 @@ public class RemoteConfigTests
     private const string ReceiveError = "Remote config receive error: ";
 
     /// <summary>A second run on a device (defaults already written), fetching from <paramref name="address"/>.</summary>
-    private static ShellGame StartWith(string? address, int storedSeconds = 45)
+    private static TestWorld StartWith(string? address, int storedSeconds = 45)
     {
         var device = new MemoryPreferenceStore();
         device.SetBool(PrefKeys.ConfigInitialized, true);
         device.SetInt(PrefKeys.ConfigTimeBetweenAds, storedSeconds);
-        var run = new ShellGame(device);
+        var run = TestWorld.WithShell(device);
         RemoteConfig.ServerAddress = address;
         run.StartGame();
         return run;
@@ -23,7 +24,7 @@ public class RemoteConfigTests
 
     private static string Address(LoopbackHttpServer server) => $"http://127.0.0.1:{server.Port}";
 
-    private static bool Answered(ShellGame run) => run.PumpUntil(() => run.LinesStartingWith(Received) > 0);
+    private static bool Answered(TestWorld run) => run.PumpUntil(() => run.LinesStartingWith(Received) > 0);
 
     [Theory]
     [InlineData("{\"timeBetweenAds\": 60}", 60)]

@@ -2,6 +2,7 @@ using JellyReach.Game;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
 
@@ -10,9 +11,9 @@ public class SoundAndHapticsTests
     // Half a second at 1000 samples a second: 30 frames of 1/60 s.
     private static AudioClip Clip(string name) => new(name, new short[500], 1000);
 
-    private static ShellGame WithClips(params string[] clipNames)
+    private static TestWorld WithClips(params string[] clipNames)
     {
-        var run = new ShellGame();
+        var run = TestWorld.WithShell();
         foreach (var n in clipNames)
         {
             run.Assets.Add(n, Clip(n));

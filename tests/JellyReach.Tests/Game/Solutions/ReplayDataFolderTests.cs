@@ -41,7 +41,7 @@ public class ReplayDataFolderTests
         string[] Mine() => Directory.GetDirectories(Path.GetTempPath(), $"{ReplayDataFolder.Prefix}{Environment.ProcessId}-*");
         var before = Mine();
         string folder;
-        using (var replay = new LevelReplay(1, null, new ReplayOptions { AssetsDir = JellyReach.Tests.Game.Shell.ShellGame.ShippedAssets, FrameLimit = 30 }))
+        using (var replay = new LevelReplay(1, null, new ReplayOptions { AssetsDir = TestWorld.ShippedAssets, FrameLimit = 30 }))
         {
             folder = Assert.Single(Mine().Except(before));
             replay.Run();

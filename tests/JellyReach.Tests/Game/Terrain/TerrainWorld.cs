@@ -13,16 +13,13 @@ internal sealed class TerrainWorld : IDisposable
 {
     public TerrainWorld(int seed = 1234)
     {
-        Test = new TestEngine(seed);
+        Test = new TestWorld(seed).ServeTestResources();
         ComponentTypes.Register(GameAssembly.Assembly);
-        Resources.Reset();
-        Resources.AddProvider(Assets);
-        Log.Written += Gather;
     }
 
-    public TestEngine Test { get; }
-    public TestResources Assets { get; } = new();
-    public List<string> Errors { get; } = [];
+    public TestWorld Test { get; }
+    public TestResources Assets => Test.Assets;
+    public IReadOnlyList<string> Errors => Test.Errors;
 
     public Material Surface { get; } = new() { name = "Surface" };
 
@@ -65,18 +62,5 @@ internal sealed class TerrainWorld : IDisposable
         return go;
     }
 
-    private void Gather(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-        {
-            Errors.Add(message);
-        }
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= Gather;
-        Resources.Reset();
-        Test.Dispose();
-    }
+    public void Dispose() => Test.Dispose();
 }

@@ -209,7 +209,7 @@ public class BackKeyAndPauseTests
         Click(world, "ButtonRandom");
         Escape(world);
         Assert.True(Shown(Flow.skinsPanel));
-        world.Run.Test.Seconds(10f);
+        world.Run.Seconds(10f);
         Escape(world);
         Assert.False(Shown(Flow.skinsPanel));
         Assert.True(Shown(Flow.startPanel));
@@ -229,7 +229,7 @@ public class BackKeyAndPauseTests
             Assert.True(ads.IsShowing);
             Escape(world);
             Assert.True(Shown(Flow.shopPanel));
-            world.Run.Test.Seconds(3.5f);
+            world.Run.Seconds(3.5f);
             Assert.False(ads.IsShowing);
             Escape(world);
             Assert.True(Shown(Flow.startPanel));
@@ -308,12 +308,12 @@ public class BackKeyAndPauseTests
     {
         using var world = Playing();
         Manager.Win();
-        world.Run.Test.Seconds(2.2f);
+        world.Run.Seconds(2.2f);
         Assert.True(Shown(Flow.winPanel));
         var wheel = Flow.winPanel!.GetComponent<UIWinPanel>()!.Wheel!;
         Assert.True(wheel.buttonNoThanks!.ActiveInHierarchy);
         Escape(world);
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         Assert.False(wheel.buttonNoThanks.ActiveInHierarchy);
         Assert.True(Shown(Flow.winPanel));
 
@@ -332,10 +332,10 @@ public class BackKeyAndPauseTests
     {
         using var world = Playing();
         Manager.Win();
-        world.Run.Test.Seconds(2.2f);
+        world.Run.Seconds(2.2f);
         Assert.Equal(9, GlobalManager.GetLevelResults(2));
         Flow.winPanel!.GetComponent<UIWinPanel>()!.OnWheelNoThanks();
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         Click(world, button);
         world.UntilReloaded();
         Assert.Equal(2, GlobalManager.GetCurrentLevel());
@@ -352,9 +352,9 @@ public class BackKeyAndPauseTests
     {
         using var world = Playing();
         Manager.Win();
-        world.Run.Test.Seconds(2.2f);
+        world.Run.Seconds(2.2f);
         Flow.winPanel!.GetComponent<UIWinPanel>()!.OnWheelNoThanks();
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         Click(world, "ButtonRetry");
         world.UntilReloaded();
         Assert.Equal(1, GlobalManager.GetCurrentLevel());
@@ -368,9 +368,9 @@ public class BackKeyAndPauseTests
     {
         using var world = Playing();
         Manager.Win();
-        world.Run.Test.Seconds(2.2f);
+        world.Run.Seconds(2.2f);
         Flow.winPanel!.GetComponent<UIWinPanel>()!.OnWheelNoThanks();
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         if (framesBetween == 1)
         {
             Click(world, "ButtonNext", clicks: 2, frames: 0);

@@ -1,8 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
-using JellyReach.Platform.UI;
-using JellyReach.Tests.Game.Shell;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.UI;
@@ -21,7 +19,7 @@ internal sealed class FlowWorld : IDisposable
     public FlowWorld(IPreferenceStore? device = null, bool dataFolder = false)
     {
         DataDir = dataFolder ? Directory.CreateDirectory(Path.Combine(_folder.Path, "data")).FullName : null;
-        Run = new ShellGame(device, _folder.Path, DataDir);
+        Run = TestWorld.WithShell(device, _folder.Path, DataDir);
         const string Level = """
             { "name": "Level1",
               "components": [ { "type": "Level", "fields": { "goo": 3 } } ],
@@ -38,17 +36,17 @@ internal sealed class FlowWorld : IDisposable
         File.WriteAllText(Path.Combine(_folder.Path, "Solutions", "Level2.solution.json"),
             """{ "level": 2, "gestures": [ { "frame": 30, "path": [[0, -1.5], [0.4, -1.5], [0.8, -1.5], [1.2, -1.5], [1.5, -1.5], [1.5, -1.5]] } ] }""");
         // The shipped set first, so the test's own levels, asked first, stand in for the shipped ones.
-        ShellGame.InstallShippedResources(ShellGame.ShippedAssets);
+        Run.ServeShipped();
         Resources.AddProvider(new JsonResourceProvider(_folder.Path));
     }
 
-    public ShellGame Run { get; }
+    public TestWorld Run { get; }
 
     public string? DataDir { get; }
 
     public static UIManager Flow => UIManager.Instance!;
 
-    public static LevelManager Manager => LevelManager.Instance!;
+    public static LevelManager Manager => TestWorld.Manager;
 
     /// <summary>Sounds played since the run began, by clip name.</summary>
     public int Played(string clip) => Run.Backend.HeadlessAudio.Played.Count(n => n == clip);
@@ -56,8 +54,7 @@ internal sealed class FlowWorld : IDisposable
     /// <summary>The cold start of the game, one frame run.</summary>
     public FlowWorld Start()
     {
-        Run.StartGame();
-        Run.Frames(1);
+        Run.Start();
         return this;
     }
 
@@ -70,12 +67,7 @@ internal sealed class FlowWorld : IDisposable
     }
 
     /// <summary>Clicks the active, interactable button of that name, as a tap would.</summary>
-    public static void Press(string name)
-    {
-        var button = GameObject.FindObjectsOfType<Button>().SingleOrDefault(b => b.GameObject.Name == name && b.IsInteractable);
-        Assert.True(button is not null, $"no pressable button \"{name}\"");
-        button.Press();
-    }
+    public static void Press(string name) => TestWorld.Press(name);
 
     public static bool Shown(GameObject? go) => go is { IsDestroyed: false, ActiveInHierarchy: true };
 

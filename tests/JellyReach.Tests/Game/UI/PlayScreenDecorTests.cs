@@ -56,7 +56,7 @@ public class PlayScreenDecorTests
         Assert.Equal(0f, effect.intensity);
 
         Manager.Lose();
-        world.Run.Test.Seconds(LevelManager.GreyOutSeconds + 0.1f);
+        world.Run.Seconds(LevelManager.GreyOutSeconds + 0.1f);
 
         Assert.Equal(1f, effect.intensity, 3);
     }
@@ -98,7 +98,7 @@ public class PlayScreenDecorTests
         world.Run.Backend.Pointer = (true, new Vector2(100f, 100f));
         world.Run.Frames(1);
         world.Run.Backend.Pointer = (true, new Vector2(160f, 140f));
-        world.Run.Test.Seconds(0.2f);
+        world.Run.Seconds(0.2f);
 
         Assert.Equal(1f, picture.Alpha, 3);
     }

@@ -13,7 +13,7 @@ public class RewardTests
         Prefs.SetInt(PrefKeys.CurrentScore, score);
         GlobalManager.SaveLevelResults(1, stored);
         Flow.ShowWinPanel();
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         return Flow.winPanel!.GetComponent<UIWinPanel>()!;
     }
 
@@ -30,7 +30,7 @@ public class RewardTests
         Press("ButtonExtraStar");
         Assert.Equal(2, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(2, GlobalManager.GetLevelResults(1));
-        world.Run.Test.Seconds(0.5f);
+        world.Run.Seconds(0.5f);
         Assert.Equal(2, world.Played("starArrived3"));
         Assert.True(win.stars[1].ActiveSelf);
         Assert.True(Flow.buttonExtraStar.IsInteractable());
@@ -41,7 +41,7 @@ public class RewardTests
         Assert.Equal(3, Prefs.GetInt(PrefKeys.CurrentScore));
         Assert.Equal(3, GlobalManager.GetLevelResults(1));
         Assert.False(Shown(Flow.buttonExtraStar));
-        world.Run.Test.Seconds(0.5f);
+        world.Run.Seconds(0.5f);
         Assert.Equal(1, world.Played("goldStar"));
         Assert.All(win.stars, s => Assert.True(s.ActiveSelf));
         // Paid stars land at the size of the stars that flew in, and three of them bring the gold look.

@@ -213,9 +213,9 @@ public class ScreenFlowTests
         Press("ButtonSound");
         Assert.Equal(0f, Prefs.GetFloat(PrefKeys.Vol));
         Assert.Equal("OFF", Flow.buttonSound.Label());
-        world.Run.Test.Seconds(0.5f);
+        world.Run.Seconds(0.5f);
         Assert.InRange(JellyReach.Platform.Audio.AudioListener.Volume, 0.4f, 0.6f);
-        world.Run.Test.Seconds(0.6f);
+        world.Run.Seconds(0.6f);
         Assert.Equal(0f, JellyReach.Platform.Audio.AudioListener.Volume);
         Press("ButtonSound");
         Assert.Equal(1f, Prefs.GetFloat(PrefKeys.Vol));
@@ -234,12 +234,12 @@ public class ScreenFlowTests
         using var world = new FlowWorld().Start();
         Press("ButtonPlay");
         Flow.ShowWinPanel();
-        world.Run.Test.Seconds(0.6f);
+        world.Run.Seconds(0.6f);
         var blur = JellyReach.Platform.Rendering.Camera.Main!.Blur!;
         Assert.Equal(1f, blur.amount);
         Flow.OnShop();
         Flow.OnBack();
-        world.Run.Test.Seconds(0.6f);
+        world.Run.Seconds(0.6f);
         Assert.True(blur.Enabled);
         Assert.Equal(1f, blur.amount);
         Assert.True(Shown(Flow.inGamePanel));

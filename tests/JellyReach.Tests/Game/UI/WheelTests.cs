@@ -23,18 +23,18 @@ public class WheelTests
         var wheel = Wheel(world);
         wheel.buttonNoThanks!.SetActive(false);
         wheel.RotateBy(600);
-        world.Run.Test.Seconds(1.9f);
+        world.Run.Seconds(1.9f);
 
         Assert.Equal(240f, wheel.Angle, 0.5f);
         Assert.Equal(11, wheel.Ticks);
         Assert.Equal(11, world.Played("click"));
         Assert.Equal(5, Prefs.GetInt(PrefKeys.Coins));
         Assert.Equal("0", wheel.coinsText!.text); // the coin is still flying
-        world.Run.Test.Seconds(1.1f);
+        world.Run.Seconds(1.1f);
         Assert.Equal("5", wheel.coinsText.text);
         Assert.Equal(1, world.Played("coin"));
         Assert.False(wheel.buttonNoThanks.ActiveSelf);
-        world.Run.Test.Seconds(1f);
+        world.Run.Seconds(1f);
         Assert.True(wheel.buttonNoThanks.ActiveSelf);
         Assert.True(wheel.buttonSpin.IsInteractable());
     }
@@ -52,7 +52,7 @@ public class WheelTests
         // Keep the second spin off the gift sector: from 0° a turn of 600° stops at 240°.
         wheel.wheel!.Transform.LocalEulerAngles = Vector3.Zero;
         wheel.RotateBy(600);
-        world.Run.Test.Seconds(3.1f);
+        world.Run.Seconds(3.1f);
         Assert.False(Shown(win.wheelOfFortune));
         Assert.True(Shown(win.buttonNext));
         Assert.True(Shown(win.buttonRetry));
@@ -67,11 +67,11 @@ public class WheelTests
         wheel.numberOfSpins = 1;
         // From 0°, 420° stops at 60°: the gift.
         wheel.RotateBy(420);
-        world.Run.Test.Seconds(1.3f + 1.1f);
+        world.Run.Seconds(1.3f + 1.1f);
         Assert.True(Shown(Flow.skinsPanel));
         Assert.False(Shown(win.GameObject));
         Assert.False(Manager.level!.GameObject.ActiveSelf);
-        world.Run.Test.Seconds(5f); // the roulette
+        world.Run.Seconds(5f); // the roulette
         Assert.Equal(7, UISkinsPanel.LockedSkins().Count); // the roulette unlocked one
         Press("ButtonBack");
         Assert.True(Shown(win.GameObject));
@@ -105,15 +105,15 @@ public class WheelTests
             Press("ButtonSpin");
             Assert.True(ads.IsShowing);
             Assert.False(wheel.buttonNoThanks!.ActiveSelf);
-            world.Run.Test.Seconds(1f);
+            world.Run.Seconds(1f);
             ads.Close();
-            world.Run.Test.Seconds(1f);
+            world.Run.Seconds(1f);
             Assert.Equal(0, wheel.numberOfSpins);
             Assert.True(wheel.buttonNoThanks.ActiveSelf);
             Assert.True(wheel.buttonSpin.IsInteractable());
 
             Press("ButtonSpin");
-            world.Run.Test.Seconds(3.2f); // watched to the end: the wheel turns
+            world.Run.Seconds(3.2f); // watched to the end: the wheel turns
             Assert.Equal(1, wheel.numberOfSpins);
         }
         finally

@@ -1,8 +1,0 @@
-namespace JellyReach.Game.Showcase;
-
-/// <summary>Showcase: the in-game panel over a level being played.</summary>
-public sealed class PlayScreenScene : ScreenShowcase
-{
-    public override string Name => "screen-play";
-    public override string Description => "the in-game panel over a level being played";
-}

@@ -1,9 +1,0 @@
-namespace JellyReach.Game.Showcase;
-
-/// <summary>Showcase: the skins screen: three skins owned, the unlock price and the coins.</summary>
-public sealed class SkinsScreenScene : ScreenShowcase
-{
-    public override string Name => "screen-skins";
-    public override string Description => "the skins screen: three skins owned, the unlock price and the coins";
-    protected override StartCondition Condition => StartCondition.SelectSkin;
-}

@@ -1,9 +1,0 @@
-namespace JellyReach.Game.Showcase;
-
-/// <summary>Showcase: the start screen of a cold start.</summary>
-public sealed class StartScreenScene : ScreenShowcase
-{
-    public override string Name => "screen-start";
-    public override string Description => "the start screen of a cold start";
-    protected override StartCondition Condition => StartCondition.MainMenu;
-}

@@ -1,0 +1,17 @@
+using JellyReach.Game;
+using JellyReach.Platform.Storage;
+
+namespace JellyReach.Showcase.Screens.Win;
+
+/// <summary>Showcase: the win screen after a three-star result: the gold burst behind the stars.</summary>
+public sealed class WinGoldScreenScene : ScreenShowcase
+{
+    public override string Name => "screen-win-gold";
+    public override string Description => "the win screen after a three-star result: the gold burst behind the stars";
+
+    public override void Open(UIManager ui)
+    {
+        Prefs.SetInt(PrefKeys.CurrentScore, 3);
+        ui.ShowWinPanel();
+    }
+}

@@ -1,0 +1,38 @@
+using JellyReach.Game;
+using JellyReach.Platform.Core;
+using JellyReach.Showcase;
+using JellyReach.Tests.Support;
+
+namespace JellyReach.Tests.Showcase.Play;
+
+public sealed class PlayShowcaseTests : IDisposable
+{
+    public PlayShowcaseTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
+
+    public void Dispose()
+    {
+        GlobalManager.ResetStatics();
+        Resources.Reset();
+    }
+
+    [Theory]
+    [InlineData("play-gesture", 95, 0, true)]
+    [InlineData("play-win", 130, 2, false)]
+    public void TheScriptedFingerPlaysLevel0ThroughThePointer(string name, int frames, int spawned, bool stillPressed)
+    {
+        using var logs = new LogRecorder();
+        using var test = new TestEngine();
+        var scene = ShowcaseScenes.Find(name)!;
+        GamePlayScene.Register(test.Engine);
+
+        scene.Build(test.Engine);
+        test.Frames(frames);
+
+        Assert.DoesNotContain(logs.Lines, l => l.Level == LogLevel.Error);
+        var manager = LevelManager.Instance!;
+        Assert.True(manager.gameStarted);
+        Assert.Equal(spawned, manager.blobsCounter - 1);
+        Assert.Equal(stillPressed, manager.tappedBlob is not null);
+        Assert.Equal(stillPressed, manager.dashedBlob!.ActiveSelf);
+    }
+}
