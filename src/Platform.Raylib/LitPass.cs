@@ -11,12 +11,14 @@ namespace JellyReach.Platform.Raylib;
 /// <summary>
 /// Draws meshes with the lit shader: the main light and ambient once a frame, then per mesh its
 /// material's colour, texture with tiling and offset, highlight, shininess and rim. Unlit materials go
-/// through a shader of their own that skips the light.
+/// through a shader of their own that skips the light, and one that skips the texture read too when they
+/// have no texture.
 /// </summary>
 internal sealed class LitPass : IDisposable
 {
     private readonly Program _lit = new(Shaders.LitFragment);
     private readonly Program _unlit = new(Shaders.UnlitFragment);
+    private readonly Program _unlitPlain = new(Shaders.UnlitPlainFragment);
     private readonly LightUniforms _light;
 
     public LitPass() => _light = new LightUniforms(_lit.Shader);
@@ -26,7 +28,7 @@ internal sealed class LitPass : IDisposable
 
     public void Draw(Rendering.Material m, RlMesh mesh, RlTexture texture, Matrix4x4 localToWorld)
     {
-        var program = m.shading == ShadingModel.Lit ? _lit : _unlit;
+        var program = m.shading == ShadingModel.Lit ? _lit : texture.Id == GpuTextures.White.Id ? _unlitPlain : _unlit;
         program.Draw(m, mesh, texture, localToWorld);
     }
 
@@ -34,6 +36,7 @@ internal sealed class LitPass : IDisposable
     {
         _lit.Dispose();
         _unlit.Dispose();
+        _unlitPlain.Dispose();
     }
 
     /// <summary>One shader program over the shared vertex shader, with its raylib material.</summary>

@@ -6,8 +6,9 @@ namespace JellyReach.Platform.Raylib;
 
 /// <summary>
 /// The camera's post effects. While one is visible the scene is drawn into a full-size picture; the blur
-/// works on a quarter-size copy (an eighth for a strong blur) in two rounds of separable passes, and the
-/// composite pass mixes sharp and blurred by the blur amount and then blends towards tinted grey. Once
+/// works on a quarter-size copy (an eighth for a strong blur) in one horizontal and one vertical pass, and
+/// the composite pass mixes sharp and blurred by the blur amount, blends towards tinted grey and lays the
+/// interface's see-through layer over the whole window on it when it has one (its cover). Once
 /// the blur is strong enough to hide the sharp picture altogether, the scene is drawn at a quarter of the
 /// size instead: a sixteenth of the pixels to shade, and nothing of it shows but its blurred copy. With
 /// no effect visible none of this runs and the scene goes straight to the screen.
@@ -21,6 +22,7 @@ internal sealed class PostProcess : IDisposable
     private readonly int _blurMix;
     private readonly int _bwBlend;
     private readonly int _blendTint;
+    private readonly int _cover;
     private RenderTexture2D _scene;
     private RenderTexture2D _half;
     private RenderTexture2D _small;
@@ -31,7 +33,7 @@ internal sealed class PostProcess : IDisposable
     private int _height;
     private bool _sharpHidden;
 
-    /// <summary>Two Gaussian rounds of spread r / √2 blur as much as one round of r.</summary>
+    /// <summary>Two Gaussian rounds of spread r / √2 blur as much as one round of r; the blur pass makes both rounds at once.</summary>
     private const float HalfSpread = 0.70710677f;
 
     public PostProcess()
@@ -43,6 +45,7 @@ internal sealed class PostProcess : IDisposable
         _blurMix = GetShaderLocation(_composite, "blurMix");
         _bwBlend = GetShaderLocation(_composite, "bwBlend");
         _blendTint = GetShaderLocation(_composite, "blendTint");
+        _cover = GetShaderLocation(_composite, "cover");
     }
 
     /// <summary>How much of the blurred picture the composite shows at blur <paramref name="blur"/>: all of it from a quarter up.</summary>
@@ -75,8 +78,9 @@ internal sealed class PostProcess : IDisposable
         ClearBackground(background);
     }
 
-    /// <summary>Ends the scene picture and draws it to the screen through the effects, shifted by <paramref name="offset"/> pixels.</summary>
-    public void Finish(float blur, float blend, Core.Color tint, Vector2 offset)
+    /// <summary>Ends the scene picture and draws it to the screen through the effects, shifted by <paramref name="offset"/> pixels,
+    /// with <paramref name="cover"/> blended over it (alpha 0: nothing) as a layer drawn over the whole window would be.</summary>
+    public void Finish(float blur, float blend, Core.Color tint, Vector2 offset, Raylib_cs.Color cover)
     {
         EndTextureMode();
         var sharp = _sharpHidden ? _small.Texture : _scene.Texture;
@@ -89,9 +93,9 @@ internal sealed class PostProcess : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         var target = new Rectangle(offset.X, -offset.Y, _width, _height);
-        if (_sharpHidden && Math.Clamp(blend, 0f, 1f) == 0f)
+        if (_sharpHidden && Math.Clamp(blend, 0f, 1f) == 0f && cover.A == 0)
         {
-            // All blurred and no blend: the composite would only copy the blurred picture.
+            // All blurred, no blend and no cover: the composite would only copy the blurred picture.
             DrawTexturePro(blurred, new Rectangle(0, 0, blurred.Width, -blurred.Height), target, Vector2.Zero, 0f, Raylib_cs.Color.White);
             Rlgl.DrawRenderBatchActive();
         }
@@ -102,6 +106,7 @@ internal sealed class PostProcess : IDisposable
             SetShaderValue(_composite, _blurMix, BlurMix(blur), ShaderUniformDataType.Float);
             SetShaderValue(_composite, _bwBlend, Math.Clamp(blend, 0f, 1f), ShaderUniformDataType.Float);
             SetShaderValue(_composite, _blendTint, new Vector3(tint.R, tint.G, tint.B), ShaderUniformDataType.Vec3);
+            SetShaderValue(_composite, _cover, new Vector4(cover.R, cover.G, cover.B, cover.A) / 255f, ShaderUniformDataType.Vec4);
             // A hidden sharp picture is not read at all: the blurred one stands in for it.
             var shown = _sharpHidden ? blurred : _scene.Texture;
             DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height), target, Vector2.Zero, 0f, Raylib_cs.Color.White);
@@ -115,7 +120,8 @@ internal sealed class PostProcess : IDisposable
     /// window (each halving a bilinear read between four texels: their average; a hidden one was drawn
     /// at a quarter), and once more for a strong blur, so that the blur's taps lie no more than about a
     /// texel apart: taps read sparsely from a finer picture leave a lattice in fine detail such as the
-    /// terrain's grain. Two rounds of half the spread, horizontal then vertical.
+    /// terrain's grain. Two rounds of half the spread in one horizontal and one vertical pass: every picture
+    /// drawn into is a round of work for all of a software rasterizer's threads.
     /// </summary>
     private Raylib_cs.Texture2D Blur(float blur)
     {
@@ -135,8 +141,6 @@ internal sealed class PostProcess : IDisposable
         }
         var across = new Vector2(radius / picture.Texture.Width, 0f);
         var down = new Vector2(0f, radius / picture.Texture.Height);
-        BlurPass(picture.Texture, swap, across);
-        BlurPass(swap.Texture, picture, down);
         BlurPass(picture.Texture, swap, across);
         BlurPass(swap.Texture, picture, down);
         return picture.Texture;

@@ -169,9 +169,11 @@ public sealed partial class RaylibBackend : IPlatformBackend, ISceneSnapshots
         {
             ClearBackground(ToRaylib(Rendering.RenderRegistry.Of(engine) is { Cameras.Count: > 0 } r ? r.Cameras[0].backgroundColor : Core.Color.Black));
         }
-        // The shake moves the whole picture; the renderer draws it shifted.
-        _renderer.Draw(engine, width, height, offset);
-        UiRenderer.Draw(this, engine, width, height);
+        // The shake moves the whole picture; the renderer draws it shifted. A screen's dim layer over the
+        // whole window is laid on by the scene's post effects, which write every pixel anyway.
+        var cover = UiRenderer.PrepareCover(this, engine, width, height);
+        var coverDrawn = _renderer.Draw(engine, width, height, offset, cover);
+        UiRenderer.Draw(this, engine, width, height, coverDrawn);
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;

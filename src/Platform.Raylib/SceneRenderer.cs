@@ -76,9 +76,14 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Draws the scene of <paramref name="engine"/> into a picture of <paramref name="width"/>×<paramref name="height"/>
-    /// pixels, shifted by <paramref name="offset"/> pixels (the screen shake; y up).</summary>
-    public void Draw(Engine engine, int width, int height, Vector2 offset = default)
+    /// <summary>
+    /// Draws the scene of <paramref name="engine"/> into a picture of <paramref name="width"/>×<paramref name="height"/>
+    /// pixels, shifted by <paramref name="offset"/> pixels (the screen shake; y up). <paramref name="cover"/> is a
+    /// see-through colour to be blended over the whole window next (the interface's first layer); when the
+    /// picture goes through the post effects and nothing of the scene lies over it, their last pass lays it on
+    /// for nothing, and the answer is true: the cover is drawn.
+    /// </summary>
+    public bool Draw(Engine engine, int width, int height, Vector2 offset = default, Raylib_cs.Color cover = default)
     {
         if (!_prepared)
         {
@@ -88,18 +93,23 @@ public sealed class SceneRenderer : IDisposable
         _stages = default;
         var registry = RenderRegistry.Of(engine);
         var camera = _camera;
+        // Under the shake the picture does not reach every edge, and texts are drawn over it.
+        var folds = cover.A > 0 && offset == Vector2.Zero && _queue.Texts.Count == 0;
+        var covered = false;
         if (camera is not null)
         {
-            DrawScene(registry, camera, width, height, offset);
+            covered = DrawScene(registry, camera, width, height, offset, folds ? cover : default);
         }
         var start = Stopwatch.GetTimestamp();
         DrawTexts(camera, width, height, offset);
         _stages = _stages with { Queue = _prepareTime, Effects = _stages.Effects + Since(start) };
+        return covered;
     }
 
     private static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
-    private void DrawScene(RenderRegistry registry, Camera camera, int width, int height, Vector2 offset)
+    /// <summary>Draws the scene; true when it went through the post effects and <paramref name="cover"/> was laid on in them.</summary>
+    private bool DrawScene(RenderRegistry registry, Camera camera, int width, int height, Vector2 offset, Raylib_cs.Color cover)
     {
         var queued = Stopwatch.GetTimestamp();
         EnsureDevice();
@@ -163,7 +173,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (effects)
         {
-            _post!.Finish(blur, blend, blendEffect?.color ?? Core.Color.White, offset);
+            _post!.Finish(blur, blend, blendEffect?.color ?? Core.Color.White, offset, cover);
         }
         else
         {
@@ -178,6 +188,7 @@ public sealed class SceneRenderer : IDisposable
             Overlays: (overlays - transparent) / f,
             Effects: Since(overlays),
             Present: 0);
+        return effects && cover.A > 0;
     }
 
     private static Light? FirstLight(RenderRegistry registry) => registry.Lights.Count > 0 ? registry.Lights[0] : null;

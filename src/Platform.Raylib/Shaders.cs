@@ -85,7 +85,20 @@ internal static class Shaders
         }
         """;
 
-    // One direction of a separable Gaussian; bilinear taps between texels make 9 reads cover 17 texels.
+    // Unlit surfaces without a texture (the sky, its gradient in the vertex colours): no texture read a pixel.
+    public const string UnlitPlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = colDiffuse * fragColor;
+        }
+        """;
+
+    // One direction of a separable Gaussian, two rounds of it in one pass: the 9-tap kernel convolved with
+    // itself, 17 taps a texel and a half apart (each a bilinear read between two texels).
     public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -95,9 +108,10 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
-            const float w[5] = float[](0.2270270270, 0.1945945946, 0.1216216216, 0.0540540541, 0.0162162162);
+            const float w[9] = float[](0.1632286340, 0.1505916727, 0.1180715851, 0.0781884587, 0.0431921110,
+                                       0.0194594595, 0.0068663258, 0.0017531045, 0.0002629657);
             vec4 sum = texture(texture0, fragTexCoord) * w[0];
-            for (int i = 1; i < 5; i++)
+            for (int i = 1; i < 9; i++)
             {
                 vec2 o = stepSize * float(i) * 1.5;
                 sum += texture(texture0, fragTexCoord + o) * w[i];
@@ -107,7 +121,8 @@ internal static class Shaders
         }
         """;
 
-    // The finished picture: sharp scene mixed with its blurred copy, then blended towards tinted grey.
+    // The finished picture: sharp scene mixed with its blurred copy, blended towards tinted grey, then under
+    // the see-through layer the interface would have blended over the whole window next (cover; alpha 0: none).
     public const string CompositeFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -117,12 +132,14 @@ internal static class Shaders
         uniform float blurMix;
         uniform float bwBlend;
         uniform vec3 blendTint;
+        uniform vec4 cover;
         out vec4 finalColor;
         void main()
         {
             vec3 c = mix(texture(texture0, fragTexCoord).rgb, texture(blurred, fragTexCoord).rgb, blurMix);
             float grey = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(c, grey * blendTint, bwBlend);
+            c = mix(c, cover.rgb, cover.a);
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -24,16 +24,21 @@ internal sealed partial class UiRenderer : IUIDrawVisitor
     private int _height;
     private float _scale = 1f;
 
-    /// <summary>Lays out and draws the interface of <paramref name="engine"/> into the <paramref name="width"/>×<paramref name="height"/> window of <paramref name="backend"/>.</summary>
-    public static void Draw(RaylibBackend backend, Engine engine, int width, int height)
+    /// <summary>
+    /// Draws the interface of <paramref name="engine"/>, laid out by <see cref="PrepareCover"/> this frame, into the
+    /// <paramref name="width"/>×<paramref name="height"/> window of <paramref name="backend"/>; its cover only when
+    /// the scene did not lay it on already (<paramref name="coverDrawn"/>).
+    /// </summary>
+    public static void Draw(RaylibBackend backend, Engine engine, int width, int height, bool coverDrawn)
     {
         if (engine.FindService<UISystem>() is not { Canvases.Count: > 0 } ui)
         {
             return;
         }
         var renderer = PerWindow.GetValue(backend, static _ => new UiRenderer());
-        ui.Layout();
+        renderer._coverDrawn = coverDrawn;
         renderer.DrawAll(ui, width, height);
+        renderer._coverDrawn = false;
     }
 
     private void DrawAll(UISystem ui, int width, int height)
@@ -83,7 +88,7 @@ internal sealed partial class UiRenderer : IUIDrawVisitor
 
     public void Draw(UIGraphic graphic, RectTransform rect, float alpha)
     {
-        if (alpha <= 0f)
+        if (alpha <= 0f || AlreadyDrawn(graphic))
         {
             return;
         }

@@ -26,6 +26,7 @@ public sealed partial class Eyes
             var y = Rng.Range(2f, 6f);
             body.Velocity = blobVelocity + new Vector2(x, y);
             eye.GameObject.AddComponent<CircleCollider2D>().radius = LooseEyeRadius;
+            eye.GameObject.AddComponent<LooseEye>();
         }
         detached = true;
         var level = Transform.Parent?.Parent;

@@ -4,7 +4,8 @@ using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Game;
 
-/// <summary>The picture a style's background resource shows: the texture of its first sprite or mesh renderer.</summary>
+/// <summary>The picture a style's background resource shows: the texture of its first sprite or mesh renderer,
+/// or the gradient its sky's quad is coloured from.</summary>
 public static class LevelStylePictures
 {
     /// <summary>Texture name of style <paramref name="style"/>'s background, or "" when the resource has none.</summary>
@@ -20,6 +21,11 @@ public static class LevelStylePictures
         {
             return sprite.texture;
         }
-        return template.GetComponentInChildren<MeshRenderer>(includeInactive: true)?.sharedMaterial?.texture ?? "";
+        var renderer = template.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (renderer?.sharedMaterial?.texture is { Length: > 0 } texture)
+        {
+            return texture;
+        }
+        return renderer?.GetComponent<QuadMesh>()?.gradient ?? "";
     }
 }

@@ -81,10 +81,11 @@ public sealed partial class Engine
             s.Tick();
         }
 
-        for (var i = 0; i < _behaviours.Count; i++)
+        var hookedUpdate = _behaviours.Update;
+        for (var i = 0; i < hookedUpdate.Count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & HookSet.Update) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = hookedUpdate[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 RunHook(b, static b => b.CallUpdate(), "Update");
             }
@@ -98,10 +99,11 @@ public sealed partial class Engine
             s.Tick();
         }
 
-        for (var i = 0; i < _behaviours.Count; i++)
+        var hookedLateUpdate = _behaviours.LateUpdate;
+        for (var i = 0; i < hookedLateUpdate.Count; i++)
         {
-            var b = _behaviours[i];
-            if ((b.Hooks & HookSet.LateUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
+            var b = hookedLateUpdate[i];
+            if (b.Started && b.IsActiveAndEnabled)
             {
                 RunHook(b, static b => b.CallLateUpdate(), "LateUpdate");
             }
@@ -127,10 +129,11 @@ public sealed partial class Engine
             c.InFixedStep = true;
             try
             {
-                for (var i = 0; i < _behaviours.Count; i++)
+                var hookedFixedUpdate = _behaviours.FixedUpdate;
+                for (var i = 0; i < hookedFixedUpdate.Count; i++)
                 {
-                    var b = _behaviours[i];
-                    if ((b.Hooks & HookSet.FixedUpdate) != 0 && b.Started && b.IsActiveAndEnabled)
+                    var b = hookedFixedUpdate[i];
+                    if (b.Started && b.IsActiveAndEnabled)
                     {
                         RunHook(b, static b => b.CallFixedUpdate(), "FixedUpdate");
                     }
@@ -179,7 +182,7 @@ public sealed partial class Engine
         _startBatch.Clear();
         if (_behavioursDirty)
         {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
+            _behaviours.RemoveDestroyed();
             _behavioursDirty = false;
         }
     }

@@ -11,7 +11,7 @@ namespace JellyReach.Platform.Core;
 public sealed partial class Engine : IDisposable
 {
     private readonly List<GameObject> _objects = [];
-    private readonly List<Behaviour> _behaviours = [];
+    private readonly HookedBehaviours _behaviours = new();
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
     private readonly List<IFixedStepSystem> _fixedSystems = [];

@@ -55,7 +55,7 @@ public sealed partial class Engine
             }
         }
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _behaviours.RemoveDestroyed();
         _delayedDestroys.Clear();
         _destroyQueue.Clear();
         ActiveScene = name;

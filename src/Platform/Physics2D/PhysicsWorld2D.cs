@@ -22,6 +22,17 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     private readonly List<Rigidbody2D> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Joint2D> _joints = [];
+
+    // The bodies with an Aether body and the particles, made by the step's sync, so that each pass of the
+    // step visits only the bodies it has work for (a body that is neither is not built and has none).
+    private readonly List<Rigidbody2D> _rigid = [];
+    private readonly List<Rigidbody2D> _particles = [];
+
+    // The particles that code asked to move in this step: the only ones with work before it.
+    private readonly List<Rigidbody2D> _particleMoves = [];
+
+    // The joints that can break, made by the step's sync: most cannot, and the check after the step visits only these.
+    private readonly List<Joint2D> _breakable = [];
     private readonly float _metersPerUnit;
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
@@ -178,6 +189,13 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     /// <summary>Builds what is pending and brings bodies, shapes and settings up to date with the scene.</summary>
     public void Flush()
     {
+        Sync();
+        ForgetStepLists();
+    }
+
+    /// <summary>What <see cref="Flush"/> does, keeping the lists of rigid bodies, particles and breakable joints for the step that follows.</summary>
+    private void Sync()
+    {
         if (_world.IsLocked)
         {
             return;
@@ -190,21 +208,39 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
                 _bodies[i].EnsureBody(this);
             }
         }
+        ForgetStepLists();
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].SyncToAether();
+            var body = _bodies[i];
+            body.SyncToAether();
+            ListForStep(body);
         }
+        var built = BodiesBuilt;
         for (var i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].SyncToAether(this);
         }
-        for (var i = 0; i < _bodies.Count; i++)
+        if (BodiesBuilt != built)
         {
-            _bodies[i].FinishMass();
+            // A collider built its body on the way: list them all again.
+            ForgetStepLists();
+            for (var i = 0; i < _bodies.Count; i++)
+            {
+                ListForStep(_bodies[i]);
+            }
+        }
+        for (var i = 0; i < _rigid.Count; i++)
+        {
+            _rigid[i].FinishMass();
         }
         for (var i = 0; i < _joints.Count; i++)
         {
-            _joints[i].SyncToAether(this);
+            var joint = _joints[i];
+            joint.SyncToAether(this);
+            if (!float.IsPositiveInfinity(joint.breakForce))
+            {
+                _breakable.Add(joint);
+            }
         }
         if (_layersVersion != PhysicsLayers.Version)
         {
@@ -217,6 +253,34 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     }
 
     private int _layersVersion = -1;
+
+    /// <summary>The step's lists hold no component past the step: one destroyed later must not stay reachable through them.</summary>
+    private void ForgetStepLists()
+    {
+        _rigid.Clear();
+        _particles.Clear();
+        _particleMoves.Clear();
+        _breakable.Clear();
+    }
+
+    private void ListForStep(Rigidbody2D body)
+    {
+        if (body.IsParticle)
+        {
+            _particles.Add(body);
+            if (body.HasPendingMove)
+            {
+                _particleMoves.Add(body);
+            }
+        }
+        else if (body.AetherBody is not null)
+        {
+            _rigid.Add(body);
+        }
+    }
+
+    /// <summary>Bodies built so far (Aether bodies and particles), counted to notice one built in the middle of a sync.</summary>
+    internal int BodiesBuilt { get; set; }
 
     /// <summary>False: steps only move bodies to where code put their transforms; nothing falls, turns or touches.</summary>
     public bool Simulated { get; set; } = true;
@@ -234,11 +298,16 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
             return;
         }
         InvDt = 1f / dt;
-        Flush();
+        Sync();
+        // Nothing runs between the sync and the step that could add, remove or change a body: its lists hold.
         var continuous = false;
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigid.Count; i++)
         {
-            continuous |= _bodies[i].BeforeStep(this, dt);
+            continuous |= _rigid[i].BeforeStep(this, dt);
+        }
+        for (var i = 0; i < _particleMoves.Count; i++)
+        {
+            _particleMoves[i].BeforeStep(this, dt);
         }
         // Time of impact costs a few ms a step and allocates; run it only when some body asks for it.
         Settings.ContinuousPhysics = continuous;
@@ -251,14 +320,20 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
             particles.Step(dt);
         }
         var parentPose = default(ParentPose);
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _rigid.Count; i++)
         {
-            _bodies[i].AfterStep(ref parentPose);
+            _rigid[i].AfterStep(ref parentPose);
         }
-        for (var i = 0; i < _joints.Count; i++)
+        for (var i = 0; i < _particles.Count; i++)
         {
-            _joints[i].CheckBreak(this);
+            _particles[i].AfterStep(ref parentPose);
         }
+        // Nothing runs between the sync and here that could change a break force.
+        for (var i = 0; i < _breakable.Count; i++)
+        {
+            _breakable[i].CheckBreak(this);
+        }
+        ForgetStepLists();
         CollectContacts();
     }
 
@@ -274,5 +349,6 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _joints.Clear();
+        ForgetStepLists();
     }
 }

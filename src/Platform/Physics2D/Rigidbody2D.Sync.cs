@@ -90,11 +90,13 @@ public sealed partial class Rigidbody2D
         if (particle && bodyType == RigidbodyType2D.Dynamic && world.Particles is { } particles)
         {
             ParticleSlot = particles.Add(this, _syncedPosition.Xy(), _pendingVelocity);
+            world.BodiesBuilt++;
             _appliedType = bodyType;
             MarkCollidersBelowDirty();
             return;
         }
         _body = world.AetherWorld.CreateBody(world.ToAether(_syncedPosition.Xy()), ZDegrees(_syncedRotation) * MathUtil.Deg2Rad, ToAether(bodyType));
+        world.BodiesBuilt++;
         _body.Tag = this;
         _body.SleepingAllowed = true;
         _appliedType = bodyType;
@@ -308,6 +310,9 @@ public sealed partial class Rigidbody2D
         b.SetTransformIgnoreContacts(ref at, ZDegrees(q) * MathUtil.Deg2Rad);
         b.Awake = true;
     }
+
+    /// <summary>Whether code asked for a move to be made in the next step.</summary>
+    internal bool HasPendingMove => _moveTarget is not null || _moveRotationTarget is not null;
 
     /// <summary>Forces Aether has no per-body setting for, and moves requested by code. True when the body wants continuous collision.</summary>
     internal bool BeforeStep(PhysicsWorld2D w, float dt)

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace JellyReach.Platform.Rendering;
 
 /// <summary>
-/// Whether an opaque mesh fills the whole view of a camera: a flat rectangle square to the view (the sky)
-/// that reaches past every edge of the picture. Then every pixel is drawn over in the opaque pass, and the
+/// Whether an opaque mesh fills the whole view of a camera: a flat rectangle (<see cref="FlatRectangle"/>: a
+/// quad, or a strip of rows) square to the view (the sky) that reaches past every edge of the picture. Then every pixel is drawn over in the opaque pass, and the
 /// picture need not be cleared to a colour first (only its depth). Strict: a mesh of any other shape,
 /// turned or tilted against the view, or a see-through one, never fills it.
 /// </summary>
@@ -18,14 +18,14 @@ public static class Backdrop
     {
         if (renderer.sharedMaterial is { transparent: true } or { doubleSided: false }
             || renderer.GetComponent<MeshFilter>() is not { HasMesh: true } filter
-            || filter.Mesh is not { VertexCount: 4, IndexCount: 6 } mesh
+            || !filter.Mesh.FillsFlatRectangle(out var low, out var high)
             || !Matrix4x4.Invert(camera.Transform.LocalToWorldMatrix, out var worldToView))
         {
             return false;
         }
         var toView = renderer.Transform.LocalToWorldMatrix * worldToView;
         Span<Vector3> corners = stackalloc Vector3[4];
-        var vertices = mesh.Vertices;
+        Span<Vector3> vertices = [low, new(high.X, low.Y, low.Z), new(high.X, high.Y, low.Z), new(low.X, high.Y, low.Z)];
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < 4; i++)
@@ -42,7 +42,6 @@ public static class Backdrop
         // Square to the view: each corner on a corner of the box around them, and the four corners all different.
         var slack = Tolerance * depth;
         var seen = 0;
-        Span<int> cornerOf = stackalloc int[4];
         for (var i = 0; i < 4; i++)
         {
             var c = corners[i];
@@ -52,27 +51,10 @@ public static class Backdrop
             {
                 return false;
             }
-            cornerOf[i] = atX + atY;
-            seen |= 1 << cornerOf[i];
+            seen |= 1 << (atX + atY);
         }
         var halfHeight = depth * camera.HalfHeightAtUnitDistance;
         var halfWidth = halfHeight * aspect;
-        return seen == 0b1111 && SplitAlongADiagonal(mesh.Triangles, cornerOf) && min.X < -halfWidth && max.X > halfWidth && min.Y < -halfHeight && max.Y > halfHeight;
-    }
-
-    /// <summary>Whether the two triangles cover the rectangle: they share two opposite corners, and each has one of the other two.</summary>
-    private static bool SplitAlongADiagonal(ReadOnlySpan<int> triangles, ReadOnlySpan<int> cornerOf)
-    {
-        var first = 0;
-        var second = 0;
-        for (var i = 0; i < 3; i++)
-        {
-            first |= 1 << cornerOf[triangles[i]];
-            second |= 1 << cornerOf[triangles[3 + i]];
-        }
-        var shared = first & second;
-        // Corners are numbered x + 2y: opposite corners are 0 and 3, or 1 and 2.
-        return (first | second) == 0b1111 && (shared == 0b1001 || shared == 0b0110)
-            && System.Numerics.BitOperations.PopCount((uint)first) == 3 && System.Numerics.BitOperations.PopCount((uint)second) == 3;
+        return seen == 0b1111 && min.X < -halfWidth && max.X > halfWidth && min.Y < -halfHeight && max.Y > halfHeight;
     }
 }

@@ -44,6 +44,24 @@ public sealed class Mesh
     /// <summary>Local bounds of the vertices, updated by <see cref="RecalculateBounds"/> and by normals.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>Whether this mesh is a flat rectangle it fills (<see cref="FlatRectangle"/>), and its corners;
+    /// worked out once a version.</summary>
+    public bool FillsFlatRectangle(out Vector3 min, out Vector3 max)
+    {
+        if (_rectangleVersion != Version)
+        {
+            _fillsRectangle = FlatRectangle.Of(this, out _rectangleMin, out _rectangleMax);
+            _rectangleVersion = Version;
+        }
+        (min, max) = (_rectangleMin, _rectangleMax);
+        return _fillsRectangle;
+    }
+
+    private int _rectangleVersion = -1;
+    private bool _fillsRectangle;
+    private Vector3 _rectangleMin;
+    private Vector3 _rectangleMax;
+
     public void Clear()
     {
         VertexCount = 0;

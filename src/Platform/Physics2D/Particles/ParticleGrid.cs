@@ -21,14 +21,29 @@ internal sealed class ParticleGrid
     private float[] _x = [];
     private float[] _y = [];
     private bool[] _inGrid = [];
+    private Entry[] _entryData = [];
 
     /// <summary>Slots in bucket order.</summary>
     internal int[] Sorted => _sorted;
 
+    /// <summary>What the pair search reads of each slot, in bucket order: a bucket's slots lie side by side.</summary>
+    internal Entry[] Packed => _entryData;
+
+    /// <summary>A slot in the grid with its cell and circle as of the last build.</summary>
+    internal struct Entry
+    {
+        public int CellX;
+        public int CellY;
+        public float X;
+        public float Y;
+        public float Radius;
+        public int Slot;
+    }
+
     /// <summary>How many slots the grid holds.</summary>
     internal int Entries => _entries;
 
-    internal void Build(float[] x, float[] y, int count, Func<int, bool> include, float cell)
+    internal void Build(float[] x, float[] y, float[] radius, int count, Func<int, bool> include, float cell)
     {
         _x = x;
         _y = y;
@@ -41,6 +56,7 @@ internal sealed class ParticleGrid
             Array.Resize(ref _cellY, n);
             Array.Resize(ref _sorted, n);
             Array.Resize(ref _inGrid, n);
+            Array.Resize(ref _entryData, n);
         }
         var buckets = 64;
         while (buckets < 2 * count)
@@ -88,7 +104,9 @@ internal sealed class ParticleGrid
         {
             if (_inGrid[i])
             {
-                _sorted[--fill[_bucketOf[i]]] = i;
+                var at = --fill[_bucketOf[i]];
+                _sorted[at] = i;
+                _entryData[at] = new Entry { CellX = _cellX[i], CellY = _cellY[i], X = x[i], Y = y[i], Radius = radius[i], Slot = i };
             }
         }
     }

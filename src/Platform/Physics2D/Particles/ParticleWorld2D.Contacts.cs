@@ -50,6 +50,11 @@ internal sealed partial class ParticleWorld2D
         public float Overlap;
         public bool Trigger;
         public bool Hit;
+
+        // Met in this substep with a body that gives (its normal from the body, in metres): its parting speed is taken out after the substep.
+        public bool Pressed;
+        public float Nx;
+        public float Ny;
     }
 
     /// <summary>The contacts touching after the last step, for the world's contact events.</summary>
@@ -68,9 +73,9 @@ internal sealed partial class ParticleWorld2D
             }
         }
         var reach = Margin + (maxSpeed * dt);
-        _grid.Build(_x, _y, _count, CollidableTest, (2f * maxRadius) + reach);
+        _grid.Build(_x, _y, _radius, _count, CollidableTest, (2f * maxRadius) + reach);
         FindParticlePairs(reach);
-        FindShapeContacts(maxRadius, reach);
+        FindShapeContacts(maxRadius, reach, dt);
     }
 
     private Func<int, bool> CollidableTest => _isCollidableCache ??= IsCollidable;
@@ -84,7 +89,7 @@ internal sealed partial class ParticleWorld2D
     {
         _pairCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
-        var sorted = _grid.Sorted;
+        var entries = _grid.Packed;
         var cellX = _grid.CellXs;
         var cellY = _grid.CellYs;
         var x = _x;
@@ -114,17 +119,19 @@ internal sealed partial class ParticleWorld2D
                 var end = _grid.BucketEnd(bucket);
                 for (var at = _grid.BucketStart(bucket); at < end; at++)
                 {
-                    var j = sorted[at];
-                    var jx = cellX[j];
-                    var jy = cellY[j];
+                    ref readonly var e = ref entries[at];
+                    var j = e.Slot;
+                    var jx = e.CellX;
+                    var jy = e.CellY;
                     // A bucket may hold other cells too: only the own cell (from the lower slot) and the forward ones count.
                     if (!((jx == ix && jy == iy && j > i) || IsForwardNeighbour(ix, iy, jx, jy)))
                     {
                         continue;
                     }
-                    var dx = x[j] - xi;
-                    var dy = y[j] - yi;
-                    var limit = ri + radius[j] + reach;
+                    var dx = e.X - xi;
+                    var dy = e.Y - yi;
+                    var rj = e.Radius;
+                    var limit = ri + rj + reach;
                     if ((dx * dx) + (dy * dy) > limit * limit)
                     {
                         continue;
@@ -136,7 +143,7 @@ internal sealed partial class ParticleWorld2D
                     }
                     var a = Math.Min(i, j);
                     var b = Math.Max(i, j);
-                    var overlap = MathF.Max(0f, ri + radius[j] - MathF.Sqrt((dx * dx) + (dy * dy)));
+                    var overlap = MathF.Max(0f, ri + rj - MathF.Sqrt((dx * dx) + (dy * dy)));
                     AddPair(a, b, MathF.Sqrt(_friction[i] * _friction[j]), overlap);
                 }
             }
@@ -169,7 +176,7 @@ internal sealed partial class ParticleWorld2D
         _pairCount++;
     }
 
-    private void FindShapeContacts(float maxRadius, float reach)
+    private void FindShapeContacts(float maxRadius, float reach, float dt)
     {
         _shapeCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
@@ -218,7 +225,7 @@ internal sealed partial class ParticleWorld2D
                         Fixture = f,
                         Collider = collider,
                         Xf = xf,
-                        Coupling = f.IsSensor ? -1 : Couple(body),
+                        Coupling = f.IsSensor ? -1 : Couple(body, dt),
                         Friction = MathF.Sqrt(Math.Max(0f, colliderFriction) * _friction[p]),
                         Overlap = MathF.Max(0f, -sep),
                         Trigger = f.IsSensor,
@@ -288,8 +295,11 @@ internal sealed partial class ParticleWorld2D
                 continue;
             }
             var p = c.Particle;
+            c.Pressed = false;
             c.Overlap = MathF.Max(0f, c.Overlap - (MaxPushSpeed * h));
-            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || sep >= -c.Overlap)
+            // A coupled body is met where the particles' pushes have moved it within this step.
+            var at = c.Coupling >= 0 ? ToStepPose(c.Coupling, _x[p], _y[p]) : new Vector2(_x[p], _y[p]);
+            if (!Separation(c.Fixture.Shape, in c.Xf, at, _radius[p], out var sep, out var n) || sep >= -c.Overlap)
             {
                 continue;
             }
@@ -297,6 +307,10 @@ internal sealed partial class ParticleWorld2D
             c.Hit = true;
             var wa = _invMass[p];
             var wb = 0f;
+            if (c.Coupling >= 0)
+            {
+                n = TurnedFromStepPose(c.Coupling, n);
+            }
             var contactX = _x[p] - (n.X * _radius[p]);
             var contactY = _y[p] - (n.Y * _radius[p]);
             var bodyMoveX = 0f;
@@ -304,9 +318,9 @@ internal sealed partial class ParticleWorld2D
             if (c.Coupling >= 0)
             {
                 wb = BodyInverseMass(c.Coupling, contactX, contactY, n.X, n.Y, 1f);
-                var v = BodyPointVelocity(c.Coupling, contactX, contactY);
-                bodyMoveX = v.X * h;
-                bodyMoveY = v.Y * h;
+                var move = BodyPointMove(c.Coupling, contactX, contactY);
+                bodyMoveX = move.X;
+                bodyMoveY = move.Y;
             }
             else if (c.Fixture.Body.BodyType == BodyType.Kinematic)
             {
@@ -327,9 +341,43 @@ internal sealed partial class ParticleWorld2D
             _y[p] += ty * t * wa;
             if (c.Coupling >= 0)
             {
-                var inv = 1f / h;
-                PushBody(c.Coupling, contactX, contactY, -((n.X * push) + (tx * t)) * inv, -((n.Y * push) + (ty * t)) * inv);
+                PushBody(c.Coupling, contactX, contactY, -((n.X * push) + (tx * t)), -((n.Y * push) + (ty * t)));
+                c.Pressed = true;
+                c.Nx = n.X;
+                c.Ny = n.Y;
             }
+        }
+    }
+
+    /// <summary>
+    /// After a substep, a particle and a body that gives, pushed apart in it, keep no speed apart along the
+    /// push: the push took out overlap, and as speed (overlap / substep) it would throw them apart, a box
+    /// resting on particles hopping and creeping on them. Speed towards each other is left to the next push.
+    /// </summary>
+    private void SettleCoupledContacts()
+    {
+        for (var k = 0; k < _shapeCount; k++)
+        {
+            ref var c = ref _shapes[k];
+            if (!c.Pressed)
+            {
+                continue;
+            }
+            var p = c.Particle;
+            var contactX = _x[p] - (c.Nx * _radius[p]);
+            var contactY = _y[p] - (c.Ny * _radius[p]);
+            var body = BodyPointVelocity(c.Coupling, contactX, contactY);
+            var parting = ((_vx[p] - body.X) * c.Nx) + ((_vy[p] - body.Y) * c.Ny);
+            if (parting <= 0f)
+            {
+                continue;
+            }
+            var wa = _invMass[p];
+            var w = wa + BodyInverseMass(c.Coupling, contactX, contactY, c.Nx, c.Ny, 1f);
+            var j = parting / w;
+            _vx[p] -= c.Nx * j * wa;
+            _vy[p] -= c.Ny * j * wa;
+            SpeedBody(c.Coupling, contactX, contactY, c.Nx * j, c.Ny * j);
         }
     }
 
@@ -439,9 +487,14 @@ internal sealed partial class ParticleWorld2D
         {
             ref var c = ref _shapes[k];
             var p = c.Particle;
-            if (!Separation(c.Fixture.Shape, in c.Xf, new Vector2(_x[p], _y[p]), _radius[p], out var sep, out var n) || (sep > (c.Trigger ? 0f : TouchSlop) && !c.Hit))
+            var at = c.Coupling >= 0 ? ToStepPose(c.Coupling, _x[p], _y[p]) : new Vector2(_x[p], _y[p]);
+            if (!Separation(c.Fixture.Shape, in c.Xf, at, _radius[p], out var sep, out var n) || (sep > (c.Trigger ? 0f : TouchSlop) && !c.Hit))
             {
                 continue;
+            }
+            if (c.Coupling >= 0)
+            {
+                n = TurnedFromStepPose(c.Coupling, n);
             }
             var point = new Vector2(_x[p], _y[p]) - (n * _radius[p]);
             var other = c.Coupling >= 0 ? BodyPointVelocity(c.Coupling, point.X, point.Y) : Vector2.Zero;

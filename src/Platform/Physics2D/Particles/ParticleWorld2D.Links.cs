@@ -269,8 +269,8 @@ internal sealed partial class ParticleWorld2D
         Array.Resize(ref _nodes, 2 * capacity);
     }
 
-    /// <summary>Where the far end of link <paramref name="k"/> is now, in metres.</summary>
-    private Vector2 LinkTarget(int k)
+    /// <summary>Where the far end of link <paramref name="k"/> is now, in metres (<paramref name="coupling"/>: its body's coupling slot, or −1).</summary>
+    private Vector2 LinkTarget(int k, int coupling)
     {
         if (_linkB[k] is var b and >= 0)
         {
@@ -278,8 +278,8 @@ internal sealed partial class ParticleWorld2D
         }
         if (_linkBody[k] is { } body)
         {
-            var p = body.GetWorldPoint(new AVector2(_linkLocalX[k], _linkLocalY[k]));
-            return World.FromAether(p);
+            var p = World.FromAether(body.GetWorldPoint(new AVector2(_linkLocalX[k], _linkLocalY[k])));
+            return coupling >= 0 ? FromStepPose(coupling, p) : p;
         }
         return new Vector2(_linkLocalX[k], _linkLocalY[k]);
     }

@@ -1,27 +1,9 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace JellyReach.Platform.Physics2D;
 
 internal sealed partial class ParticleWorld2D
 {
-    // Dynamic rigid bodies the particles touch or hold this step, with what the particles gave them.
-    private readonly Dictionary<AetherBody, int> _couplingIndex = [];
-    private AetherBody[] _cBody = new AetherBody[16];
-    private float[] _cInvMass = new float[16];
-    private float[] _cInvInertia = new float[16];
-    private float[] _cCx = new float[16];
-    private float[] _cCy = new float[16];
-    private float[] _cVx = new float[16];
-    private float[] _cVy = new float[16];
-    private float[] _cW = new float[16];
-    private float[] _cPx = new float[16];
-    private float[] _cPy = new float[16];
-    private float[] _cL = new float[16];
-    private int _cCount;
-
     /// <summary>One physics step of <paramref name="dt"/> seconds, after the rigid bodies moved.</summary>
     internal void Step(float dt)
     {
@@ -36,23 +18,26 @@ internal sealed partial class ParticleWorld2D
             _linkImpulseX[k] = _linkImpulseY[k] = 0f;
         }
         Detect(dt);
-        GatherPlainLinks();
+        GatherPlainLinks(dt);
         for (var s = 0; s < substeps; s++)
         {
             Integrate(h, gravity);
+            IntegrateCoupled(h);
             SolveParticleContacts(h);
             SolveShapeContacts(h);
             SolvePlainLinks(h);
             SolveLinks(h);
             FinishSubstep(h, maxMove);
+            FinishCoupledSubstep(h);
+            SettleCoupledContacts();
         }
         ScatterPlainLinks();
         for (var i = 0; i < _count; i++)
         {
             _fx[i] = _fy[i] = 0f;
         }
-        ApplyCoupling();
         GatherTouches();
+        ApplyCoupling();
     }
 
     /// <summary>Forces of a step that did not run (the world is paused) are dropped, as the rigid bodies' are.</summary>
@@ -136,6 +121,9 @@ internal sealed partial class ParticleWorld2D
     private int _otherCount;
     private int[] _otherLinks = new int[64];
 
+    // The coupling slot of each of those links' rigid body, or −1.
+    private int[] _otherCoupling = new int[64];
+
     /// <summary>One plain link with what it needs in a substep, side by side in memory.</summary>
     private struct PlainLink
     {
@@ -147,7 +135,7 @@ internal sealed partial class ParticleWorld2D
         public int Link;
     }
 
-    private void GatherPlainLinks()
+    private void GatherPlainLinks(float dt)
     {
         _plainCount = 0;
         _otherCount = 0;
@@ -165,7 +153,9 @@ internal sealed partial class ParticleWorld2D
                 if (_otherCount == _otherLinks.Length)
                 {
                     Array.Resize(ref _otherLinks, _otherCount * 2);
+                    Array.Resize(ref _otherCoupling, _otherCount * 2);
                 }
+                _otherCoupling[_otherCount] = b < 0 && _linkBody[k] is { } linked ? Couple(linked, dt) : -1;
                 _otherLinks[_otherCount++] = k;
                 continue;
             }
@@ -177,37 +167,62 @@ internal sealed partial class ParticleWorld2D
         }
     }
 
+    // Position and inverse mass of every slot side by side, for the plain links' sweep: each end of a
+    // link is then one read from memory instead of three from three arrays.
+    private PackedParticle[] _packed = new PackedParticle[64];
+
+    private struct PackedParticle
+    {
+        public float X;
+        public float Y;
+        public float W;
+    }
+
     private void SolvePlainLinks(float h)
     {
-        var x = _x;
-        var y = _y;
-        var invMass = _invMass;
+        if (_packed.Length < _count)
+        {
+            Array.Resize(ref _packed, _capacity);
+        }
+        var packed = _packed.AsSpan(0, _count);
+        var x = _x.AsSpan(0, _count);
+        var y = _y.AsSpan(0, _count);
+        var invMass = _invMass.AsSpan(0, _count);
+        for (var i = 0; i < packed.Length; i++)
+        {
+            packed[i] = new PackedParticle { X = x[i], Y = y[i], W = invMass[i] };
+        }
         var inv = 1f / h;
         var plain = _plain.AsSpan(0, _plainCount);
         for (var i = 0; i < plain.Length; i++)
         {
             ref var link = ref plain[i];
-            var a = link.A;
-            var b = link.B;
-            var dx = x[a] - x[b];
-            var dy = y[a] - y[b];
+            ref var pa = ref packed[link.A];
+            ref var pb = ref packed[link.B];
+            var dx = pa.X - pb.X;
+            var dy = pa.Y - pb.Y;
             var len = MathF.Sqrt((dx * dx) + (dy * dy));
             var error = len - link.Rest;
             if (error == 0f || len < 1e-7f)
             {
                 continue;
             }
-            var wa = invMass[a];
-            var wb = invMass[b];
+            var wa = pa.W;
+            var wb = pb.W;
             var dl = -error / ((wa + wb) * len);
             var cx = dx * dl;
             var cy = dy * dl;
-            x[a] += wa * cx;
-            y[a] += wa * cy;
-            x[b] -= wb * cx;
-            y[b] -= wb * cy;
+            pa.X += wa * cx;
+            pa.Y += wa * cy;
+            pb.X -= wb * cx;
+            pb.Y -= wb * cy;
             link.ImpulseX += cx * inv;
             link.ImpulseY += cy * inv;
+        }
+        for (var i = 0; i < packed.Length; i++)
+        {
+            x[i] = packed[i].X;
+            y[i] = packed[i].Y;
         }
     }
 
@@ -237,7 +252,8 @@ internal sealed partial class ParticleWorld2D
             {
                 continue;
             }
-            var target = LinkTarget(k);
+            var c = _otherCoupling[o];
+            var target = LinkTarget(k, c);
             var dx = _x[a] - target.X;
             var dy = _y[a] - target.Y;
             var len = MathF.Sqrt((dx * dx) + (dy * dy));
@@ -261,13 +277,12 @@ internal sealed partial class ParticleWorld2D
                 continue;
             }
             var wa = _invMass[a];
-            var c = -1;
             var wb = 0f;
             if (b >= 0)
             {
                 wb = _invMass[b];
             }
-            else if (_linkBody[k] is { } body && (c = Couple(body)) >= 0)
+            else if (c >= 0)
             {
                 wb = BodyInverseMass(c, target.X, target.Y, dx, dy, len);
             }
@@ -297,106 +312,8 @@ internal sealed partial class ParticleWorld2D
             }
             else if (c >= 0)
             {
-                PushBody(c, target.X, target.Y, -cx / h, -cy / h);
+                PushBody(c, target.X, target.Y, -cx, -cy);
             }
         }
-    }
-
-    // ---- coupling with rigid bodies -------------------------------------------------------------------
-
-    private void BeginCoupling()
-    {
-        _couplingIndex.Clear();
-        _cCount = 0;
-    }
-
-    /// <summary>The coupling slot of a dynamic body for this step, or −1 for one that particles cannot move.</summary>
-    private int Couple(AetherBody body)
-    {
-        if (body.BodyType != BodyType.Dynamic || !body.Enabled)
-        {
-            return -1;
-        }
-        if (_couplingIndex.TryGetValue(body, out var c))
-        {
-            return c;
-        }
-        if (_cCount == _cBody.Length)
-        {
-            var n = _cCount * 2;
-            Array.Resize(ref _cBody, n);
-            Array.Resize(ref _cInvMass, n);
-            Array.Resize(ref _cInvInertia, n);
-            Array.Resize(ref _cCx, n);
-            Array.Resize(ref _cCy, n);
-            Array.Resize(ref _cVx, n);
-            Array.Resize(ref _cVy, n);
-            Array.Resize(ref _cW, n);
-            Array.Resize(ref _cPx, n);
-            Array.Resize(ref _cPy, n);
-            Array.Resize(ref _cL, n);
-        }
-        c = _cCount++;
-        _couplingIndex[body] = c;
-        var s = World.UnitsPerMeter;
-        var mass = body.Mass;
-        var lc = body.LocalCenter;
-        var centralInertia = (body.Inertia - (mass * ((lc.X * lc.X) + (lc.Y * lc.Y)))) / (s * s);
-        _cBody[c] = body;
-        _cInvMass[c] = mass > 0 ? 1f / mass : 0f;
-        _cInvInertia[c] = centralInertia > 1e-9f && !body.FixedRotation ? 1f / centralInertia : 0f;
-        var centre = World.FromAether(body.WorldCenter);
-        _cCx[c] = centre.X;
-        _cCy[c] = centre.Y;
-        var v = World.FromAether(body.LinearVelocity);
-        _cVx[c] = v.X;
-        _cVy[c] = v.Y;
-        _cW[c] = body.AngularVelocity;
-        _cPx[c] = _cPy[c] = _cL[c] = 0f;
-        return c;
-    }
-
-    /// <summary>The body's inverse mass felt at a point along the direction (dx, dy) of length <paramref name="len"/>.</summary>
-    private float BodyInverseMass(int c, float px, float py, float dx, float dy, float len)
-    {
-        if (len < 1e-7f)
-        {
-            return _cInvMass[c];
-        }
-        var rx = px - _cCx[c];
-        var ry = py - _cCy[c];
-        var rn = ((rx * dy) - (ry * dx)) / len;
-        return _cInvMass[c] + (_cInvInertia[c] * rn * rn);
-    }
-
-    private void PushBody(int c, float px, float py, float jx, float jy)
-    {
-        _cPx[c] += jx;
-        _cPy[c] += jy;
-        _cL[c] += ((px - _cCx[c]) * jy) - ((py - _cCy[c]) * jx);
-    }
-
-    /// <summary>The velocity of a coupled body's material at a point (m/s).</summary>
-    private Vector2 BodyPointVelocity(int c, float px, float py) =>
-        new(_cVx[c] - (_cW[c] * (py - _cCy[c])), _cVy[c] + (_cW[c] * (px - _cCx[c])));
-
-    private void ApplyCoupling()
-    {
-        var s = World.UnitsPerMeter;
-        for (var c = 0; c < _cCount; c++)
-        {
-            var body = _cBody[c];
-            if (_cPx[c] != 0f || _cPy[c] != 0f)
-            {
-                body.ApplyLinearImpulse(new AVector2(_cPx[c] * s, _cPy[c] * s));
-            }
-            if (_cL[c] != 0f && _cInvInertia[c] > 0f)
-            {
-                body.ApplyAngularImpulse(_cL[c] * s * s);
-            }
-            _cBody[c] = null!;
-        }
-        _couplingIndex.Clear();
-        _cCount = 0;
     }
 }

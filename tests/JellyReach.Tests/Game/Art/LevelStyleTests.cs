@@ -59,7 +59,11 @@ public sealed class LevelStyleTests : IDisposable
             test.Frame();
             var meshes = instance.GetComponentsInChildren<MeshRenderer>();
             Assert.All(meshes, r => Assert.True(r.GetComponent<MeshFilter>()!.Mesh.VertexCount > 0, $"{r.GameObject.Path} has no mesh"));
-            materials.AddRange(meshes.Select(r => r.sharedMaterial!));
+            // A sky coloured from its gradient names that texture on its quad, and its material none.
+            var gradients = instance.GetComponentsInChildren<QuadMesh>().Where(q => q.gradient.Length > 0).ToList();
+            Assert.All(gradients, q => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(q.gradient)));
+            Assert.All(gradients, q => Assert.Equal("", q.GetComponent<MeshRenderer>()!.sharedMaterial!.texture));
+            materials.AddRange(meshes.Where(r => r.GetComponent<QuadMesh>() is not { gradient.Length: > 0 }).Select(r => r.sharedMaterial!));
             var sprites = instance.GetComponentsInChildren<SpriteRenderer>();
             Assert.True(meshes.Length + sprites.Length > 0, $"{name} draws nothing");
             Assert.All(sprites, s => Assert.NotNull(JellyReach.Platform.Core.Resources.Load<Texture2D>(s.texture)));

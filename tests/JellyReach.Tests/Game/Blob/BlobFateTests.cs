@@ -146,6 +146,26 @@ public class BlobFateTests
     }
 
     [Fact]
+    public void ALooseEyeGoesOnceItFallsBelowTheDeathLine()
+    {
+        using var world = new PlayWorld();
+        // Beyond the end of the ground.
+        var blob = world.Spawn(15f, 5f);
+        world.Run.Frames(10);
+        var eyes = blob.GetComponentInChildren<Eyes>()!;
+        var left = eyes.Transform.GetChild(0).GameObject;
+        var right = eyes.Transform.GetChild(1).GameObject;
+
+        blob.Die(null);
+        // Nothing below them: they rise, then fall towards the death line at y = -8.
+        world.Run.Frames(60);
+        Assert.False(left.IsDestroyed || right.IsDestroyed, "the eyes went while still above the death line");
+        world.Run.Frames(240);
+
+        Assert.True(left.IsDestroyed && right.IsDestroyed, $"an eye falls on at {left.Transform.Position.Y}, {right.Transform.Position.Y}");
+    }
+
+    [Fact]
     public void TheFlashCycleBrightensAndDarkensByTurnsEveryFifthOfASecond()
     {
         using var world = new PlayWorld();

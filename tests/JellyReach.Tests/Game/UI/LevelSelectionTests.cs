@@ -30,6 +30,8 @@ public class LevelSelectionTests
         var page = list.content!.Transform.GetChild(pages - 1).GetComponent<UILevelChunk>()!;
         Assert.Equal(LevelData.GetTitle(pages - 1), page.title!.text);
         Assert.Equal(LevelStylePictures.Background(style), page.bg!.sprite);
+        // The style's sky, named on its material or as the gradient its quad is coloured from.
+        Assert.StartsWith("Textures/Sky", page.bg!.sprite, StringComparison.Ordinal);
         var buttons = page.GameObject.GetComponentsInChildren<UIButtonLevel>().Where(b => !b.GameObject.IsDestroyed).ToArray();
         Assert.Equal(lastPageButtons, buttons.Length);
         // Each button is labelled with its level's own number.

@@ -145,4 +145,71 @@ public sealed class ParticleSolverTests : IDisposable
         Assert.True(a.Position.X > 0.3f && b.Position.X < -0.3f, "the ignored pair passed through");
         Assert.True(d.Position.X < c.Position.X, "the other pair bounced off each other");
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_light_ball_on_the_ground_held_by_particles_stays_calm(int held)
+    {
+        // A loose eye that a blob stuck to: the particles hang on it from one side and pull it round.
+        PhysicsScene.Floor();
+        var ball = PhysicsScene.Ball(new Vector2(0f, 0.2f), 0.2f);
+        ball.mass = 1f;
+        for (var i = 0; i < held; i++)
+        {
+            var angle = MathF.PI * (0.25f + (0.5f * i / Math.Max(1, held - 1)));
+            var p = Particle(ball.Position + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 0.31f), $"P{i}");
+            p.drag = 3f;
+            p.GameObject.AddComponent<HingeJoint2D>().connectedBody = ball;
+        }
+        var fastest = 0f;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            _test.Frame();
+            fastest = MathF.Max(fastest, MathF.Max(ball.Velocity.Length(), MathF.Abs(ball.AngularVelocity) / 360f));
+        }
+
+        // Falling particles and a rolling ball reach a few metres a second or turns a second, no more.
+        Assert.True(fastest < 5f, $"the ball reached {fastest} m/s or turns a second");
+        Assert.True(ball.Position.Y is > 0.1f and < 1f, $"the ball went to {ball.Position}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_box_held_by_pinned_particles_comes_to_rest_on_them(bool hanging)
+    {
+        // Resting on a row of three particles pinned to the world, or hanging from one by a hinge on the box.
+        var pins = new List<Rigidbody2D>();
+        for (var i = hanging ? 0 : -1; i <= (hanging ? 0 : 1); i++)
+        {
+            var p = Particle(new Vector2(i * 0.22f, 2f), $"P{i}");
+            p.GameObject.AddComponent<HingeJoint2D>();
+            pins.Add(p);
+        }
+        var boxAt = hanging ? new Vector2(0f, 2f - 0.11f - 0.3f) : new Vector2(0f, 2f + 0.11f + 0.2f);
+        var box = PhysicsScene.Box(boxAt, new Vector2(0.6f, hanging ? 0.6f : 0.4f));
+        box.mass = 2f;
+        if (hanging)
+        {
+            var hinge = box.GameObject.AddComponent<HingeJoint2D>();
+            hinge.connectedBody = pins[0];
+            hinge.anchor = new Vector2(0f, 0.3f);
+        }
+        _test.Seconds(1f);
+        var fastest = 0f;
+        var furthest = 0f;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _test.Frame();
+            fastest = MathF.Max(fastest, box.Velocity.Length());
+            furthest = MathF.Max(furthest, MathF.Abs(box.Position.Y - boxAt.Y));
+        }
+
+        // It neither hops on its supports nor sinks through them nor falls off them.
+        Assert.True(fastest < 0.1f, $"the box still moves at up to {fastest} m/s");
+        Assert.True(furthest < 0.005f, $"the box moved {furthest} m up or down from {boxAt.Y}");
+        Assert.All(pins, p => Assert.True(Vector2.Distance(p.Position, new Vector2(p.Position.X, 2f)) < 0.01f, $"a pin sagged to {p.Position}"));
+    }
 }

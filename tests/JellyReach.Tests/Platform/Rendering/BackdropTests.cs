@@ -69,4 +69,47 @@ public sealed class BackdropTests
 
         Assert.False(Backdrop.FillsView(sky, camera, Portrait));
     }
+
+    /// <summary>The sky as rows (its gradient in the vertex colours): 255 × 135 units in <paramref name="rows"/> bands, bottom to top.</summary>
+    private static (Camera Camera, MeshRenderer Sky) Strip(int rows, Func<List<int>, List<int>>? triangles = null, Func<Vector3[], Vector3[]>? vertices = null)
+    {
+        var (camera, sky) = Scene(255, 135);
+        var points = new Vector3[2 * (rows + 1)];
+        var list = new List<int>();
+        for (var k = 0; k <= rows; k++)
+        {
+            var y = -67.5f + (135f * k / rows);
+            points[2 * k] = new Vector3(-127.5f, y, 0);
+            points[(2 * k) + 1] = new Vector3(127.5f, y, 0);
+            if (k < rows)
+            {
+                list.AddRange([2 * k, (2 * k) + 3, (2 * k) + 1, 2 * k, (2 * k) + 2, (2 * k) + 3]);
+            }
+        }
+        var mesh = sky.GetComponent<MeshFilter>()!.Mesh;
+        mesh.SetVertices(vertices?.Invoke(points) ?? points);
+        mesh.SetTriangles([.. triangles?.Invoke(list) ?? list]);
+        return (camera, sky);
+    }
+
+    public static TheoryData<string, Func<List<int>, List<int>>?, Func<Vector3[], Vector3[]>?, bool> StripCases => new()
+    {
+        { "rows from edge to edge", null, null, true },
+        { "a row left out", t => [.. t.Take(30), .. t.Skip(36)], null, false },
+        { "a row left out and another drawn twice", t => [.. t.Take(30), .. t.Skip(36), .. t.Take(6)], null, false },
+        { "a row wound the other way", t => [.. t.Take(6).Reverse(), .. t.Skip(6)], null, false },
+        { "a row's edge bent out of the plane", null, v => [.. v.Select((p, i) => i == 10 ? p + new Vector3(0, 0, 1) : p)], false },
+        { "rows whose edges are not level", null, v => [.. v.Select((p, i) => i == 10 ? p + new Vector3(0, 2, 0) : p)], true },
+        { "a notch in the side", null, v => [.. v.Select((p, i) => i == 10 ? p + new Vector3(2, 0, 0) : p)], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(StripCases))]
+    public void A_sky_of_rows_fills_the_view_only_when_they_cover_it_without_gap_or_overlap(string what, Func<List<int>, List<int>>? triangles, Func<Vector3[], Vector3[]>? vertices, bool fills)
+    {
+        using var t = new TestEngine();
+        var (camera, sky) = Strip(8, triangles, vertices);
+
+        Assert.True(fills == Backdrop.FillsView(sky, camera, Portrait), what);
+    }
 }
