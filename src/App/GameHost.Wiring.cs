@@ -17,7 +17,8 @@ public sealed partial class GameHost
     /// <summary>The preference store this run uses.</summary>
     public IPreferenceStore? Preferences { get; private set; }
 
-    private void OpenStorage(string? dataDir)
+    /// <summary>Opens the preference store (<see cref="Preferences"/>) and returns the analytics service of the run.</summary>
+    private IAnalyticsService OpenStorage(string? dataDir)
     {
         if (dataDir is null)
         {
@@ -35,17 +36,13 @@ public sealed partial class GameHost
             Preferences = store;
             Log.Info($"Preferences: {store.FilePath}");
         }
-        Prefs.Store = Preferences;
-        Analytics.Service = dataDir is null ? Analytics.Service : new JsonLinesAnalytics(dataDir);
+        return dataDir is null ? Analytics.None : new JsonLinesAnalytics(dataDir);
     }
 
     private void CloseStorage()
     {
         (Preferences as IDisposable)?.Dispose();
         Preferences = null;
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = Analytics.None;
-        Ads.Service = new AdsOff();
     }
 
     private void SetRemoteConfigAddress(string? url)
@@ -59,6 +56,16 @@ public sealed partial class GameHost
     {
         Ads.Service = Options.AdsOff ? new AdsOff() : new AdsStandIn(engine);
         Log.Info($"Adverts: {(Options.AdsOff ? "off, rewards are paid at once" : "desktop stand-in")}");
+    }
+
+    /// <summary>The start screen's "Create": a run of the game with a data folder keeps the player's own levels in it.</summary>
+    private void OfferEditor(Engine engine)
+    {
+        if (FirstScene is null && DataDir is { } data)
+        {
+            var folder = Path.Combine(data, PlayerLevels.FolderName);
+            engine.SetService(new EditorOpener(() => Commands.EditCommand.NewPlayerLevel(folder)));
+        }
     }
 
     private static void InstallResources(string assetsDir) => GameRun.Prepare(assetsDir);

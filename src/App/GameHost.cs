@@ -111,14 +111,15 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
             Log.Warning(warning);
         }
 
-        OpenStorage(DataDir);
+        var analytics = OpenStorage(DataDir);
         SetRemoteConfigAddress(Options.ConfigUrl);
         var assetsDir = AssetsDir;
-        InstallResources(assetsDir);
 
         _backend = CreateBackend();
-        _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir });
+        _engine = new Engine(_backend, new EngineOptions { Seed = Seed, DataDir = DataDir, AssetsDir = assetsDir, Prefs = Preferences, Analytics = analytics });
+        InstallResources(assetsDir);
         OpenAds(_engine);
+        OfferEditor(_engine);
         _engine.LoadSceneNow(FirstScene?.Invoke(_engine) ?? RegisterScenes(_engine, Options.Scene, Options.Level, Options.Style));
     }
 

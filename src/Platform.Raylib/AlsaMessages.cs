@@ -10,19 +10,24 @@ namespace JellyReach.Platform.Raylib;
 /// </summary>
 internal static unsafe class AlsaMessages
 {
-    private static nint _library;
+    // The library's handler is the process's: it is set once, by whichever run opens a sound device first.
+    private static readonly Lazy<bool> Silenced = new(SetHandler, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static void Silence()
+    public static void Silence() => _ = Silenced.Value;
+
+    private static bool SetHandler()
     {
-        if (!OperatingSystem.IsLinux() || _library != 0 || !NativeLibrary.TryLoad("libasound.so.2", out _library))
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var library))
         {
-            return;
+            return false;
         }
         // The sound layer opens the same library by name later and shares this handler.
-        if (NativeLibrary.TryGetExport(_library, "snd_lib_error_set_handler", out var set))
+        if (!NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var set))
         {
-            ((delegate* unmanaged<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)set)(&Ignore);
+            return false;
         }
+        ((delegate* unmanaged<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)set)(&Ignore);
+        return true;
     }
 
     // ALSA's handler is variadic; the extra arguments are the caller's to clean up, so a plain function may ignore them.

@@ -20,6 +20,7 @@ internal sealed class RaylibInput : IDisposable
     [
         (KeyboardKey.Escape, Key.Back),
         (KeyboardKey.Back, Key.Back),
+        (KeyboardKey.Backspace, Key.Erase),
         (KeyboardKey.F9, Key.Record),
         (KeyboardKey.F11, Key.FullScreen),
         (KeyboardKey.R, Key.Restart),
@@ -53,6 +54,7 @@ internal sealed class RaylibInput : IDisposable
     private static readonly Vector2 Away = new(-10_000f, -10_000f);
 
     private readonly List<Key> _held = [];
+    private readonly System.Text.StringBuilder _typed = new();
     private readonly InputEventQueue _queue = new();
     private readonly XInputButtons? _buttons;
 
@@ -108,11 +110,27 @@ internal sealed class RaylibInput : IDisposable
             _wasDown = down;
             for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
             {
-                if (GameKey((KeyboardKey)code) is { } key)
+                foreach (var key in GameKeys((KeyboardKey)code))
                 {
                     _queue.KeyPressed(key);
                 }
             }
+            _typed.Clear();
+            for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+            {
+                if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+                {
+                    _typed.Append(char.ConvertFromUtf32(c));
+                }
+            }
+            input.SetTyped(_typed.ToString());
+            input.SetWheel(GetMouseWheelMove());
+        }
+        else
+        {
+            // A further tick of the same drawn frame: what was typed and turned went to the first.
+            input.SetTyped("");
+            input.SetWheel(0f);
         }
         _held.Clear();
         foreach (var (device, game) in KeyMap)
@@ -161,15 +179,14 @@ internal sealed class RaylibInput : IDisposable
 
     public void Dispose() => _buttons?.Dispose();
 
-    private static Key? GameKey(KeyboardKey device)
+    private static IEnumerable<Key> GameKeys(KeyboardKey device)
     {
         foreach (var (d, game) in KeyMap)
         {
             if (d == device)
             {
-                return game;
+                yield return game;
             }
         }
-        return null;
     }
 }

@@ -60,8 +60,8 @@ public sealed class DevicesBench : IBenchmark
 
     private static (double Frame, List<double> Fall, int Pieces) Shatter()
     {
-        GameRun.Prepare(GameHost.AssetsDir);
         using var engine = new Engine(new HeadlessBackend(), new EngineOptions { Seed = 1, AssetsDir = GameHost.AssetsDir });
+        GameRun.Prepare(GameHost.AssetsDir);
         // The sound player exists before the break, as in play.
         _ = GlobalManager.sfx;
         new GlassScene().Build(engine);

@@ -64,8 +64,8 @@ public sealed class PhysicsBench : IBenchmark
     private static T On<T>(ParticlePhysics physics, Func<T> run)
     {
         var before = GamePhysics.ParticlePhysics;
+        // Each scenario's engine takes it when the scenario applies the game's physics.
         GamePhysics.ParticlePhysics = physics;
-        GamePhysics.Apply();
         try
         {
             return run();
@@ -73,7 +73,6 @@ public sealed class PhysicsBench : IBenchmark
         finally
         {
             GamePhysics.ParticlePhysics = before;
-            GamePhysics.Apply();
         }
     }
 

@@ -20,10 +20,17 @@ public sealed class RingHeapBench : IBenchmark
 
     public void Run(TextWriter output)
     {
-        output.WriteLine($"units per metre\t{Physics2D.UnitsPerMeter.ToString(CultureInfo.InvariantCulture)}");
+        // The platform's defaults, as a fresh engine has them.
+        float unitsPerMeter;
+        int velocity, position;
+        using (new Engine(new HeadlessBackend()))
+        {
+            (unitsPerMeter, velocity, position) = (Physics2D.UnitsPerMeter, Physics2D.VelocityIterations, Physics2D.PositionIterations);
+        }
+        output.WriteLine($"units per metre\t{unitsPerMeter.ToString(CultureInfo.InvariantCulture)}");
         foreach (var rings in new[] { 10, 50, 200 })
         {
-            Report(output, rings, Physics2D.VelocityIterations, Physics2D.PositionIterations);
+            Report(output, rings, velocity, position);
         }
         Report(output, 200, 4, 2);
     }
@@ -41,13 +48,12 @@ public sealed class RingHeapBench : IBenchmark
     public static (double Ms, double Bytes, int Contacts) Measure(int rings, int velocityIterations, int positionIterations)
     {
         var toStderr = Log.ToStderr;
-        var (vi, pi) = (Physics2D.VelocityIterations, Physics2D.PositionIterations);
         Log.ToStderr = false;
-        Physics2D.VelocityIterations = velocityIterations;
-        Physics2D.PositionIterations = positionIterations;
         try
         {
             using var engine = new Engine(new HeadlessBackend(), new EngineOptions { Seed = 1 });
+            Physics2D.VelocityIterations = velocityIterations;
+            Physics2D.PositionIterations = positionIterations;
             RingHeap.Build(rings);
             engine.RunFrames(SettleFrames);
             var times = new double[MeasuredFrames];
@@ -65,8 +71,6 @@ public sealed class RingHeapBench : IBenchmark
         finally
         {
             Log.ToStderr = toStderr;
-            Physics2D.VelocityIterations = vi;
-            Physics2D.PositionIterations = pi;
         }
     }
 }

@@ -64,7 +64,19 @@ internal static class EditCommand
         {
             options = options with { Frames = options.Frames ?? 30, ScreenshotPath = Path.GetFullPath(screenshot), FixedFrameTime = true };
         }
-        return GameHost.Run(options, firstScene: engine => EditorScene.Register(engine, new EditorSession(document, path, LevelFileChecker.OfInstalled(), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir))));
+        return GameHost.Run(options, firstScene: engine => EditorScene.Register(engine, Session(document, path)));
+    }
+
+    /// <summary>An editor session on <paramref name="document"/>, saved to <paramref name="path"/>, with this game's check and proof.</summary>
+    public static EditorSession Session(EditorDocument document, string path) =>
+        new(document, path, LevelFileChecker.OfInstalled(), Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir)) { Solver = Proof.PlayerLevelSolver.OfThisGame() };
+
+    /// <summary>A new level of the player's own in <paramref name="folder"/>, opened from the start screen: "Back" returns to it.</summary>
+    public static EditorSession NewPlayerLevel(string folder)
+    {
+        var path = PlayerLevels.NewLevelPath(folder);
+        return new EditorSession(EditorDocument.New(Path.GetFileNameWithoutExtension(path), DisplayName(path)), path, LevelFileChecker.OfInstalled(),
+            Proof.PlayerLevelProver.OfThisGame(GameHost.AssetsDir)) { ReturnScene = UIManager.SceneName, Solver = Proof.PlayerLevelSolver.OfThisGame() };
     }
 
     /// <summary>The file to edit: a shipped level by number, a file as given, or a fresh one in the data folder.</summary>
@@ -72,15 +84,7 @@ internal static class EditCommand
     {
         if (level is null)
         {
-            var folder = HostDataFolder.Resolve(dataDir, out _) is { } data ? Path.Combine(data, "levels") : Environment.CurrentDirectory;
-            for (var n = 1; ; n++)
-            {
-                var candidate = Path.Combine(folder, $"MyLevel{n.ToString(CultureInfo.InvariantCulture)}.json");
-                if (!File.Exists(candidate))
-                {
-                    return candidate;
-                }
-            }
+            return PlayerLevels.NewLevelPath(HostDataFolder.Resolve(dataDir, out _) is { } data ? Path.Combine(data, PlayerLevels.FolderName) : Environment.CurrentDirectory);
         }
         if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
         {

@@ -70,7 +70,6 @@ internal static partial class LevelsCommand
         }
         finally
         {
-            Resources.Reset();
             Log.ToStderr = toStderr;
             copy.Delete(recursive: true);
         }
@@ -116,7 +115,6 @@ internal static partial class LevelsCommand
         var loaded = Resources.Load(name) is not null;
         var errors = provider.Errors.Count(e => e.File == file);
         var problems = loaded ? StaticProblems(name, file).Count : 0;
-        Resources.Reset();
         return (errors, problems);
     }
 

@@ -53,7 +53,6 @@ internal static partial class LevelsCommand
         }
         finally
         {
-            Resources.Reset();
             Log.ToStderr = toStderr;
         }
     }

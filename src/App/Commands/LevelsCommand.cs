@@ -87,7 +87,6 @@ internal static partial class LevelsCommand
         }
         finally
         {
-            Resources.Reset();
             Log.ToStderr = toStderr;
         }
     }

@@ -76,6 +76,8 @@ internal static class LevelsExchangeCommand
             errors.WriteLine($"jellyreach: {file}: cannot be read: {e.Message}");
             return ExitCode.Failed;
         }
+        // The level is read and proven in a run of the game's own, headless.
+        using var engine = new Platform.Core.Engine(new Platform.Headless.HeadlessBackend(), new Platform.Core.EngineOptions { Seed = 1, AssetsDir = GameHost.AssetsDir });
         GameRun.Prepare(GameHost.AssetsDir);
         // The proving replay's own log lines are not the command's answer.
         var toStderr = Platform.Core.Log.ToStderr;

@@ -32,11 +32,18 @@ internal static class LevelsSolveCommand
             CustomParser = static r => CommonOptions.WholeNumber(r, "--beam", min: 1) ?? DefaultBeam,
         };
         var keep = new Option<bool>("--no-release") { Description = "Never release a blob: the plain route, to weigh the star limits against." };
-        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it also wins at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision, as levels check --proof asks." };
+        var robust = new Option<bool>("--robust") { Description = $"A find counts only if it holds as levels check --proof asks: it wins under seeds 1 to {Proof.ProofSettings.DefaultSeeds} without losing a blob to a hazard (unless the level says sacrifice), and at least {Proof.LevelVerdict.PrecisionNeeded} of {Proof.LevelVerdict.PrecisionTrials} trials at human precision." };
         var from = new Option<string?>("--from") { Description = "A solution file whose gestures (taps, and straight drags as the search makes them) the search goes on from: the route's start found by hand." };
         var output = new Option<string?>("--out") { Description = "The solution file to write (default: the level's file in the source assets, else beside the program)." };
-        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output };
-        command.SetAction(r => Run(r.GetValue(level), new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep), r.GetValue(robust), r.GetValue(from)), r.GetValue(output), Console.Out, Console.Error));
+        var file = new Option<string?>("--level") { Description = "A level file outside the catalogue to solve as level 0 (give N as 0, and --out)." };
+        var command = new Command("solve", "Search for a winning gesture list with few live blobs at the win and store it as the level's solution.") { level, seconds, beam, keep, robust, from, output, file };
+        command.SetAction(r =>
+        {
+            var settings = new SolveSettings(TimeSpan.FromSeconds(r.GetValue(seconds)), Math.Max(1, r.GetValue(beam)), !r.GetValue(keep), r.GetValue(robust), r.GetValue(from));
+            return r.GetValue(file) is { } levelFile
+                ? RunFile(levelFile, settings, r.GetValue(output), Console.Out, Console.Error)
+                : Run(r.GetValue(level), settings, r.GetValue(output), Console.Out, Console.Error);
+        });
         return command;
     }
 
@@ -48,11 +55,37 @@ internal static class LevelsSolveCommand
             Cli.Fail($"there is no level {level}");
             return ExitCode.Usage;
         }
+        return Solve(level, null, settings, outFile ?? DefaultPath(LevelData.GetLevelIndex(level)), output, progress);
+    }
+
+    /// <summary>The search on a level file outside the catalogue (the editor's), played as level 0; as <see cref="Run"/> otherwise.</summary>
+    public static int RunFile(string levelFile, SolveSettings settings, string? outFile, TextWriter output, TextWriter progress)
+    {
+        if (outFile is null)
+        {
+            Cli.Fail("--level needs --out: a level outside the catalogue has no solution file of its own");
+            return ExitCode.Usage;
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(levelFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Cli.Fail($"{levelFile}: cannot be read: {e.Message}");
+            return ExitCode.Usage;
+        }
+        return Solve(0, text, settings, outFile, output, progress);
+    }
+
+    private static int Solve(int level, string? levelText, SolveSettings settings, string path, TextWriter output, TextWriter progress)
+    {
         var toStderr = Log.ToStderr;
         Log.ToStderr = false;
         try
         {
-            var options = new ReplayOptions { AssetsDir = GameHost.AssetsDir };
+            var options = new ReplayOptions { AssetsDir = GameHost.AssetsDir, LevelText = levelText };
             if (Prepare(level, options) is not { } setup)
             {
                 output.WriteLine($"level {level}: play does not start, or the level has no target or starting blob");
@@ -60,7 +93,7 @@ internal static class LevelsSolveCommand
             }
             var search = new LevelsSolveSearch(
                 moves => LevelsSolveTrial.Play(level, moves, LevelsSolveSearch.SettleFrames, setup.Reach, options),
-                moves => Holds(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust),
+                moves => UndoneBy(level, LevelsSolveTrial.ToSolution(level, moves, setup.Reach, null), options, settings.Robust, setup.Timed, setup.Sacrifice),
                 setup.Field, setup.Target, setup.Goo, setup.Reach, settings.Releases);
             search.Run(settings.Budget, settings.Beam, MaxDepth, progress, settings.From is { } start ? MovesOf(SolutionFile.Read(start)) : null);
             if (search.Best is not { } best)
@@ -76,7 +109,6 @@ internal static class LevelsSolveCommand
                 return 1;
             }
             solution = solution with { BlobsAtWin = check.LiveBlobs };
-            var path = outFile ?? DefaultPath(LevelData.GetLevelIndex(level));
             SolutionFile.Write(path, solution);
             output.WriteLine($"level {level}: won with {check.LiveBlobs} live blobs in {solution.Gestures.Count} gestures, {check.Frames} frames ({search.Trials} plays); written to {path}");
             return 0;
@@ -90,25 +122,30 @@ internal static class LevelsSolveCommand
     /// <summary>Seeds besides the replay's own under which a find must win too.</summary>
     private static readonly int[] OtherSeeds = [2, 3, 4];
 
-    /// <summary>The seeds under which a robust find must also lose no blob to a hazard: the search's own and the others.</summary>
-    private static readonly int[] RobustSeeds = [1, .. OtherSeeds];
-
-    /// <summary>Whether <paramref name="solution"/> wins under each of <see cref="OtherSeeds"/> and, when <paramref name="robust"/>,
-    /// loses no blob to a hazard under those and the search's own seed (unless the level says <c>sacrifice</c>) and wins
-    /// enough of the trials at human precision (the level's own: timed or not), as the proof asks.</summary>
-    private static bool Holds(int level, Solution solution, ReplayOptions options, bool robust)
+    /// <summary>What undoes <paramref name="solution"/> as a find, or null when it holds: it must win under each of
+    /// <see cref="OtherSeeds"/> and, when <paramref name="robust"/>, hold as the proof asks: win under every one of its
+    /// seeds without losing a blob to a hazard (unless the level says <c>sacrifice</c>), and win enough of the trials at
+    /// human precision (the level's own: timed or not).</summary>
+    private static string? UndoneBy(int level, Solution solution, ReplayOptions options, bool robust, bool timed, bool sacrifice)
     {
-        var settings = Resources.Load(LevelManager.LevelResourceName(level))?.GetComponent<Level>();
         if (!robust)
         {
-            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won);
+            return OtherSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }).Won) ? null : "by a seed";
         }
-        var sacrifice = settings?.sacrifice == true;
-        if (!RobustSeeds.All(seed => LevelReplay.Play(level, solution, options with { Seed = seed }) is { Won: true } outcome && (sacrifice || outcome.HazardDeaths == 0)))
+        // Seeds 2 to 4 first, as without --robust; seed 1 again for its hazard deaths; then the rest.
+        var seeds = OtherSeeds.Append(1).Concat(Enumerable.Range(1, Proof.ProofSettings.DefaultSeeds)).Distinct();
+        foreach (var seed in seeds)
         {
-            return false;
+            var play = LevelReplay.Play(level, solution, options with { Seed = seed });
+            if (!play.Won)
+            {
+                return "by a seed";
+            }
+            if (play.HazardDeaths > 0 && !sacrifice)
+            {
+                return "by hazards";
+            }
         }
-        var timed = settings?.timed == true;
         var maxDelay = timed ? Proof.HumanTrial.TimedMaxDelay : Proof.HumanTrial.MaxDelay;
         var won = 0;
         for (var trial = 1; trial <= Proof.LevelVerdict.PrecisionTrials; trial++)
@@ -117,14 +154,14 @@ internal static class LevelsSolveCommand
             won += LevelReplay.Play(level, solution, plan).Won ? 1 : 0;
             if (won >= Proof.LevelVerdict.PrecisionNeeded)
             {
-                return true;
+                return null;
             }
             if (won + (Proof.LevelVerdict.PrecisionTrials - trial) < Proof.LevelVerdict.PrecisionNeeded)
             {
-                return false;
+                break;
             }
         }
-        return false;
+        return "by precision";
     }
 
     /// <summary>The search's time budget, beam width, whether it may release blobs, and whether a find must hold at human precision.</summary>
@@ -135,7 +172,7 @@ internal static class LevelsSolveCommand
         ? LevelsSolveMove.Release(g.Frame, g.Path[0])
         : LevelsSolveMove.Drag(g.Frame, g.Path[0], MathF.Atan2(g.Path[^1].Y - g.Path[0].Y, g.Path[^1].X - g.Path[0].X) * 180f / MathF.PI)).ToList();
 
-    private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach);
+    private sealed record Setup(LevelsSolveField Field, System.Numerics.Vector2 Target, int Goo, float Reach, bool Timed, bool Sacrifice);
 
     /// <summary>Starts the level once, without gestures, to read its field, target, budget and blob reach.</summary>
     private static Setup? Prepare(int level, ReplayOptions options)
@@ -150,7 +187,7 @@ internal static class LevelsSolveCommand
             return null;
         }
         var at = target.Transform.Position.Xy();
-        return new Setup(LevelsSolveField.Measure(manager.level!, at), at, manager.level!.goo, LevelManager.Reach(manager.blobs[0]));
+        return new Setup(LevelsSolveField.Measure(manager.level!, at), at, manager.level!.goo, LevelManager.Reach(manager.blobs[0]), manager.level!.timed, manager.level!.sacrifice);
     }
 
     /// <summary>The level's solution file in the source tree when run from within it, else in the program's assets.</summary>

@@ -10,7 +10,7 @@ namespace JellyReach.App.Commands;
 /// by how close their front blob is, with a small charge per live blob; a win ranks by its live blobs, then by time,
 /// and counts only when it also wins under other seeds.
 /// </summary>
-internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, Func<IReadOnlyList<LevelsSolveMove>, bool> holds, LevelsSolveField field, Vector2 target, int goo, float reach, bool releases = true)
+internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, LevelsSolveTrial> play, Func<IReadOnlyList<LevelsSolveMove>, string?> undoneBy, LevelsSolveField field, Vector2 target, int goo, float reach, bool releases = true)
 {
     /// <summary>Frames between one move and the next: time for the new blob to land and stick.</summary>
     public const int SettleFrames = 45;
@@ -25,6 +25,10 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
 
     /// <summary>Wins under the first seed that the other seeds (or the trials at human precision) undid.</summary>
     public int UndoneWins { get; private set; }
+
+    /// <summary>The undone wins by what undid them (a seed that does not win, a blob lost to a hazard, too few trials won),
+    /// so an author sees whether the layout or the search wants changing.</summary>
+    public SortedDictionary<string, int> UndoneBy { get; } = new(StringComparer.Ordinal);
 
     public (IReadOnlyList<LevelsSolveMove> Moves, LevelsSolveTrial Trial)? Best { get; private set; }
 
@@ -50,11 +54,14 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
                     }
                     var result = play(candidate);
                     Trials++;
-                    if (result.Won && !holds(candidate))
+                    if (result.Won && undoneBy(candidate) is { } reason)
                     {
-                        // A win that other random draws (the eyes a released blob throws) undo is no solution.
-                        result = result.AsNotWon();
+                        UndoneBy[reason] = UndoneBy.GetValueOrDefault(reason) + 1;
+                        // A win that other random draws (the eyes a released blob throws) undo is no solution. Nor is
+                        // it a state to go on from: input stops at the touch, so every move after it would replay
+                        // the same win, and the beam would fill with it.
                         UndoneWins++;
+                        continue;
                     }
                     result.Score = Score(result);
                     if (!result.Won)
@@ -69,13 +76,15 @@ internal sealed class LevelsSolveSearch(Func<IReadOnlyList<LevelsSolveMove>, Lev
             }
             // Near-identical states waste the beam: keep one per score.
             states = next.OrderBy(s => s.Item2.Score).DistinctBy(s => MathF.Round(s.Item2.Score, 2)).Take(beam).ToList();
-            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {UndoneWins} wins undone, {clock.Elapsed.TotalSeconds:0} s");
+            progress.WriteLine($"depth {depth}: {Trials} plays, closest {(states.Count > 0 ? states[0].Trial.Score : float.NaN):0.00}, best win {(Best is { } b ? $"{b.Trial.LiveAtWin} blobs" : "none")}, {UndoneWins} wins undone{Reasons()}, {clock.Elapsed.TotalSeconds:0} s");
             if (Best is { Trial.LiveAtWin: <= 1 })
             {
                 break;
             }
         }
     }
+
+    private string Reasons() => UndoneBy.Count == 0 ? "" : $" ({string.Join(", ", UndoneBy.Select(r => $"{r.Value} {r.Key}"))})";
 
     private float Score(LevelsSolveTrial t) => t.Won
         ? -1000f + (10f * t.LiveAtWin) + (t.Frame / 10000f)

@@ -54,9 +54,6 @@ internal sealed class LevelsSolveTrial
         return new LevelsSolveTrial { Frame = replay.Player.PlayFrame, Blobs = LevelManager.Instance is { } m ? Centres(m) : [] };
     }
 
-    /// <summary>The same state, not counted as a win.</summary>
-    public LevelsSolveTrial AsNotWon() => new() { Frame = Frame, Blobs = Blobs };
-
     public static Solution ToSolution(int level, IReadOnlyList<LevelsSolveMove> moves, float reach, int? blobsAtWin) =>
         new(level, moves.Select(m => m.ToGesture(reach)).ToList(), blobsAtWin);
 

@@ -38,18 +38,16 @@ internal sealed class SoakRun : IDisposable
     private readonly Engine _engine;
     private readonly List<(int Reloads, double Mb)> _samples = [];
     private readonly Dictionary<string, int> _exceptionKinds = new(StringComparer.Ordinal);
-    private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private int _level = 1;
 
     public SoakRun(string assetsDir, int seed)
     {
         _random = new Random(seed);
         Log.Written += Note;
-        GameRun.Prepare(assetsDir);
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = new NoAnalytics();
         RemoteConfig.ServerAddress = null;
-        _engine = new Engine(_backend, new EngineOptions { Seed = seed, DataDir = _dataDir.FullName, AssetsDir = assetsDir });
+        // Preferences in memory, the engine's default.
+        _engine = new Engine(_backend, new EngineOptions { Seed = seed, DataDir = _dataDir.FullName, AssetsDir = assetsDir, Analytics = new NoAnalytics() });
+        GameRun.Prepare(assetsDir);
         GamePlayScene.Register(_engine);
         GlobalManager.GetInstance();
         LastLevel = Math.Max(1, GlobalManager.lastLevel);
@@ -111,9 +109,6 @@ internal sealed class SoakRun : IDisposable
             }
         }
         _engine.Dispose();
-        Prefs.Store = new MemoryPreferenceStore();
-        Analytics.Service = _previousAnalytics;
-        Resources.Reset();
         try
         {
             _dataDir.Delete(recursive: true);

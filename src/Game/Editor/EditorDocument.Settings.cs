@@ -35,6 +35,26 @@ public sealed partial class EditorDocument
         });
     }
 
+    /// <summary>The style the level is drawn in, 0 to 4, or -1 for its chunk's (no "style" in the file).</summary>
+    public int Style => (int)(LevelField("style") ?? -1);
+
+    /// <summary>Sets the style; -1 takes the field out, so the level is drawn in its chunk's again.</summary>
+    public void SetStyle(int style)
+    {
+        var wanted = (int)FieldRanges.Of(nameof(Level), "style")!.Clamp(style);
+        if (wanted == Style)
+        {
+            return;
+        }
+        if (wanted >= 0)
+        {
+            SetLevelField("style", wanted);
+            return;
+        }
+        var level = LevelComponent();
+        Edit(() => (level.Get("fields") as DocObject)?.Remove("style"));
+    }
+
     /// <summary>The tip the level's hand shows, or null when the level has no hand.</summary>
     public string? Tip
     {

@@ -14,6 +14,7 @@ public static class FieldRanges
         [(nameof(Level), "goo")] = new(1f, 20f, 1f),
         [(nameof(Level), "threeStarBlobs")] = new(0f, 20f, 1f),
         [(nameof(Level), "twoStarBlobs")] = new(0f, 20f, 1f),
+        [(nameof(Level), "style")] = new(-1f, 4f, 1f),
         [(nameof(Level), "distToDeathLine")] = new(0.5f, 20f, 0.5f),
         [(nameof(MyJoint), "motorSpeed")] = new(-360f, 360f, 5f),
         [(nameof(FlexPipe), "spring")] = new(1f, 30f, 0.5f),

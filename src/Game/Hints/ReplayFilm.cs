@@ -51,15 +51,24 @@ public static class ReplayFilm
         {
             using (new NestedRunScope())
             {
-                Prefs.SetInt(PrefKeys.Level, levelNumber);
-                Prefs.SetInt(PrefKeys.Skin, skin);
+                var prefs = new MemoryPreferenceStore();
+                prefs.SetInt(PrefKeys.Level, levelNumber);
+                prefs.SetInt(PrefKeys.Skin, skin);
                 foreach (var (key, on) in looks)
                 {
-                    Prefs.SetBool(key, on);
+                    prefs.SetBool(key, on);
                 }
                 // The camera's framing follows the screen's shape: the film's, at twice its size.
                 var backend = new HeadlessBackend(width: Width * 2, height: Height * 2);
-                using var engine = new Engine(backend, new EngineOptions { Seed = 1, DataDir = dataDir.FullName, AssetsDir = assetsDir });
+                // The film reads the game's templates (the same folder, the same thread).
+                using var engine = new Engine(backend, new EngineOptions
+                {
+                    Seed = 1,
+                    DataDir = dataDir.FullName,
+                    AssetsDir = assetsDir,
+                    Prefs = prefs,
+                    Resources = Engine.Current?.ResourceSet,
+                });
                 try
                 {
                     var hint = Begin(engine, record);

@@ -23,6 +23,10 @@ public sealed class Level : Behaviour
     [FileBounds(0, MaxGoo)]
     public int goo;
 
+    /// <summary>The style the level is drawn in (0 meadow to 4 night), or -1 for its chunk's, as the shipped levels are.</summary>
+    [FileBounds(-1, 4)]
+    public int style = -1;
+
     /// <summary>Authored but not read by the game.</summary>
     public int hintTaps;
 

@@ -39,7 +39,8 @@ public sealed partial class LevelBuilder : Behaviour
     public void ProcessLevel(GameObject level)
     {
         Log.Info("ProcessLevel: " + level.Name);
-        var style = this.style ?? GetLevelStyleID();
+        // A style asked for (a screenshot's) first, then the level's own, then its chunk's.
+        var style = this.style ?? (level.GetComponent<Level>() is { style: >= 0 } own ? own.style : GetLevelStyleID());
         SetBackground(style);
         var toDestroy = new List<GameObject>();
         var chains = new List<Chains>();

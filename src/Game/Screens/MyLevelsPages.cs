@@ -11,6 +11,9 @@ namespace JellyReach.Game.Screens;
 public static class MyLevelsPages
 {
     public const string Title = "My levels";
+
+    /// <summary>The name of each "My levels" page under the paging list's content.</summary>
+    public const string PageName = "MyLevels";
     public const int RowsPerPage = 7;
     private const float RowHeight = 164f;
     private const float RowGap = 16f;
@@ -25,12 +28,12 @@ public static class MyLevelsPages
             var shown = levels.Skip(p * RowsPerPage).Take(RowsPerPage).ToArray();
             for (var i = 0; i < shown.Length; i++)
             {
-                Row(card, i, shown[i]);
+                Row(card, i, shown[i], p);
             }
             if (levels.Count == 0)
             {
                 var note = UiBuild.Text("Empty", card, new Vector2(0.5f), new Vector2(0f, 40f), new Vector2(760f, 400f),
-                    "No levels of your own yet. Make one with the level editor (jellyreach edit), and it is listed here.", 50f, Palette.Ink);
+                    "No levels of your own yet. Make one with Create on the start screen, and it is listed here.", 50f, Palette.Ink);
                 note.wrap = true;
             }
         }
@@ -38,14 +41,14 @@ public static class MyLevelsPages
 
     private static Transform Card(Transform content, string title)
     {
-        var page = UiBuild.Fill("MyLevels", content);
+        var page = UiBuild.Fill(PageName, content);
         var card = UiBuild.Panel("Card", page.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 1440f), Palette.Panel, 56f);
         var ribbon = UiBuild.Panel("Ribbon", card.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(720f, 150f), Palette.Hint, 48f);
         UiBuild.Text("Title", ribbon.Transform, new Vector2(0.5f), Vector2.Zero, new Vector2(700f, 150f), title, 80f, Palette.White, outline: 8f);
         return card.Transform;
     }
 
-    private static void Row(Transform card, int index, PlayerLevel level)
+    private static void Row(Transform card, int index, PlayerLevel level, int page)
     {
         var y = -250f - index * (RowHeight + RowGap);
         var panel = UiBuild.Panel($"Row{index}", card, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(840f, RowHeight),
@@ -65,5 +68,11 @@ public static class MyLevelsPages
             row.stars[i] = UiBuild.Picture($"Star{i}", panel.Transform, new Vector2(1f, 0.5f), new Vector2(-190f + i * 64f, 46f), new Vector2(58f), ScreenArt.StarSlot);
         }
         row.Show(level);
+        if (level.Error is null)
+        {
+            // A level that reads is played by a tap on its row.
+            panel.AddComponent<Button>().onClick.AddListener(() => PlayerLevelPlay.Of(Engine.RequireCurrent()).Start(Engine.RequireCurrent(), level, page));
+            panel.AddComponent<ButtonBounce>();
+        }
     }
 }

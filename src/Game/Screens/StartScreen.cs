@@ -21,8 +21,19 @@ public static class StartScreen
             () => GlobalManager.levelManager?.OnPlay(), 110f);
         start.levelText = UiBuild.Text("NextLevel", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(0f, 135f), new Vector2(620f, 60f),
             "", 46f, Palette.White, outline: 5f);
-        UiBuild.Button("ButtonLevels", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(0f, -250f), new Vector2(620f, 150f), "Levels", Palette.Settings,
-            ui.ShowLevelsPanel, 72f);
+        // A run that can keep the player's own levels offers the editor beside the levels.
+        if (EditorOpener.Of(Engine.Current) is { } editor)
+        {
+            UiBuild.Button("ButtonLevels", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(-160f, -250f), new Vector2(300f, 150f), "Levels", Palette.Settings,
+                ui.ShowLevelsPanel, 64f);
+            UiBuild.Button("ButtonCreate", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(160f, -250f), new Vector2(300f, 150f), "Create", Palette.Hint,
+                () => editor.Open(Engine.RequireCurrent()), 64f);
+        }
+        else
+        {
+            UiBuild.Button("ButtonLevels", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(0f, -250f), new Vector2(620f, 150f), "Levels", Palette.Settings,
+                ui.ShowLevelsPanel, 72f);
+        }
         var row = new Vector2(0.5f, 0.12f);
         ui.buttonSkins = UiBuild.Button("ButtonSkins", panel.Transform, row, new Vector2(-320f, 0f), new Vector2(280f, 150f), "Skins", Palette.Hint, ui.OnSkins, 60f);
         UiBuild.Button("ButtonShop", panel.Transform, row, Vector2.Zero, new Vector2(280f, 150f), "Shop", Palette.Gold, ui.OnShop, 60f);

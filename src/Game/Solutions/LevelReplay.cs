@@ -28,7 +28,6 @@ public sealed class LevelReplay : IDisposable
     private readonly FinishRecorder _analytics = new();
     private readonly List<string> _errors = [];
     private readonly List<string> _faults = [];
-    private readonly IAnalyticsService _previousAnalytics = Analytics.Service;
     private readonly string? _previousConfigAddress = RemoteConfig.ServerAddress;
     private readonly int _frameLimit;
     private readonly int _seed;
@@ -48,22 +47,30 @@ public sealed class LevelReplay : IDisposable
         Log.Written += NoteError;
         try
         {
-            if (!options.Nested)
+            RemoteConfig.ServerAddress = null;
+            Backend = new HeadlessBackend(options.FrameTime);
+            // A nested run reads the templates of the game it plays in (the same folder, the same thread).
+            var shared = options.Nested ? Engine.Current?.ResourceSet : null;
+            // Preferences in memory (the engine's default): a replay keeps no progress, and a write to disk per stored value would slow it.
+            Engine = new Engine(Backend, new EngineOptions
+            {
+                Seed = options.Seed,
+                DataDir = _dataDir.FullName,
+                AssetsDir = options.AssetsDir,
+                RethrowExceptions = true,
+                Analytics = _analytics,
+                Resources = shared,
+            });
+            if (shared is null)
             {
                 GameRun.Prepare(options.AssetsDir);
             }
-            // Preferences in memory: a replay keeps no progress, and a write to disk per stored value would slow it.
-            Prefs.Store = new MemoryPreferenceStore();
-            Analytics.Service = _analytics;
-            RemoteConfig.ServerAddress = null;
-            Backend = new HeadlessBackend(options.FrameTime);
-            Engine = new Engine(Backend, new EngineOptions { Seed = options.Seed, DataDir = _dataDir.FullName, AssetsDir = options.AssetsDir, RethrowExceptions = true });
         }
         catch
         {
             // No replay to dispose: what was set up so far is undone here.
             Log.Written -= NoteError;
-            Analytics.Service = _previousAnalytics;
+            Engine?.Dispose();
             RemoteConfig.ServerAddress = _previousConfigAddress;
             ReplayDataFolder.Delete(_dataDir);
             throw;
@@ -146,9 +153,7 @@ public sealed class LevelReplay : IDisposable
         }
         finally
         {
-            // Whatever the teardown met, the run's services go back and its folder goes.
-            Prefs.Store = new MemoryPreferenceStore();
-            Analytics.Service = _previousAnalytics;
+            // Whatever the teardown met, the game's configuration address goes back and the run's folder goes.
             RemoteConfig.ServerAddress = _previousConfigAddress;
             ReplayDataFolder.Delete(_dataDir);
         }

@@ -22,7 +22,7 @@ public sealed class UIPlayerLevelRow : Behaviour
         }
         if (detailText is not null)
         {
-            detailText.text = shown.Error ?? (shown.Proven ? "Proven" : "Not proven yet: Prove it in the editor");
+            detailText.text = shown.Error ?? (shown.Proven ? "Proven. Tap to play it" : "Not proven yet: Prove it in the editor. Tap to play it");
         }
         for (var i = 0; i < stars.Length; i++)
         {

@@ -1,4 +1,6 @@
 using JellyReach.Platform.Input;
+using JellyReach.Platform.Services;
+using JellyReach.Platform.Storage;
 
 namespace JellyReach.Platform.Core;
 
@@ -6,7 +8,8 @@ namespace JellyReach.Platform.Core;
 /// The engine: one scene of objects, the frame loop, the clock, routines, invokes and the systems
 /// stepped by it. One engine is current per thread (<see cref="Current"/>); static helpers such as
 /// <see cref="Time"/> and <see cref="GameObject.Instantiate(GameObject)"/> use it, so runs on different
-/// threads (parallel tests, a run nested in another) never see each other's state.
+/// threads (parallel tests, a run nested in another) never see each other's state. A new engine becomes
+/// current; when it is disposed, the engine it was made in (a run it was nested in) is current again.
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
@@ -27,16 +30,23 @@ public sealed partial class Engine : IDisposable
         Options = options ?? new EngineOptions();
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
-        if (Options.Seed is { } seed)
-        {
-            Rng.InitState(seed);
-            CosmeticRng.Reseed(seed);
-        }
+        // Without a seed the simulation's sequence starts from the clock; what only shows starts from 1.
+        Random = new Xoshiro128(Options.Seed ?? Environment.TickCount);
+        CosmeticRandom = new Xoshiro128(Options.Seed ?? 1);
+        ResourceSet = Options.Resources ?? new ResourceSet();
+        Prefs = Options.Prefs ?? new MemoryPreferenceStore();
+        Analytics = Options.Analytics ?? Services.Analytics.None;
+        Ads = Options.Ads ?? new AdsOff();
+        _outer = Current;
         Current = this;
     }
 
     // The one mutable static of the game: everything else a run holds hangs off the engine.
     [ThreadStatic] private static Engine? _current;
+
+    // The engine that was current when this one was made (a run this one is nested in), current again after it.
+    private readonly Engine? _outer;
+    private bool _disposed;
 
     /// <summary>The engine that static helpers on this thread talk to.</summary>
     public static Engine? Current
@@ -145,9 +155,10 @@ public sealed partial class Engine : IDisposable
             }
         }
         _objects.Clear();
+        _disposed = true;
         if (Current == this)
         {
-            Current = null;
+            Current = _outer is { _disposed: false } outer ? outer : null;
         }
     }
 }

@@ -1,16 +1,17 @@
 namespace JellyReach.Platform.Core;
 
 /// <summary>
-/// The shared random generator (xoshiro128**), seeded at start: what the simulation draws. Float ranges include both
-/// ends; integer ranges exclude the upper end. The same seed gives the same sequence on every machine.
+/// The random generator of the current engine's simulation (xoshiro128**), seeded with the engine: what the simulation
+/// draws. Float ranges include both ends; integer ranges exclude the upper end. The same seed gives the same sequence on
+/// every machine. Each engine has its own, so a nested run or a run on another thread never moves this one's sequence.
 /// </summary>
 public static class Rng
 {
-    private static readonly Xoshiro128 Generator = new(Environment.TickCount);
+    private static Xoshiro128 Generator => Engine.RequireCurrent().Random;
 
     public static int Seed => Generator.Seed;
 
-    /// <summary>Where the sequence stands, to go on from there after a run that reseeded the generator.</summary>
+    /// <summary>Where the sequence stands, to go on from there later.</summary>
     public static RngState SaveState() => Generator.Save();
 
     public static void RestoreState(RngState state) => Generator.Restore(state);

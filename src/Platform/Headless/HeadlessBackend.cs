@@ -30,6 +30,12 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
     /// <summary>Presses and releases made between frames, taken in order before <see cref="Pointer"/> counts (see <see cref="InputEventQueue"/>).</summary>
     public InputEventQueue Events { get; } = new();
 
+    /// <summary>Characters typed before the next frame, taken by it.</summary>
+    public string Typed { get; set; } = "";
+
+    /// <summary>Mouse wheel notches turned before the next frame, taken by it.</summary>
+    public float Wheel { get; set; }
+
     /// <summary>Keys held during the next frame.</summary>
     public HashSet<Key> KeysHeld { get; } = [];
 
@@ -46,6 +52,11 @@ public sealed class HeadlessBackend(float frameTime = Clock.DefaultFixedDeltaTim
     {
         input.SetScreenSize(Width, Height);
         Events.Apply(input, Pointer.Held, Pointer.Position, KeysHeld);
+        // Typed text and wheel turns reach one frame, as a window's do.
+        input.SetTyped(Typed);
+        input.SetWheel(Wheel);
+        Typed = "";
+        Wheel = 0f;
     }
 
     public void Render(Engine engine) => OnRender?.Invoke(engine);

@@ -20,6 +20,12 @@ public sealed class InputState
     public int ScreenHeight { get; private set; } = 960;
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>The characters typed since the last frame, in order (the keyboard's layout applied): what a text field takes.</summary>
+    public string Typed { get; private set; } = "";
+
+    /// <summary>How far the mouse wheel turned since the last frame, in notches: positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>A state no tick reads (the drawn frames between slow motion's ticks): presses and releases
     /// queued by the backend are not taken into it and wait for the next tick.</summary>
     public bool BetweenTicks { get; init; }
@@ -41,6 +47,10 @@ public sealed class InputState
             _touches.Add(new Touch(0, phase, position));
         }
     }
+
+    public void SetTyped(string typed) => Typed = typed;
+
+    public void SetWheel(float notches) => Wheel = notches;
 
     public void SetScreenSize(int width, int height)
     {
@@ -128,4 +138,7 @@ public enum Key
 
     /// <summary>The delete key (not backspace, which goes back): the editor deletes, play releases the picked blob.</summary>
     Delete,
+
+    /// <summary>Backspace: a text field erases the character before its caret.</summary>
+    Erase,
 }

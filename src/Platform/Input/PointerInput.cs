@@ -21,6 +21,12 @@ public static class PointerInput
 
     /// <summary>Whether <paramref name="key"/> is down this frame (the modifier of a key combination).</summary>
     public static bool KeyHeld(Key key) => S.IsKeyHeld(key);
+    /// <summary>The characters typed since the last frame.</summary>
+    public static string Typed => S.Typed;
+
+    /// <summary>Mouse wheel notches turned since the last frame, positive away from the user.</summary>
+    public static float Wheel => S.Wheel;
+
     public static int ScreenWidth => S.ScreenWidth;
     public static int ScreenHeight => S.ScreenHeight;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using JellyReach.Platform.Core;
 
 namespace JellyReach.Platform.Net;
 
@@ -12,8 +13,19 @@ public sealed partial class HttpGetRequest
     // One client for the whole run: it pools connections and DNS answers. Each request brings its own deadline.
     private static readonly HttpClient Client = CreateClient();
 
-    /// <summary>How long a request started by <see cref="Start(string)"/> may take in all before it fails (30 s).</summary>
-    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long a request started by <see cref="Start(string)"/> on the current engine's thread may take in all before
+    /// it fails (30 s; without an engine always 30 s). Each engine has its own.
+    /// </summary>
+    public static TimeSpan DefaultTimeout
+    {
+        get => Engine.Current is { } e ? HttpSettings.Of(e).DefaultTimeout : HttpSettings.StandardTimeout;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, TimeSpan.Zero);
+            HttpSettings.Of(Engine.RequireCurrent()).DefaultTimeout = value;
+        }
+    }
 
     /// <summary>Starts a GET of <paramref name="url"/> with <see cref="DefaultTimeout"/>. Never throws; see <see cref="Start(string, TimeSpan)"/>.</summary>
     public static HttpGetRequest Start(string url) => Start(url, DefaultTimeout);

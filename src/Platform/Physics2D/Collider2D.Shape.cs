@@ -150,7 +150,7 @@ public abstract partial class Collider2D
         else
         {
             RefreshSurface();
-            RefreshFilter(force: false);
+            RefreshFilter(w, force: false);
         }
         if (_staticBody is { } sb)
         {
@@ -268,7 +268,7 @@ public abstract partial class Collider2D
         RecordShapeFields();
         _appliedFriction = float.NaN;
         RefreshSurface();
-        RefreshFilter(force: true);
+        RefreshFilter(w, force: true);
         _owner?.MarkMassDirty();
     }
 
@@ -343,7 +343,7 @@ public abstract partial class Collider2D
         }
     }
 
-    internal void RefreshFilter(bool force)
+    internal void RefreshFilter(PhysicsWorld2D w, bool force)
     {
         if (!IsAttached)
         {
@@ -356,7 +356,7 @@ public abstract partial class Collider2D
         }
         _appliedLayer = layer;
         var category = (uint)layer < 32 ? (Category)(1 << layer) : Category.None;
-        var mask = (Category)PhysicsLayers.GetCollisionMask(layer);
+        var mask = (Category)w.Config.Layers.MaskOf(layer);
         foreach (var f in _fixtures)
         {
             f.CollisionCategories = category;

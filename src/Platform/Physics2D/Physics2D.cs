@@ -17,34 +17,50 @@ public static class Physics2D
     /// <summary>Every layer but "Ignore Raycast" (the default mask of the queries).</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
 
-    private static Vector2 _gravity = new(0f, -9.81f);
-    private static float _unitsPerMeter = PhysicsWorld2D.DefaultUnitsPerMeter;
+    // The settings below are the current engine's: each engine starts from the defaults given here.
+    private static Physics2DSettings Settings => Physics2DSettings.Of(Engine.RequireCurrent());
 
-    /// <summary>Gravity in m/s², for every world.</summary>
+    /// <summary>Gravity in m/s² (default 9.81 down), for the current engine's world.</summary>
     public static Vector2 Gravity
     {
-        get => _gravity;
+        get => Settings.Gravity;
         set
         {
-            _gravity = value;
+            Settings.Gravity = value;
             Current?.ApplyGravity();
         }
     }
 
-    /// <summary>Velocity solver iterations per step (more: stiffer joint chains, slower); read at every step.</summary>
-    public static int VelocityIterations { get; set; } = 8;
+    /// <summary>Velocity solver iterations per step (default 8; more: stiffer joint chains, slower); read at every step.</summary>
+    public static int VelocityIterations
+    {
+        get => Settings.VelocityIterations;
+        set => Settings.VelocityIterations = value;
+    }
 
     /// <summary>
-    /// How the bodies marked <see cref="Rigidbody2D.particle"/> are simulated. Read when an engine's world
-    /// is made, at its first physics component; set it before then.
+    /// How the bodies marked <see cref="Rigidbody2D.particle"/> are simulated (default rigid bodies). Read when an
+    /// engine's world is made, at its first physics component; set it before then.
     /// </summary>
-    public static ParticlePhysics ParticlePhysics { get; set; } = ParticlePhysics.RigidBodies;
+    public static ParticlePhysics ParticlePhysics
+    {
+        get => Settings.ParticlePhysics;
+        set => Settings.ParticlePhysics = value;
+    }
 
     /// <summary>Substeps of the particle solver per physics step (more: stiffer rings, slower); read at every step.</summary>
-    public static int ParticleSubsteps { get; set; } = ParticleWorld2D.DefaultSubsteps;
+    public static int ParticleSubsteps
+    {
+        get => Settings.ParticleSubsteps;
+        set => Settings.ParticleSubsteps = value;
+    }
 
-    /// <summary>Position solver iterations per step; read at every step.</summary>
-    public static int PositionIterations { get; set; } = 3;
+    /// <summary>Position solver iterations per step (default 3); read at every step.</summary>
+    public static int PositionIterations
+    {
+        get => Settings.PositionIterations;
+        set => Settings.PositionIterations = value;
+    }
 
     /// <summary>
     /// Size of one metre inside the physics engine. The engine's tolerances suit objects about one unit
@@ -54,11 +70,11 @@ public static class Physics2D
     /// </summary>
     public static float UnitsPerMeter
     {
-        get => _unitsPerMeter;
+        get => Settings.UnitsPerMeter;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
-            _unitsPerMeter = value;
+            Settings.UnitsPerMeter = value;
         }
     }
 
@@ -96,7 +112,7 @@ public static class Physics2D
 
     public static bool GetIgnoreCollision(Collider2D a, Collider2D b) => Current?.IsIgnored(a, b) ?? false;
 
-    /// <summary>Stops (or restores) collisions between two layers, for every engine (see <see cref="PhysicsLayers"/>).</summary>
+    /// <summary>Stops (or restores) collisions between two layers of the current engine (see <see cref="PhysicsLayers"/>).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsLayers.SetCollides(layer1, layer2, !ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !PhysicsLayers.Collides(layer1, layer2);

@@ -23,6 +23,9 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Joint2D> _joints = [];
 
+    /// <summary>A list a body fills and clears within one call (its colliders below it), kept to spare the allocation.</summary>
+    internal readonly List<Collider2D> ScratchColliders = [];
+
     // The bodies with an Aether body and the particles, made by the step's sync, so that each pass of the
     // step visits only the bodies it has work for (a body that is neither is not built and has none).
     private readonly List<Rigidbody2D> _rigid = [];
@@ -41,22 +44,23 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     private PhysicsWorld2D(Engine engine)
     {
         Engine = engine;
-        UnitsPerMeter = Physics2D.UnitsPerMeter;
+        Config = Physics2DSettings.Of(engine);
+        UnitsPerMeter = Config.UnitsPerMeter;
         _metersPerUnit = 1f / UnitsPerMeter;
-        _world = new World(ToAether(Physics2D.Gravity));
+        _world = new World(ToAether(Config.Gravity));
         _world.ContactManager.ContactFilter = PairAllowed;
         Ground = _world.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         _iterations = new SolverIterations
         {
-            VelocityIterations = Physics2D.VelocityIterations,
-            PositionIterations = Physics2D.PositionIterations,
+            VelocityIterations = Config.VelocityIterations,
+            PositionIterations = Config.PositionIterations,
             TOIVelocityIterations = Settings.TOIVelocityIterations,
             TOIPositionIterations = Settings.TOIPositionIterations,
             AutoClearForces = true,
         };
-        if (Physics2D.ParticlePhysics == ParticlePhysics.Solver)
+        if (Config.ParticlePhysics == ParticlePhysics.Solver)
         {
-            Particles = new ParticleWorld2D(this) { Substeps = Physics2D.ParticleSubsteps };
+            Particles = new ParticleWorld2D(this) { Substeps = Config.ParticleSubsteps };
         }
         InitQueries();
     }
@@ -68,6 +72,9 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
     internal List<Collider2D> Colliders => _colliders;
 
     public Engine Engine { get; }
+
+    /// <summary>The engine's settings and collision matrix, held here so a step reads them without a lookup.</summary>
+    internal Physics2DSettings Config { get; }
 
     public int Order => 0;
 
@@ -112,7 +119,7 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     internal static float Dot(AVector2 a, AVector2 b) => (a.X * b.X) + (a.Y * b.Y);
 
-    internal void ApplyGravity() => _world.Gravity = ToAether(Physics2D.Gravity);
+    internal void ApplyGravity() => _world.Gravity = ToAether(Config.Gravity);
 
     // ---- registration (once per component, from its first OnEnable to its OnDestroy) ------------
 
@@ -242,12 +249,12 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
                 _breakable.Add(joint);
             }
         }
-        if (_layersVersion != PhysicsLayers.Version)
+        if (_layersVersion != Config.Layers.Version)
         {
-            _layersVersion = PhysicsLayers.Version;
+            _layersVersion = Config.Layers.Version;
             for (var i = 0; i < _colliders.Count; i++)
             {
-                _colliders[i].RefreshFilter(force: true);
+                _colliders[i].RefreshFilter(this, force: true);
             }
         }
     }
@@ -311,12 +318,12 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         }
         // Time of impact costs a few ms a step and allocates; run it only when some body asks for it.
         Settings.ContinuousPhysics = continuous;
-        _iterations.VelocityIterations = Math.Max(1, Physics2D.VelocityIterations);
-        _iterations.PositionIterations = Math.Max(0, Physics2D.PositionIterations);
+        _iterations.VelocityIterations = Math.Max(1, Config.VelocityIterations);
+        _iterations.PositionIterations = Math.Max(0, Config.PositionIterations);
         _world.Step(dt, ref _iterations);
         if (Particles is { } particles)
         {
-            particles.Substeps = Physics2D.ParticleSubsteps;
+            particles.Substeps = Config.ParticleSubsteps;
             particles.Step(dt);
         }
         var parentPose = default(ParentPose);

@@ -7,8 +7,6 @@ namespace JellyReach.Platform.Physics2D;
 
 public sealed partial class Rigidbody2D
 {
-    private static readonly List<Collider2D> ScratchColliders = [];
-
     private readonly List<Collider2D> _colliders = [];
     private AetherBody? _body;
     private Vector2 _pendingVelocity;
@@ -92,7 +90,7 @@ public sealed partial class Rigidbody2D
             ParticleSlot = particles.Add(this, _syncedPosition.Xy(), _pendingVelocity);
             world.BodiesBuilt++;
             _appliedType = bodyType;
-            MarkCollidersBelowDirty();
+            MarkCollidersBelowDirty(world);
             return;
         }
         _body = world.AetherWorld.CreateBody(world.ToAether(_syncedPosition.Xy()), ZDegrees(_syncedRotation) * MathUtil.Deg2Rad, ToAether(bodyType));
@@ -103,18 +101,19 @@ public sealed partial class Rigidbody2D
         _massDirty = true;
         _body.LinearVelocity = world.ToAether(_pendingVelocity);
         _body.AngularVelocity = _pendingAngularVelocity * MathUtil.Deg2Rad;
-        MarkCollidersBelowDirty();
+        MarkCollidersBelowDirty(world);
     }
 
-    private void MarkCollidersBelowDirty()
+    private void MarkCollidersBelowDirty(PhysicsWorld2D world)
     {
         // Colliders below this object now belong to it (or to a body nearer to them).
-        GameObject.GetComponentsInChildren(ScratchColliders, includeInactive: true);
-        foreach (var c in ScratchColliders)
+        var scratch = world.ScratchColliders;
+        GameObject.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (var c in scratch)
         {
             c.MarkOwnerDirty();
         }
-        ScratchColliders.Clear();
+        scratch.Clear();
     }
 
     internal void DestroyBody(PhysicsWorld2D world)
@@ -333,7 +332,7 @@ public sealed partial class Rigidbody2D
         }
         if (b.BodyType == AetherBodyType.Dynamic && gravityScale != 1f && gravityScale != 0f)
         {
-            var g = w.ToAether(Physics2D.Gravity * gravityScale) * b.Mass;
+            var g = w.ToAether(w.Config.Gravity * gravityScale) * b.Mass;
             b.ApplyForce(g, b.WorldCenter);
         }
         if (_moveTarget is not null || _moveRotationTarget is not null)

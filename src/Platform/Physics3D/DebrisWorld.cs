@@ -55,7 +55,7 @@ internal sealed class DebrisWorld : IFixedStepSystem, IBroadPhaseFilter, IDispos
 
     public void ApplyGravity()
     {
-        var g = Physics3D.Gravity;
+        var g = Physics3DSettings.Of(_engine).Gravity;
         _world.Gravity = new JVector(g.X, g.Y, g.Z);
     }
 

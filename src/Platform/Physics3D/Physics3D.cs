@@ -6,15 +6,13 @@ namespace JellyReach.Platform.Physics3D;
 /// <summary>Settings and figures of the 3D debris world of the current engine. Main thread only.</summary>
 public static class Physics3D
 {
-    private static Vector3 _gravity = new(0f, -9.81f, 0f);
-
-    /// <summary>Gravity in m/s², for every debris world.</summary>
+    /// <summary>Gravity in m/s² (default 9.81 down), for the current engine's debris world.</summary>
     public static Vector3 Gravity
     {
-        get => _gravity;
+        get => Physics3DSettings.Of(Engine.RequireCurrent()).Gravity;
         set
         {
-            _gravity = value;
+            Physics3DSettings.Of(Engine.RequireCurrent()).Gravity = value;
             Current?.ApplyGravity();
         }
     }

@@ -108,19 +108,21 @@ public sealed class ParticleSystem : Renderer
         var origin = Transform.Position;
         var baseAngle = MathF.Atan2(direction.Y, direction.X);
         var spread = spreadAngle * MathUtil.Deg2Rad;
+        // What only shows draws from the cosmetic sequence (CosmeticRng), fetched once for the burst.
+        var rng = Engine.RequireCurrent().CosmeticRandom;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
-            var angle = baseAngle + CosmeticRng.Range(-spread, spread);
-            var speed = CosmeticRng.Range(startSpeedMin, startSpeedMax);
-            var offset = shapeRadius > 0f ? CosmeticRng.InsideUnitCircle * shapeRadius : Vector2.Zero;
+            var angle = baseAngle + rng.Range(-spread, spread);
+            var speed = rng.Range(startSpeedMin, startSpeedMax);
+            var offset = shapeRadius > 0f ? rng.InsideUnitCircle * shapeRadius : Vector2.Zero;
             _particles[_count++] = new Particle
             {
                 Position = origin + new Vector3(offset, 0f),
                 Velocity = new Vector3(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed, 0f),
                 Age = 0f,
-                Lifetime = CosmeticRng.Range(startLifetimeMin, startLifetimeMax),
-                StartSize = CosmeticRng.Range(startSizeMin, startSizeMax),
-                Rotation = CosmeticRng.Range(0f, 360f),
+                Lifetime = rng.Range(startLifetimeMin, startLifetimeMax),
+                StartSize = rng.Range(startSizeMin, startSizeMax),
+                Rotation = rng.Range(0f, 360f),
                 StartColor = startColor,
             };
         }

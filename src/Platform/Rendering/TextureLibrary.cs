@@ -12,18 +12,21 @@ public sealed class TextureLibrary : IResourceProvider
     /// <summary>The soft round puff particles and plain sprites fall back to.</summary>
     public const string SoftDiscName = "Builtin/SoftDisc";
 
-    private static readonly TextureLibrary Shared = new();
     private readonly Dictionary<string, Func<Texture2D>> _makers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _made = new(StringComparer.Ordinal);
 
-    private TextureLibrary() => _makers[SoftDiscName] = static () => MakeSoftDisc(SoftDiscName, 64);
+    internal TextureLibrary() => _makers[SoftDiscName] = static () => MakeSoftDisc(SoftDiscName, 64);
 
-    /// <summary>Registers the shared library as a resource provider (again after <see cref="Resources.Reset"/>).</summary>
+    // Each run has its own library, kept with its resources, so a texture one run made is never another's.
+    private static TextureLibrary Shared => Engine.RequireCurrent().ResourceSet.Textures;
+
+    /// <summary>Registers the current engine's library as a resource provider (again after <see cref="Resources.Reset"/>).</summary>
     public static void Install()
     {
-        if (!Resources.IsInstalled(Shared))
+        var set = Engine.RequireCurrent().ResourceSet;
+        if (!set.IsInstalled(set.Textures))
         {
-            Resources.AddProvider(Shared);
+            set.AddProvider(set.Textures);
         }
     }
 

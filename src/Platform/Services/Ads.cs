@@ -1,6 +1,8 @@
+using JellyReach.Platform.Core;
+
 namespace JellyReach.Platform.Services;
 
-/// <summary>The game's advertising service; the application sets <see cref="Service"/> at start.</summary>
+/// <summary>The current engine's advertising service (<see cref="Engine.Ads"/>); the application sets it at start.</summary>
 public static class Ads
 {
     /// <summary>Ad unit id the desktop services report with.</summary>
@@ -9,5 +11,9 @@ public static class Ads
     public const string InterstitialUnit = "interstitial";
 
     /// <summary>The default: no adverts, a rewarded video counts as watched at once.</summary>
-    public static IAdsService Service { get; set; } = new AdsOff();
+    public static IAdsService Service
+    {
+        get => Engine.RequireCurrent().Ads;
+        set => Engine.RequireCurrent().Ads = value ?? throw new ArgumentNullException(nameof(value));
+    }
 }

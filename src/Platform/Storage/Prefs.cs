@@ -1,9 +1,18 @@
+using JellyReach.Platform.Core;
+
 namespace JellyReach.Platform.Storage;
 
-/// <summary>The game's preference store. The application sets <see cref="Store"/> at start.</summary>
+/// <summary>
+/// The current engine's preference store (<see cref="Engine.Prefs"/>). An engine starts with the store of its
+/// <see cref="EngineOptions.Prefs"/>, or a fresh one in memory.
+/// </summary>
 public static class Prefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    public static IPreferenceStore Store
+    {
+        get => Engine.RequireCurrent().Prefs;
+        set => Engine.RequireCurrent().Prefs = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public static int GetInt(string key) => Store.GetInt(key);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

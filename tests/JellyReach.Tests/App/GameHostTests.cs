@@ -57,7 +57,8 @@ public sealed partial class GameHostTests : IDisposable
             host.Start();
             Assert.IsType(off ? typeof(JellyReach.Platform.Services.AdsOff) : typeof(JellyReach.Platform.Services.AdsStandIn), JellyReach.Platform.Services.Ads.Service);
         }
-        Assert.IsType<JellyReach.Platform.Services.AdsOff>(JellyReach.Platform.Services.Ads.Service);
+        // The stand-in went with the run's engine: nothing of the run is left to show an advert.
+        Assert.Null(JellyReach.Platform.Core.Engine.Current);
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class LevelsExchangeCommandTests : IDisposable
             $"jellyreach: Unproven.json: only a proven level exports: Prove it in the editor and save it\njellyreach: {_folder.File("none.jellylevel")}: cannot be read: ",
             errors.ToString()[..(errors.ToString().IndexOf("read: ", StringComparison.Ordinal) + 6)].ReplaceLineEndings("\n"));
         Assert.False(File.Exists(_folder.File("u.jellylevel")));
+        // The listing reads the levels with the game's loader, in a run of its own.
+        using var run = new TestEngine();
+        GameRun.Prepare(GameHost.AssetsDir);
         var imported = Assert.Single(PlayerLevels.List(Path.Combine(_folder.Path, "theirs", PlayerLevels.FolderName)));
         Assert.Equal(("Meadow", null), (imported.Name, imported.Error));
         Assert.Contains($"Imported Meadow: proven again, {imported.Stars} stars", output.ToString(), StringComparison.Ordinal);

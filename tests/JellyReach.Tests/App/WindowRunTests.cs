@@ -4,6 +4,7 @@ using System.IO.Compression;
 using JellyReach.App;
 using JellyReach.Game;
 using JellyReach.Showcase.Screens.Win;
+using JellyReach.Tests.Support;
 using SixLabors.ImageSharp;
 
 namespace JellyReach.Tests.App;
@@ -56,6 +57,7 @@ public sealed class WindowRunTests : IDisposable
         await Screenshot("--scene", SaveReplayScene.SceneName, "--frames", "90");
         var gif = Assert.Single(Directory.GetFiles(Path.Combine(_temp.FullName, "data", UIManager.ReplaysFolder), "*.gif"));
         // The film of the same recording, made here headless: the pictures it must hold.
+        using var run = new TestEngine(assetsDir: GameHost.AssetsDir);
         GameRun.Prepare(GameHost.AssetsDir);
         var solution = SolutionFile.Stored(GameHost.AssetsDir, SaveReplayScene.ShownLevel)!;
         var recording = HintSimulation.Simulate(GameHost.AssetsDir, SaveReplayScene.ShownLevel, solution, out var why);

@@ -16,6 +16,9 @@ public class MutableStaticsTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["JellyReach.Platform.Core.Engine._current"] = "the engine each thread talks to; every other piece of a run hangs off it",
+        ["JellyReach.Platform.Core.Log._thread"] = "the listeners of the lines a thread writes, per thread as the current engine is; a tool listens before its engine exists",
+        ["JellyReach.Platform.Core.Log.ToStderr"] = "standard error is the process's: whether log lines are echoed there",
+        ["JellyReach.Platform.Core.Log.MinimumStderrLevel"] = "standard error is the process's: the least level echoed there",
     };
 
     /// <summary>Mutable statics not yet moved onto the engine. This list only shrinks.</summary>
@@ -53,25 +56,6 @@ public class MutableStaticsTests
         "JellyReach.Game.RemoteConfig.ServerAddress",
         "JellyReach.Game.TrySeeds.Current",
         "JellyReach.Game.TrySeeds.Pending",
-        "JellyReach.Platform.Core.JsonResourceProvider._installed",
-        "JellyReach.Platform.Core.Log.Written",
-        "JellyReach.Platform.Core.Log._file",
-        "JellyReach.Platform.Physics2D.Physics2D._gravity",
-        "JellyReach.Platform.Physics2D.Physics2D._unitsPerMeter",
-        "JellyReach.Platform.Physics3D.Physics3D._gravity",
-        "JellyReach.Platform.Raylib.AlsaMessages._library",
-        "JellyReach.Platform.Core.Log.FilePath",
-        "JellyReach.Platform.Core.Log.MinimumStderrLevel",
-        "JellyReach.Platform.Core.Log.ToStderr",
-        "JellyReach.Platform.Net.HttpGetRequest.DefaultTimeout",
-        "JellyReach.Platform.Physics2D.Physics2D.ParticlePhysics",
-        "JellyReach.Platform.Physics2D.Physics2D.ParticleSubsteps",
-        "JellyReach.Platform.Physics2D.Physics2D.PositionIterations",
-        "JellyReach.Platform.Physics2D.Physics2D.VelocityIterations",
-        "JellyReach.Platform.Physics2D.PhysicsLayers.Version",
-        "JellyReach.Platform.Services.Ads.Service",
-        "JellyReach.Platform.Services.Analytics.Service",
-        "JellyReach.Platform.Storage.Prefs.Store",
     ];
 
     private static readonly Assembly[] Checked =

@@ -14,7 +14,7 @@ namespace JellyReach.Tests.Support;
 
 /// <summary>
 /// One test's run on the headless engine, its own and shared with no other test: fixed 1/60 s frames, a fixed
-/// seed, hook exceptions rethrown, a preference store that records writes (pass the store of an earlier run to
+/// seed, hook exceptions rethrown, a preference store of its own that records writes (pass the store of an earlier run to
 /// play a later run on the same device), and the log lines written. What the test needs of the game is added
 /// step by step: the test's own resources (<see cref="ServeTestResources"/>), the game's shell with the
 /// process-wide statics as a fresh process has them (<see cref="WithShell"/>), the shipped data
@@ -25,7 +25,6 @@ namespace JellyReach.Tests.Support;
 /// </summary>
 internal sealed class TestWorld : IDisposable
 {
-    private IAnalyticsService? _previousAnalytics;
     private bool _shell;
     private bool _resources;
 
@@ -33,9 +32,17 @@ internal sealed class TestWorld : IDisposable
     {
         Log.ToStderr = false;
         Store = new RecordingPreferenceStore(device ?? new MemoryPreferenceStore());
-        Prefs.Store = Store;
         Backend = new HeadlessBackend();
-        Engine = new Engine(Backend, new EngineOptions { Seed = seed, DataDir = dataDir, AssetsDir = assetsDir, RethrowExceptions = rethrow });
+        Engine = new Engine(Backend, new EngineOptions
+        {
+            Seed = seed,
+            DataDir = dataDir,
+            AssetsDir = assetsDir,
+            RethrowExceptions = rethrow,
+            Prefs = Store,
+            // Made while another engine of the test runs, it reads that one's resources, as a nested run does.
+            Resources = Engine.Current?.ResourceSet,
+        });
     }
 
     /// <summary>A run of the game's shell: the test's resources only, with the application template, and the statics as a fresh process has them.</summary>
@@ -46,7 +53,6 @@ internal sealed class TestWorld : IDisposable
         world._shell = true;
         GlobalManager.ResetStatics();
         RemoteConfig.ServerAddress = null;
-        world._previousAnalytics = Analytics.Service;
         Analytics.Service = world.AnalyticsCalls;
         var template = TestResources.Template(GlobalManager.TemplateName);
         template.AddComponent<GlobalManager>();
@@ -276,7 +282,6 @@ internal sealed class TestWorld : IDisposable
         Logs.Dispose();
         if (_shell)
         {
-            Analytics.Service = _previousAnalytics!;
             GlobalManager.ResetStatics();
             RemoteConfig.ServerAddress = null;
         }

@@ -96,6 +96,19 @@ public static class PlayerLevels
         }
     }
 
+    /// <summary>The first free "MyLevelN.json" in <paramref name="folder"/>, where a new level of the player's own starts.</summary>
+    public static string NewLevelPath(string folder)
+    {
+        for (var n = 1; ; n++)
+        {
+            var candidate = Path.Combine(folder, $"MyLevel{n.ToString(System.Globalization.CultureInfo.InvariantCulture)}.json");
+            if (!File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
     /// <summary>Where the proof of the level at <paramref name="levelPath"/> is kept.</summary>
     public static string ProofPath(string levelPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(levelPath))!, Path.GetFileNameWithoutExtension(levelPath) + LevelProof.Suffix);

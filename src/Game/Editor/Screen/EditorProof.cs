@@ -23,7 +23,17 @@ public static class EditorProof
         }
         if (solution is null)
         {
-            return "Nothing to prove yet: win a test-play, and its gestures become the solution";
+            if (session.Solver is not { } solver)
+            {
+                return "Nothing to prove yet: win a test-play, and its gestures become the solution";
+            }
+            // No solution yet: the search looks for one, and what it finds is proven.
+            session.Solving?.Run.Dispose();
+            session.Proving?.Run.Dispose();
+            session.Proving = null;
+            session.Proof = null;
+            session.Solving = (solver.Start(session.Document.Save()), session.Document.Revision);
+            return Searching(session.Solving.Value.Run);
         }
         if (session.Prover is not { } prover)
         {
@@ -39,6 +49,7 @@ public static class EditorProof
     /// <summary>Makes the next play of the proof under way, if any, and says how it stands.</summary>
     public static void Advance(EditorSession session)
     {
+        AdvanceSearch(session);
         if (session.Proving is not { } proving)
         {
             return;
@@ -73,9 +84,46 @@ public static class EditorProof
         Log.Info($"Editor: {session.Status}");
     }
 
-    /// <summary>The share of the proof under way that is done, 0 to 1; null when none is.</summary>
+    /// <summary>The share of the search or proof under way that is done, 0 to 1; null when none is.</summary>
     public static float? Share(EditorSession session) =>
-        session.Proving is { } p ? p.Run.Total == 0 ? 1f : Math.Clamp(p.Run.Done / (float)p.Run.Total, 0f, 1f) : null;
+        session.Solving is { } s ? Math.Clamp(s.Run.Share, 0f, 1f)
+        : session.Proving is { } p ? p.Run.Total == 0 ? 1f : Math.Clamp(p.Run.Done / (float)p.Run.Total, 0f, 1f) : null;
+
+    // The search for a solution, looked in on once a frame; a find becomes the level's solution and is proven at once.
+    private static void AdvanceSearch(EditorSession session)
+    {
+        if (session.Solving is not { } solving)
+        {
+            return;
+        }
+        if (session.Document.Revision != solving.Revision)
+        {
+            solving.Run.Dispose();
+            session.Solving = null;
+            session.Status = "Search stopped: the layout changed; Prove it again";
+            return;
+        }
+        solving.Run.Step();
+        if (!solving.Run.Finished)
+        {
+            session.Status = Searching(solving.Run);
+            return;
+        }
+        solving.Run.Dispose();
+        session.Solving = null;
+        if (solving.Run.Solution is not { } found)
+        {
+            session.Status = $"Not proven: {solving.Run.Failure ?? "the search found no win"}";
+            Log.Info($"Editor: {session.Status}");
+            return;
+        }
+        session.Solution = found with { Level = session.LevelIndex };
+        Log.Info($"Editor: the search found a win in {found.Gestures.Count} gestures; proving it");
+        session.Status = Start(session);
+    }
+
+    private static string Searching(ILevelSolveRun run) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"No solution yet: searching for one ({run.Share * 100f:0}%)");
 
     private static string Progress(ILevelProofRun run) => $"Proving: play {run.Done} of at most {run.Total}";
 }

@@ -32,9 +32,12 @@ public static class EditorScene
         var root = new GameObject("EditorCanvas");
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
-        canvas.referenceResolution = EditorScreen.Reference;
+        // Laid out for the window's shape: the game's portrait window, or a landscape one of the editor's own.
+        var layout = EditorLayout.For(Screen.Width, Screen.Height);
+        canvas.referenceResolution = layout.Reference;
         canvas.sortingOrder = 10;
+        root.AddComponent<Screens.CanvasFit>();
         var editor = new GameObject("Editor").AddComponent<EditorScreen>();
-        editor.Init(EditorSession.Current ?? throw new InvalidOperationException("The editor's scene needs a session"), camera, root.Transform);
+        editor.Init(EditorSession.Current ?? throw new InvalidOperationException("The editor's scene needs a session"), camera, root.Transform, layout);
     }
 }

@@ -69,7 +69,7 @@ public sealed partial class EditorScreen
         }
         foreach (var marker in markers)
         {
-            var at = marker.Piece >= 0 && marker.Piece < Document.Pieces.Count ? CanvasPoint(MarkerPoint(marker.Piece)) : new Vector2(LeftWidth + 40f, Reference.Y - 150f);
+            var at = marker.Piece >= 0 && marker.Piece < Document.Pieces.Count ? CanvasPoint(MarkerPoint(marker.Piece)) : new Vector2(_layout.View.X + 40f, _layout.View.Y + _layout.View.Height - 30f);
             Badge(at);
         }
         for (var i = _shapesUsed; i < _shapes.Count; i++)

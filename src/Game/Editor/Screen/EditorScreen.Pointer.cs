@@ -10,8 +10,13 @@ public sealed partial class EditorScreen
     /// <summary>How near a handle or a small piece the pointer must press, screen pixels.</summary>
     private const float PickPixels = 18f;
 
+    /// <summary>How much nearer one notch of the mouse wheel brings the view.</summary>
+    private const float WheelZoom = 0.85f;
+
     private PieceKind? _armed;
     private bool _dragging;
+    private bool _panning;
+    private Vector2 _panFrom;
     private bool _pressedInLevel;
     private Vector2 _downWorld;
     private Vector2 _pieceStart;
@@ -19,12 +24,18 @@ public sealed partial class EditorScreen
     private void Arm(PieceKind kind)
     {
         _armed = kind;
+        // The palette's drawer folds away so the click lands in the level.
+        Open(EditorDrawer.None);
         _session.Status = $"Click in the level to place: {EditorPalette.LabelOf(kind)}";
     }
 
     private void HandlePointer()
     {
         var screen = PointerInput.Position;
+        if (PointerInput.Wheel != 0f && !UISystem.Current.IsOverUI(screen))
+        {
+            _view.Zoom(MathF.Pow(WheelZoom, PointerInput.Wheel), screen);
+        }
         if (PointerInput.Down)
         {
             _pressedInLevel = !UISystem.Current.IsOverUI(screen);
@@ -33,12 +44,18 @@ public sealed partial class EditorScreen
                 Press(screen);
             }
         }
+        else if (PointerInput.Held && _pressedInLevel && _panning)
+        {
+            _view.Pan(_panFrom, screen);
+            _panFrom = screen;
+        }
         else if (PointerInput.Held && _pressedInLevel && _session.Selected >= 0)
         {
             Drag(_view.ScreenToWorld(screen));
         }
         if (PointerInput.Up && _pressedInLevel)
         {
+            _panning = false;
             if (_dragging)
             {
                 Document.EndGesture();
@@ -71,6 +88,12 @@ public sealed partial class EditorScreen
             _pieceStart = Document.PositionOf(_session.Selected);
             Document.BeginGesture();
             _dragging = true;
+        }
+        else
+        {
+            // A drag from where there is no piece slides the view.
+            _panning = true;
+            _panFrom = screen;
         }
     }
 

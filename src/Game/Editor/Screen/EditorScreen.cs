@@ -1,32 +1,24 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
+using JellyReach.Platform.UI;
 
 namespace JellyReach.Game;
 
 /// <summary>
 /// The level editor on screen: the layout drawn by the game, outlines, handles and the check's markers over it, the
-/// palette on the left, the level's and the selection's settings on the right, and the commands along the top. The
+/// palette, the level's and the selection's settings and the commands around it (<see cref="EditorLayout"/>). The
 /// pointer places, selects and drags; Ctrl+Z, Ctrl+Y, Ctrl+C, Ctrl+V, Ctrl+S, G and Delete do the rest.
 /// </summary>
 public sealed partial class EditorScreen : Behaviour
 {
-    /// <summary>The canvas's reference size: the editor is laid out for a landscape window.</summary>
-    public static readonly Vector2 Reference = new(1920f, 1080f);
-
-    /// <summary>Left and right panel widths, canvas units.</summary>
-    private const float LeftWidth = 270f;
-    private const float RightWidth = 330f;
-
-    /// <summary>The command bar's and the status line's room at the top and the foot, canvas units.</summary>
-    private const float BarHeight = 120f;
-
     /// <summary>While a drag goes on, the layout is built again every this many frames (outlines follow every frame).</summary>
     private const int DragRebuildFrames = 4;
 
     private EditorSession _session = null!;
     private EditorView _view = null!;
     private Transform _canvas = null!;
+    private EditorLayout _layout = EditorLayout.Landscape;
     private int _builtRevision = -1;
     private int _framesSinceBuild;
     private bool _framed;
@@ -35,9 +27,12 @@ public sealed partial class EditorScreen : Behaviour
 
     public EditorSession Session => _session;
 
-    public void Init(EditorSession session, Camera camera, Transform canvas)
+    public EditorLayout Layout => _layout;
+
+    public void Init(EditorSession session, Camera camera, Transform canvas, EditorLayout layout)
     {
         _session = session;
+        _layout = layout;
         _view = new EditorView(camera);
         _canvas = canvas;
         BuildOverlay(canvas);
@@ -48,10 +43,16 @@ public sealed partial class EditorScreen : Behaviour
 
     protected override void Update()
     {
+        if (EditorLayout.For(Screen.Width, Screen.Height) != _layout)
+        {
+            // The window's shape is known from the first frame on, and may change: the panels are laid out again for it.
+            SceneManager.LoadScene(EditorScene.Name);
+            return;
+        }
         if (!_framed)
         {
             // Framed on the first frame, when the camera knows the window's shape.
-            _view.Frame(Document, new Vector2((Reference.X - LeftWidth - RightWidth) / Reference.X, (Reference.Y - 2f * BarHeight) / Reference.Y));
+            _view.Frame(Document, _layout.ViewShare, _layout.ViewShift);
             _framed = true;
         }
         // A scene load switches the simulation on again after the scene is built; the layout never moves here.
@@ -116,6 +117,22 @@ public sealed partial class EditorScreen : Behaviour
     }
 
     private void Save() => _session.Save();
+
+    /// <summary>Back to where the editor was opened from, the level saved first so that nothing made is lost.</summary>
+    private void Leave()
+    {
+        if (_session.ReturnScene is not { } scene || (_session.Unsaved && !_session.Save()))
+        {
+            return;
+        }
+        _session.Proving?.Run.Dispose();
+        _session.Proving = null;
+        _session.Solving?.Run.Dispose();
+        _session.Solving = null;
+        Log.Info("Editor: closed");
+        UIManager.startCondition = StartCondition.MainMenu;
+        SceneManager.LoadScene(scene);
+    }
 
     private void Prove() => _session.Status = EditorProof.Start(_session);
 

@@ -21,6 +21,15 @@ public sealed class EditorSession(EditorDocument document, string savePath, ILev
     /// <summary>Makes "Prove"'s proof; without one the editor cannot prove.</summary>
     public ILevelProver? Prover { get; } = prover;
 
+    /// <summary>Searches for a solution when "Prove" has none to prove; without one the author must win a test-play first.</summary>
+    public ILevelSolver? Solver { get; init; }
+
+    /// <summary>The search "Prove" started for want of a solution, with the document's revision it searches; null when none is under way.</summary>
+    public (ILevelSolveRun Run, int Revision)? Solving { get; set; }
+
+    /// <summary>The scene "Back" (and Escape with nothing in hand) returns to; null for an editor of its own window, which has no way back.</summary>
+    public string? ReturnScene { get; init; }
+
     /// <summary>The proof "Prove" started, a play a frame, with the document's revision it proves; null when none is under way.</summary>
     public (ILevelProofRun Run, int Revision)? Proving { get; set; }
 

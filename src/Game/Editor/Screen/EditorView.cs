@@ -49,7 +49,7 @@ public sealed class EditorView
     }
 
     /// <summary>Stands the camera back so <paramref name="document"/>'s pieces fill the view, with room to place more.</summary>
-    public void Frame(EditorDocument document, Vector2 viewShare)
+    public void Frame(EditorDocument document, Vector2 viewShare, Vector2 viewShift)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -70,9 +70,36 @@ public sealed class EditorView
         var size = max - min + 2f * margin;
         var centre = (min + max) * 0.5f;
         var perUnit = _camera.FrustumSizeAt(1f);
-        // The panels cover the screen's sides: the level is framed in the share between them, centred on it.
-        var distance = MathF.Max(size.X / (perUnit.X * viewShare.X), size.Y / (perUnit.Y * viewShare.Y));
-        _camera.Transform.Position = new Vector3(centre, -MathF.Max(distance, 6f));
+        // The panels cover part of the screen: the level is framed in the share they leave, centred on it.
+        var distance = MathF.Max(MathF.Max(size.X / (perUnit.X * viewShare.X), size.Y / (perUnit.Y * viewShare.Y)), 6f);
+        var shift = viewShift * perUnit * distance;
+        _camera.Transform.Position = new Vector3(centre - shift, -distance);
+    }
+
+    /// <summary>Nearest and farthest the camera stands from the level, metres: a piece fills the view at the one, a large level fits at the other.</summary>
+    public const float NearestDistance = 4f;
+    public const float FarthestDistance = 150f;
+
+    /// <summary>The camera's distance from the level plane.</summary>
+    public float Distance => -_camera.Transform.Position.Z;
+
+    /// <summary>Slides the view so the level point under <paramref name="from"/> comes under <paramref name="to"/>.</summary>
+    public void Pan(Vector2 from, Vector2 to)
+    {
+        var moved = ScreenToWorld(to) - ScreenToWorld(from);
+        var p = _camera.Transform.Position;
+        _camera.Transform.Position = new Vector3(p.X - moved.X, p.Y - moved.Y, p.Z);
+    }
+
+    /// <summary>Brings the camera <paramref name="factor"/> times as far (under 1: nearer), keeping the level point under <paramref name="around"/> where it is.</summary>
+    public void Zoom(float factor, Vector2 around)
+    {
+        var before = ScreenToWorld(around);
+        var p = _camera.Transform.Position;
+        var distance = Math.Clamp(Distance * factor, NearestDistance, FarthestDistance);
+        _camera.Transform.Position = new Vector3(p.X, p.Y, -distance);
+        var after = ScreenToWorld(around);
+        _camera.Transform.Position = new Vector3(p.X + before.X - after.X, p.Y + before.Y - after.Y, -distance);
     }
 
     public Vector2 ScreenToWorld(Vector2 screen)

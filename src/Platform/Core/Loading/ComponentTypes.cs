@@ -6,12 +6,15 @@ namespace JellyReach.Platform.Core;
 /// <summary>
 /// Component classes by their simple name, as template and level files name them ("Saw", "Camera").
 /// The platform's own assembly is registered from the start; the game registers its assembly before
-/// loading files. A simple name must be unique over everything registered. Main thread only.
-/// The same registration also finds the [Serializable] data classes that a file may hold as a whole
-/// (a material, for example); see <see cref="FindData"/>.
+/// loading files. A simple name must be unique over everything registered. The same registration also
+/// finds the [Serializable] data classes that a file may hold as a whole (a material, for example); see
+/// <see cref="FindData"/>. The registry is the process's, a cache of the types it holds: registering again
+/// changes nothing, so every run (on any thread) may register what it needs; access is serialised.
 /// </summary>
 public static class ComponentTypes
 {
+    private static readonly Lock Gate = new();
+
     private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
     private static readonly HashSet<Assembly> Assemblies = [];
 
@@ -21,7 +24,7 @@ public static class ComponentTypes
     // A data class name found in two places maps to null: files must not guess between them.
     private static readonly Dictionary<string, Type?> DataByName = new(StringComparer.Ordinal);
 
-    static ComponentTypes() => Register(typeof(ComponentTypes).Assembly);
+    static ComponentTypes() => RegisterLocked(typeof(ComponentTypes).Assembly);
 
     /// <summary>
     /// Registers every concrete component class of <paramref name="assembly"/> (again: no effect).
@@ -29,6 +32,14 @@ public static class ComponentTypes
     /// and then registers nothing of that assembly.
     /// </summary>
     public static void Register(Assembly assembly)
+    {
+        lock (Gate)
+        {
+            RegisterLocked(assembly);
+        }
+    }
+
+    private static void RegisterLocked(Assembly assembly)
     {
         if (Assemblies.Contains(assembly))
         {
@@ -65,14 +76,24 @@ public static class ComponentTypes
                 throw new ArgumentException($"{t.FullName} is not a concrete component class.", nameof(types));
             }
         }
-        Add(types);
+        lock (Gate)
+        {
+            Add(types);
+        }
     }
 
     /// <summary>
     /// Lets the files below the top folder <paramref name="folder"/> ("Levels") hold only the component classes
     /// <paramref name="allowed"/>; any other is an error of the file. Calling it again replaces the list.
     /// </summary>
-    public static void LimitFolder(string folder, IEnumerable<Type> allowed) => FolderKinds[folder] = [.. allowed];
+    public static void LimitFolder(string folder, IEnumerable<Type> allowed)
+    {
+        HashSet<Type> kinds = [.. allowed];
+        lock (Gate)
+        {
+            FolderKinds[folder] = kinds;
+        }
+    }
 
     /// <summary>Whether the file <paramref name="file"/> (relative to the assets folder, '/' separators) may hold a
     /// <paramref name="type"/>; when not, the names it may hold.</summary>
@@ -80,16 +101,25 @@ public static class ComponentTypes
     {
         allowed = [];
         var slash = file.IndexOf('/');
-        if (slash < 0 || !FolderKinds.TryGetValue(file[..slash], out var kinds) || kinds.Contains(type))
+        lock (Gate)
         {
-            return true;
+            if (slash < 0 || !FolderKinds.TryGetValue(file[..slash], out var kinds) || kinds.Contains(type))
+            {
+                return true;
+            }
+            allowed = [.. kinds.Select(k => k.Name).Order(StringComparer.Ordinal)];
+            return false;
         }
-        allowed = [.. kinds.Select(k => k.Name).Order(StringComparer.Ordinal)];
-        return false;
     }
 
     /// <summary>The component class of that simple name, or null.</summary>
-    public static Type? Find(string name) => ByName.GetValueOrDefault(name);
+    public static Type? Find(string name)
+    {
+        lock (Gate)
+        {
+            return ByName.GetValueOrDefault(name);
+        }
+    }
 
     /// <summary>
     /// The public [Serializable] data class of that simple name, or null with the reason (none, or two
@@ -98,26 +128,32 @@ public static class ComponentTypes
     public static Type? FindData(string name, out string? problem)
     {
         problem = null;
-        if (DataByName.TryGetValue(name, out var t))
+        lock (Gate)
         {
-            problem = t is null ? $"two data classes are named '{name}'" : null;
-            return t;
+            if (DataByName.TryGetValue(name, out var t))
+            {
+                problem = t is null ? $"two data classes are named '{name}'" : null;
+                return t;
+            }
+            problem = $"unknown data type '{name}'{JsonObjects.DidYouMean(name, DataByName.Keys)}";
+            return null;
         }
-        problem = $"unknown data type '{name}'{JsonObjects.DidYouMean(name, DataByName.Keys)}";
-        return null;
     }
 
     /// <summary>A registered name that differs from <paramref name="name"/> only in letter case, or null (for "did you mean").</summary>
     public static string? FindCaseInsensitive(string name)
     {
-        foreach (var key in ByName.Keys)
+        lock (Gate)
         {
-            if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase))
+            foreach (var key in ByName.Keys)
             {
-                return key;
+                if (string.Equals(key, name, StringComparison.OrdinalIgnoreCase))
+                {
+                    return key;
+                }
             }
+            return null;
         }
-        return null;
     }
 
     private static void Add(IReadOnlyList<Type> types)

@@ -10,8 +10,6 @@ namespace JellyReach.Platform.Core;
 /// </summary>
 public sealed class JsonResourceProvider : IResourceProvider
 {
-    private static JsonResourceProvider? _installed;
-
     private readonly Dictionary<string, ResourceEntry> _entries = new(StringComparer.Ordinal);
     private readonly List<ResourceError> _indexErrors = [];
     private readonly ResourceLookup _lookup;
@@ -39,20 +37,22 @@ public sealed class JsonResourceProvider : IResourceProvider
     public IReadOnlyList<ResourceError> Errors => [.. _indexErrors, .. _entries.Values.SelectMany(e => e.Errors)];
 
     /// <summary>
-    /// Makes the files of <paramref name="assetsDir"/> resources (see <see cref="Resources"/>). Calling it
-    /// again for the same folder keeps the provider and what it has read; after <see cref="Resources.Reset"/>
+    /// Makes the files of <paramref name="assetsDir"/> resources of the current engine (see <see cref="Resources"/>).
+    /// Calling it again for the same folder keeps the provider and what it has read; after <see cref="Resources.Reset"/>
     /// it installs a fresh one.
     /// </summary>
     public static JsonResourceProvider Install(string assetsDir)
     {
         var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(assetsDir));
-        if (_installed is { } p && p.AssetsDir == full && Resources.IsInstalled(p))
+        var set = Engine.RequireCurrent().ResourceSet;
+        if (set.InstalledJson is { } p && p.AssetsDir == full && set.IsInstalled(p))
         {
             return p;
         }
-        _installed = new JsonResourceProvider(full);
-        Resources.AddProvider(_installed);
-        return _installed;
+        var made = new JsonResourceProvider(full);
+        set.InstalledJson = made;
+        set.AddProvider(made);
+        return made;
     }
 
     /// <summary>The file of a resource, relative to the assets folder with '/' separators ("Templates/Saw.json"), or null.</summary>

@@ -89,6 +89,7 @@ internal sealed partial class ParticleWorld2D
     {
         _pairCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
+        var layers = World.Config.Layers;
         var entries = _grid.Packed;
         var cellX = _grid.CellXs;
         var cellY = _grid.CellYs;
@@ -136,7 +137,7 @@ internal sealed partial class ParticleWorld2D
                     {
                         continue;
                     }
-                    if (!PhysicsLayers.Collides(_layer[i], _layer[j]) || JoinedWithoutCollision(i, j)
+                    if (!layers.Collides(_layer[i], _layer[j]) || JoinedWithoutCollision(i, j)
                         || (checkIgnored && World.IsIgnored(_collider[i]!, _collider[j]!)))
                     {
                         continue;
@@ -180,6 +181,7 @@ internal sealed partial class ParticleWorld2D
     {
         _shapeCount = 0;
         var checkIgnored = World.HasIgnoredPairs;
+        var layers = World.Config.Layers;
         var colliders = World.Colliders;
         var grow = maxRadius + reach;
         for (var ci = 0; ci < colliders.Count; ci++)
@@ -210,7 +212,7 @@ internal sealed partial class ParticleWorld2D
                     {
                         continue;
                     }
-                    if (!PhysicsLayers.Collides(layer, _layer[p]) || JoinedWithoutCollision(p, body)
+                    if (!layers.Collides(layer, _layer[p]) || JoinedWithoutCollision(p, body)
                         || (checkIgnored && World.IsIgnored(collider, _collider[p]!)))
                     {
                         continue;

@@ -9,7 +9,7 @@ internal sealed partial class ParticleWorld2D
     {
         var substeps = Math.Max(1, Substeps);
         var h = dt / substeps;
-        var gravity = Physics2D.Gravity;
+        var gravity = World.Config.Gravity;
         var maxMove = PhysicsWorld2D.MaxSpeedFor(World.UnitsPerMeter, dt) * h;
         BeginCoupling();
         for (var k = 0; k < _linkCount; k++)

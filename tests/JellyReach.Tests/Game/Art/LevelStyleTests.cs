@@ -10,6 +10,8 @@ public sealed class LevelStyleTests : IDisposable
 {
     private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
 
+    private readonly TestEngine _run = new(assetsDir: AssetsDir);
+
     public LevelStyleTests() => GameRun.Prepare(AssetsDir);
 
     public static TheoryData<int, string> Resources
@@ -28,7 +30,7 @@ public sealed class LevelStyleTests : IDisposable
         }
     }
 
-    public void Dispose() => JellyReach.Platform.Core.Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void EveryShippedFileLoadsWithoutErrors()

@@ -1,16 +1,17 @@
 using JellyReach.Game.Art;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Art;
 
 public sealed class ProceduralTexturesTests : IDisposable
 {
-    public ProceduralTexturesTests() => Resources.Reset();
+    private readonly TestEngine _run = new();
 
     public static TheoryData<string> TextureNames => [.. ProceduralTextures.Names];
 
-    public void Dispose() => Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [MemberData(nameof(TextureNames))]

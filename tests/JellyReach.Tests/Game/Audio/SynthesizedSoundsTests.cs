@@ -8,11 +8,11 @@ namespace JellyReach.Tests.Game.Audio;
 
 public sealed class SynthesizedSoundsTests : IDisposable
 {
-    public SynthesizedSoundsTests() => Resources.Reset();
+    private readonly TestEngine _run = new();
 
     public static TheoryData<string> ClipNames => [.. SynthesizedSounds.Names];
 
-    public void Dispose() => Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Fact]
     public void EverySoundOfTheTableGetsItsClipOnceInstalled()

@@ -17,8 +17,8 @@ internal sealed class BlobWorld : IDisposable
         // Read when the engine's world is made, at the first blob.
         _previousPhysics = GamePhysics.ParticlePhysics;
         GamePhysics.ParticlePhysics = physics;
-        GamePhysics.Apply();
         Test = new TestWorld(seed).ServeTestResources().ServeShippedFiles();
+        GamePhysics.Apply();
         Template = Resources.Load("Blob") ?? throw new InvalidOperationException("The shipped template \"Blob\" did not load.");
         Scenario = new BlobScenario(Template);
     }
@@ -47,7 +47,6 @@ internal sealed class BlobWorld : IDisposable
     public void Dispose()
     {
         GamePhysics.ParticlePhysics = _previousPhysics;
-        GamePhysics.Apply();
         Test.Dispose();
     }
 }

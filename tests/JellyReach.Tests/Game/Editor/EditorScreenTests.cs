@@ -175,6 +175,59 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
+    public void Prove_with_no_solution_searches_for_one_with_the_bar_moving_then_proves_the_find()
+    {
+        var session = SessionWithSolver(TimeSpan.FromSeconds(30));
+        session.Document.Move(session.Document.IndexOf("Goal"), new Vector2(-1.5f, 0.7f));
+
+        Click(ButtonCentre("CommandProve"));
+        Assert.StartsWith("No solution yet: searching", session.Status, StringComparison.Ordinal);
+        var bar = _test.Engine.Objects.Single(o => o.Name == "ProofBar").GetComponent<RectTransform>()!;
+        var shares = new List<float>();
+        for (var i = 0; i < 5_000_000 && session.Solving is not null; i++)
+        {
+            _test.Frame();
+            shares.Add(bar.sizeDelta.X);
+        }
+        for (var i = 0; i < 2_000_000 && session.Proving is not null; i++)
+        {
+            _test.Frame();
+        }
+
+        Assert.True(shares.Distinct().Count() > 2, "the bar moved while the search ran");
+        Assert.True(session.Solution is not null, session.Status);
+        Assert.Equal(901, session.Solution.Level);
+        // The find is proven at once; a star this near is won by any play, so it is no puzzle.
+        Assert.Matches("^Not proven: (naive|random) play wins it", session.Status);
+    }
+
+    [Fact]
+    public void An_edit_while_the_search_runs_stops_it()
+    {
+        var session = SessionWithSolver(TimeSpan.FromSeconds(60));
+        Click(ButtonCentre("CommandProve"));
+        Assert.NotNull(session.Solving);
+
+        session.Document.SetGoo(5);
+        _test.Frames(2);
+
+        Assert.Null(session.Solving);
+        Assert.StartsWith("Search stopped: the layout changed", session.Status, StringComparison.Ordinal);
+    }
+
+    private EditorSession SessionWithSolver(TimeSpan budget)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "jellyreach.exe" : "jellyreach");
+        var session = new EditorSession(EditorDocument.New("Level901", "Level901.json"), _folder.File("Level901.json"), LevelFileChecker.OfInstalled(), TestProver.Create())
+        {
+            Solver = new PlayerLevelSolver(program, budget),
+        };
+        _test.Engine.LoadSceneNow(EditorScene.Register(_test.Engine, session));
+        _test.Frames(3);
+        return session;
+    }
+
+    [Fact]
     public void Escape_in_a_test_play_goes_back_to_the_editor_and_leaves_the_players_progress_alone()
     {
         var prefs = JellyReach.Platform.Storage.Prefs.Store;
@@ -189,6 +242,88 @@ public sealed class EditorScreenTests : IDisposable
         Assert.Same(prefs, JellyReach.Platform.Storage.Prefs.Store);
         Assert.NotNull(GameObject.FindObjectOfType<EditorScreen>());
         Assert.False(_test.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_tip_is_typed_into_its_field_without_setting_off_shortcuts_and_the_style_is_picked_and_taken_back()
+    {
+        var opened = Doc.Save();
+        var grid = Doc.Grid.On;
+
+        Click(ButtonCentre("TipField"));
+        Type("Go ");
+        Type("grab", Key.LetterG);
+        Keys(Key.Erase);
+        Keys(Key.Enter);
+
+        Assert.Equal("Go gra", Doc.Tip);
+        Assert.Equal(grid, Doc.Grid.On);
+        var withTip = Doc.Save();
+        Click(ButtonCentre("StylePlus"));
+        Click(ButtonCentre("StylePlus"));
+        Assert.Equal(1, Doc.Style);
+        Assert.Equal("candy", GameObject.Find("StyleValue")!.GetComponent<UIText>()!.text);
+        Assert.Contains("\"style\": 1", Doc.Save(), StringComparison.Ordinal);
+
+        // Taken back by hand and by undo, the level is the file it was.
+        Click(ButtonCentre("StyleMinus"));
+        Click(ButtonCentre("StyleMinus"));
+        Click(ButtonCentre("StyleMinus"));
+        Assert.Equal(-1, Doc.Style);
+        Assert.Equal(withTip, Doc.Save());
+        for (var i = 0; i < 5; i++)
+        {
+            Keys(Key.Control, Key.LetterZ);
+        }
+        Assert.Null(Doc.Tip);
+        Assert.Equal(opened, Doc.Save());
+    }
+
+    [Fact]
+    public void The_wheel_zooms_about_the_pointer_a_drag_from_empty_sky_and_the_arrows_slide_the_view_and_the_level_stays_as_it_was()
+    {
+        var text = Doc.Save();
+        var sky = new Vector2(-4f, 2.5f);
+        var at = Screen(sky);
+        var camera = JellyReach.Platform.Rendering.Camera.Main!.Transform;
+        var far = -camera.Position.Z;
+
+        _test.Backend.Pointer = (false, at);
+        _test.Backend.Wheel = 2f;
+        _test.Frame();
+        Assert.True(-camera.Position.Z < far * 0.8f, "two notches bring the view nearer");
+        Assert.True(Vector2.Distance(World(at), sky) < 1e-3f, "the point under the pointer stays there");
+
+        Drag(at, at + new Vector2(120f, -60f));
+        Assert.True(Vector2.Distance(World(at + new Vector2(120f, -60f)), sky) < 1e-2f, "the sky came along with the pointer");
+        var x = camera.Position.X;
+        _test.Backend.KeysHeld.Add(Key.Right);
+        _test.Frames(5);
+        _test.Backend.KeysHeld.Clear();
+        Assert.True(camera.Position.X > x, "the right arrow shows more of the right");
+
+        _test.Backend.Wheel = -100f;
+        _test.Frame();
+        Assert.Equal(EditorView.FarthestDistance, -camera.Position.Z, 3);
+        Assert.Equal((text, -1), (Doc.Save(), _session.Selected));
+    }
+
+    private static Vector2 World(Vector2 screen)
+    {
+        var p = JellyReach.Platform.Rendering.Camera.Main!.ScreenToPlane(screen);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private void Type(string text, params Key[] keys)
+    {
+        _test.Backend.Typed = text;
+        foreach (var k in keys)
+        {
+            _test.Backend.KeysHeld.Add(k);
+        }
+        _test.Frame();
+        _test.Backend.KeysHeld.Clear();
+        _test.Frames(2);
     }
 
     private Vector2 Screen(Vector2 world)

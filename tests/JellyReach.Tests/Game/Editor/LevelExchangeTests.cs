@@ -83,7 +83,7 @@ public sealed class LevelExchangeTests : IDisposable
         { """{ "format": "something else", "version": 1 }""", "Bad.jellylevel: format: not a level exchange file" },
         { Exchange("../../escape", Level0, Level0Solution), "Bad.jellylevel: name: 1 to 40 letters" },
         // Another part of the game in a level: refused by the loader's rules for level files, or by the import's own check.
-        { Exchange("Meadow", Level0.Replace("{ \"goo\": 3 } }", "{ \"goo\": 3 } }, { \"type\": \"GlobalManager\" }", StringComparison.Ordinal), Level0Solution),
+        { Exchange("Meadow", Level0.Replace("{\"goo\": 3}}", "{\"goo\": 3}}, {\"type\": \"GlobalManager\"}", StringComparison.Ordinal), Level0Solution),
             "Bad.jellylevel: level: GlobalManager" },
         { Exchange("Meadow", Level0.Replace("\"goo\": 3", "\"goo\": \"lots\"", StringComparison.Ordinal), Level0Solution), "Bad.jellylevel: level: Levels/Meadow.json: " },
         { Exchange("Meadow", Level0, """{ "level": 0, "gestures": [] }"""), "Bad.jellylevel: solution: not proven: the solution's replay" },

@@ -1,5 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Level;
 
@@ -9,6 +10,7 @@ public class TrySeedsTests
     [Fact]
     public void A_try_draws_its_seed_reseeds_both_generators_and_the_try_after_a_hint_keeps_it()
     {
+        using var run = new TestEngine();
         Rng.InitState(5);
         TrySeeds.Pending = null;
 

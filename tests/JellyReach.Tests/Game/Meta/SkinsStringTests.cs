@@ -1,5 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Meta;
 
@@ -39,6 +40,7 @@ public class SkinsStringTests
     [Fact]
     public void RouletteNeverPicksTheSameSkinTwiceInARow()
     {
+        using var run = new TestEngine();
         Rng.InitState(7);
         int[] locked = [2, 5];
         var previous = -1;

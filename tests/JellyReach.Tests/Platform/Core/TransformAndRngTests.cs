@@ -46,6 +46,7 @@ public class TransformAndRngTests
     [Fact]
     public void RandomRangesIncludeBothFloatEndsAndExcludeTheIntegerTop()
     {
+        using var run = new TestEngine();
         Rng.InitState(7);
         var ints = Enumerable.Range(0, 5000).Select(_ => Rng.Range(0, 3)).ToHashSet();
         Assert.Equal([0, 1, 2], ints.Order());

@@ -3,10 +3,12 @@ using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
 
-/// <summary>An assets folder written by a test, with the probe components registered and resources cleared before and after.</summary>
+/// <summary>An assets folder written by a test, with the probe components registered and resources cleared before and after;
+/// resources belong to a run, so it starts an engine for them when none is running.</summary>
 internal sealed class AssetFolder : IDisposable
 {
     private readonly ScratchFolder _scratch = new();
+    private readonly TestEngine? _run = Engine.Current is null ? new TestEngine() : null;
 
     public AssetFolder()
     {
@@ -28,6 +30,7 @@ internal sealed class AssetFolder : IDisposable
     public void Dispose()
     {
         Resources.Reset();
+        _run?.Dispose();
         _scratch.Dispose();
     }
 }

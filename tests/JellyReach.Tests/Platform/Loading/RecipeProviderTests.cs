@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
 
@@ -50,6 +51,7 @@ public sealed class RecipeProviderTests : IDisposable
     [Fact]
     public void InstallingRegistersOneProviderUntilAReset()
     {
+        using var run = new TestEngine();
         var first = Words.Install();
         Assert.Same(first, Words.Install());
         Assert.Same(first.Get("hello"), Resources.Load<Word>("hello"));

@@ -1,5 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
 
@@ -11,6 +12,7 @@ public class ShippedAssetsTests
     [Fact]
     public void EveryShippedFileLoadsWithoutErrors()
     {
+        using var run = new TestEngine();
         ComponentTypes.Register(GameAssembly.Assembly);
         Resources.Reset();
         try

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using JellyReach.Platform.Net;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Net;
 
@@ -149,16 +150,11 @@ public class HttpGetRequestTests
     public void ServerThatNeverAnswersEndsWithAnErrorAfterTheDefaultTimeout()
     {
         using var server = new LoopbackHttpServer((_, token) => LoopbackHttpServer.UntilStopped(token));
-        var before = HttpGetRequest.DefaultTimeout;
         HttpGetRequest r;
-        try
+        using (new TestEngine())
         {
             HttpGetRequest.DefaultTimeout = Short;
             r = HttpGetRequest.Start(server.Url);
-        }
-        finally
-        {
-            HttpGetRequest.DefaultTimeout = before;
         }
 
         Finished(r);

@@ -136,6 +136,7 @@ public sealed class ContactTests
     [InlineData("nonCollidable", "nonCollidable", false)]
     public void The_collision_matrix_names_which_layers_touch(string a, string b, bool collide)
     {
+        using var run = new TestEngine();
         Assert.Equal(collide, PhysicsLayers.Collides(Layers.NameToLayer(a), Layers.NameToLayer(b)));
         Assert.Equal(collide, !Physics.GetIgnoreLayerCollision(Layers.NameToLayer(b), Layers.NameToLayer(a)));
     }

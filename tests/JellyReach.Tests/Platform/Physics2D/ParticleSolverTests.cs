@@ -12,20 +12,16 @@ namespace JellyReach.Tests.Platform.Physics2D;
 /// </summary>
 public sealed class ParticleSolverTests : IDisposable
 {
-    private readonly ParticlePhysics _before = Physics.ParticlePhysics;
     private readonly TestEngine _test;
 
     public ParticleSolverTests()
     {
-        Physics.ParticlePhysics = ParticlePhysics.Solver;
         _test = new TestEngine();
+        // Read when the engine's world is made, at the first body.
+        Physics.ParticlePhysics = ParticlePhysics.Solver;
     }
 
-    public void Dispose()
-    {
-        _test.Dispose();
-        Physics.ParticlePhysics = _before;
-    }
+    public void Dispose() => _test.Dispose();
 
     private static Rigidbody2D Particle(Vector2 at, string name = "Particle", float radius = 0.11f)
     {

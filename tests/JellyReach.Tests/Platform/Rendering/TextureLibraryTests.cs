@@ -1,5 +1,6 @@
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
+using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Rendering;
 
@@ -8,6 +9,7 @@ public sealed class TextureLibraryTests
     [Fact]
     public void A_registered_texture_is_made_once_on_first_load_and_a_new_maker_replaces_it()
     {
+        using var run = new TestEngine();
         var made = 0;
         TextureLibrary.Register("Test/Stripes", () =>
         {

@@ -9,6 +9,9 @@ public sealed class HeapOnTerrainSceneTests : IDisposable
 {
     private readonly List<string> _errors = [];
 
+    // The run the resources are installed into; the test's engine reads them.
+    private readonly TestEngine _run = new();
+
     public HeapOnTerrainSceneTests()
     {
         GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
@@ -18,7 +21,7 @@ public sealed class HeapOnTerrainSceneTests : IDisposable
     public void Dispose()
     {
         Log.Written -= Gather;
-        Resources.Reset();
+        _run.Dispose();
     }
 
     [Fact]

@@ -11,12 +11,15 @@ namespace JellyReach.Tests.Showcase.Play;
 
 public sealed class LevelZeroSceneTests : IDisposable
 {
+    // The run the resources are installed into; each test's engine reads them.
+    private readonly TestEngine _run = new();
+
     public LevelZeroSceneTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
     public void Dispose()
     {
         GlobalManager.ResetStatics();
-        Resources.Reset();
+        _run.Dispose();
     }
 
     [Fact]

@@ -9,9 +9,12 @@ namespace JellyReach.Tests.Showcase.Render;
 
 public sealed class StyleBackgroundsSceneTests : IDisposable
 {
+    // The run the resources are installed into; each test's engine reads them.
+    private readonly TestEngine _run = new();
+
     public StyleBackgroundsSceneTests() => GameRun.Prepare(Path.Combine(AppContext.BaseDirectory, "Assets"));
 
-    public void Dispose() => Resources.Reset();
+    public void Dispose() => _run.Dispose();
 
     [Theory]
     [InlineData(540f / 960f)]
