@@ -7,13 +7,11 @@ namespace JellyReach.Tests.Game.Art;
 
 public sealed class QuadMeshTests : IDisposable
 {
-    public QuadMeshTests()
-    {
-        Resources.Reset();
-        Resources.AddProvider(new ProceduralTextures());
-    }
+    private readonly TestEngine _engine = new();
 
-    public void Dispose() => Resources.Reset();
+    public QuadMeshTests() => Resources.AddProvider(new ProceduralTextures());
+
+    public void Dispose() => _engine.Dispose();
 
     private static Mesh Sky(string gradient)
     {
@@ -38,7 +36,6 @@ public sealed class QuadMeshTests : IDisposable
     [InlineData("Textures/Sky4")]
     public void A_gradient_quad_shows_its_texture_in_the_vertex_colours_and_still_fills_a_rectangle(string gradient)
     {
-        using var t = new TestEngine();
         var mesh = Sky(gradient);
         var texture = Resources.Load<Texture2D>(gradient)!;
 
@@ -62,7 +59,6 @@ public sealed class QuadMeshTests : IDisposable
     [Fact]
     public void A_gradient_that_is_no_texture_leaves_a_plain_quad_and_says_so()
     {
-        using var t = new TestEngine();
         using var log = new LogRecorder();
         var mesh = Sky("Textures/NoSuchSky");
 

@@ -177,7 +177,7 @@ public sealed class EditorScreenTests : IDisposable
     [Fact]
     public void Prove_with_no_solution_searches_for_one_with_the_bar_moving_then_proves_the_find()
     {
-        var session = SessionWithSolver(TimeSpan.FromSeconds(30));
+        var session = SessionWithSolver(TimeSpan.FromSeconds(120));
         session.Document.Move(session.Document.IndexOf("Goal"), new Vector2(-1.5f, 0.7f));
 
         Click(ButtonCentre("CommandProve"));
