@@ -39,7 +39,7 @@ public static class Cli
             return UsageError;
         }
         // Every world the run makes reads it, the game's and the tools' alike.
-        GamePhysics.ParticlePhysics = common.PhysicsOf(result);
+        GamePhysics.ForNewRuns = new GamePhysicsSettings { ParticlePhysics = common.PhysicsOf(result) };
         return result.Invoke();
     }
 

@@ -63,16 +63,18 @@ public sealed class PhysicsBench : IBenchmark
     /// <summary>Runs <paramref name="run"/> with the blobs' particles simulated as asked, and puts the setting back.</summary>
     private static T On<T>(ParticlePhysics physics, Func<T> run)
     {
-        var before = GamePhysics.ParticlePhysics;
+        var before = GamePhysics.ForNewRuns;
         // Each scenario's engine takes it when the scenario applies the game's physics.
-        GamePhysics.ParticlePhysics = physics;
+        var settings = before.Copy();
+        settings.ParticlePhysics = physics;
+        GamePhysics.ForNewRuns = settings;
         try
         {
             return run();
         }
         finally
         {
-            GamePhysics.ParticlePhysics = before;
+            GamePhysics.ForNewRuns = before;
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class PhysicsTuningBench : IBenchmark
         try
         {
             var shipped = WithTemplate(BlobTuning.Read);
-            output.WriteLine(Line($"shipped: mass {shipped.Mass}, drag {shipped.Drag}, bounce {shipped.Bounce}, radius {shipped.Radius}; solver {GamePhysics.VelocityIterations}/{GamePhysics.PositionIterations}"));
+            output.WriteLine(Line($"shipped: mass {shipped.Mass}, drag {shipped.Drag}, bounce {shipped.Bounce}, radius {shipped.Radius}; solver {GamePhysics.ForNewRuns.VelocityIterations}/{GamePhysics.ForNewRuns.PositionIterations}"));
             foreach (var mass in new[] { 0.5f, 0.75f, 1f, 1.25f })
             {
                 foreach (var drag in new[] { 1f, 2f, 3f, 3.5f })
@@ -41,19 +41,20 @@ public sealed class PhysicsTuningBench : IBenchmark
                 var r = Try(shipped with { Mass = mass }, (template, seconds) => BlobScenario.MeasureHeap(template, 50, seconds), 30f);
                 output.WriteLine(Line($"heap of 50 for 30 s, mass {mass}\tjoints {r.JointsAtHalf} at 15 s, {r.JointsAtEnd} at 30 s ({r.Growth * 100:0.00} %); {r.Health}"));
             }
-            var chosen = (GamePhysics.VelocityIterations, GamePhysics.PositionIterations);
+            var chosen = GamePhysics.ForNewRuns;
             foreach (var (velocity, position) in new[] { (8, 3), (6, 2), (5, 2), (4, 2), (4, 1), (3, 1) })
             {
-                GamePhysics.VelocityIterations = velocity;
-                GamePhysics.PositionIterations = position;
+                var trial = chosen.Copy();
+                trial.VelocityIterations = velocity;
+                trial.PositionIterations = position;
+                GamePhysics.ForNewRuns = trial;
                 var drop = Try(shipped, BlobScenario.MeasureDrop, 60f);
                 var wall = Try(shipped, BlobScenario.MeasureWall, 60f);
                 var row = Try(shipped, (template, seconds) => BlobScenario.MeasureRow(template, 6, seconds), 60f);
                 var heap = Try(shipped, (template, seconds) => BlobScenario.MeasureHeap(template, 50, seconds), 60f);
                 output.WriteLine(Line($"solver {velocity}/{position}\tdrop {drop.SmallestAreaRatio * 100:0.0} %/{drop.SettleSeconds:0.00} s/{drop.RestAreaRatio * 100:0.0} %{Verdict(drop)}; wall {wall.Drift:0.000} m; row sag {row.Sag:0.00} m, gap {row.WorstNeighbourGap:0.00}, lowest {row.LowestY:0.0}; heap joints +{heap.Growth * 100:0.00} % ({heap.Health})"));
             }
-            GamePhysics.VelocityIterations = chosen.Item1;
-            GamePhysics.PositionIterations = chosen.Item2;
+            GamePhysics.ForNewRuns = chosen;
         }
         finally
         {

@@ -16,6 +16,7 @@ public class MutableStaticsTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["JellyReach.Platform.Core.Engine._current"] = "the engine each thread talks to; every other piece of a run hangs off it",
+        ["JellyReach.Game.GamePhysics.forNewRuns"] = "the physics the command line chose, which every run of the process starts from; a run changes only its own copy",
         ["JellyReach.Platform.Core.Log._thread"] = "the listeners of the lines a thread writes, per thread as the current engine is; a tool listens before its engine exists",
         ["JellyReach.Platform.Core.Log.ToStderr"] = "standard error is the process's: whether log lines are echoed there",
         ["JellyReach.Platform.Core.Log.MinimumStderrLevel"] = "standard error is the process's: the least level echoed there",
@@ -48,9 +49,6 @@ public class MutableStaticsTests
         "JellyReach.Game.UIManager.startCondition",
         "JellyReach.Game.UISkinsPanel.totalSkins",
         "JellyReach.Game.EditorSession.Current",
-        "JellyReach.Game.GamePhysics.ParticlePhysics",
-        "JellyReach.Game.GamePhysics.PositionIterations",
-        "JellyReach.Game.GamePhysics.VelocityIterations",
         "JellyReach.Game.HintReplay.Active",
         "JellyReach.Game.ReadingAids.Version",
         "JellyReach.Game.RemoteConfig.ServerAddress",

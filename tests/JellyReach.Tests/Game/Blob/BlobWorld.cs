@@ -10,14 +10,11 @@ namespace JellyReach.Tests.Game.Blob;
 /// <summary>A headless engine with the game's shipped resources installed, and the shipped blob template.</summary>
 internal sealed class BlobWorld : IDisposable
 {
-    private readonly ParticlePhysics _previousPhysics;
-
     public BlobWorld(int seed = 1234, ParticlePhysics physics = ParticlePhysics.RigidBodies)
     {
-        // Read when the engine's world is made, at the first blob.
-        _previousPhysics = GamePhysics.ParticlePhysics;
-        GamePhysics.ParticlePhysics = physics;
         Test = new TestWorld(seed).ServeTestResources().ServeShippedFiles();
+        // Read when the engine's world is made, at the first blob.
+        GamePhysics.ParticlePhysics = physics;
         GamePhysics.Apply();
         Template = Resources.Load("Blob") ?? throw new InvalidOperationException("The shipped template \"Blob\" did not load.");
         Scenario = new BlobScenario(Template);
@@ -46,7 +43,6 @@ internal sealed class BlobWorld : IDisposable
 
     public void Dispose()
     {
-        GamePhysics.ParticlePhysics = _previousPhysics;
         Test.Dispose();
     }
 }

@@ -15,8 +15,8 @@ internal sealed class DeviceWorld : FloorWorld
     private static readonly string[] Shipped = ["Blob", "Bomb", "Wave", "Blink"];
     private static readonly string[] Clips = ["explosion", "glass"];
 
-    public DeviceWorld()
-        : base(Shipped, Clips)
+    public DeviceWorld(ParticlePhysics physics = ParticlePhysics.RigidBodies)
+        : base(Shipped, Clips, physics)
     {
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D;
 using JellyReach.Showcase.Scenarios;
 using JellyReach.Tests.Support;
 
@@ -12,9 +13,11 @@ namespace JellyReach.Tests.Game.Devices;
 /// </summary>
 internal abstract class FloorWorld : IDisposable
 {
-    protected FloorWorld(string[] templates, string[] clips)
+    protected FloorWorld(string[] templates, string[] clips, ParticlePhysics physics = ParticlePhysics.RigidBodies)
     {
         Run = TestWorld.WithShell();
+        // Read when the scene applies the game's physics, before the level's first body.
+        GamePhysics.ParticlePhysics = physics;
         var shipped = Run.KeepShipped(templates, clips: clips);
         Run.Start();
         Manager = TestWorld.Manager;

@@ -121,36 +121,27 @@ public sealed class GlassTests
     [InlineData(ParticlePhysics.Solver)]
     public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks(ParticlePhysics physics)
     {
-        var before = GamePhysics.ParticlePhysics;
-        GamePhysics.ParticlePhysics = physics;
-        try
+        using var world = new DeviceWorld(physics);
+        // A pane high over the floor; a blob pressed up against its underside sticks there.
+        var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 3f));
+        glass.breakImpulse = 0f;
+        var blob = world.Blob(0f, 2.05f);
+        foreach (var v in blob.vertices)
         {
-            using var world = new DeviceWorld();
-            // A pane high over the floor; a blob pressed up against its underside sticks there.
-            var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 3f));
-            glass.breakImpulse = 0f;
-            var blob = world.Blob(0f, 2.05f);
-            foreach (var v in blob.vertices)
-            {
-                v.Body.Velocity = new Vector2(0f, 4f);
-            }
-            world.Seconds(1f);
-            var hanging = blob.pos.Y;
-            Assert.True(hanging > 2f, $"the blob should hang from the pane, at y = {hanging}");
-            Assert.Contains(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null));
-            world.Seconds(0.5f);
-            Assert.Equal(hanging, blob.pos.Y, 1);
-
-            glass.DestroyMe();
-            world.Seconds(0.5f);
-
-            Assert.True(blob.pos.Y < hanging - 0.5f, $"the blob stayed at y = {blob.pos.Y} after the glass broke");
-            Assert.DoesNotContain(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null && !h.IsDestroyed));
+            v.Body.Velocity = new Vector2(0f, 4f);
         }
-        finally
-        {
-            GamePhysics.ParticlePhysics = before;
-        }
+        world.Seconds(1f);
+        var hanging = blob.pos.Y;
+        Assert.True(hanging > 2f, $"the blob should hang from the pane, at y = {hanging}");
+        Assert.Contains(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null));
+        world.Seconds(0.5f);
+        Assert.Equal(hanging, blob.pos.Y, 1);
+
+        glass.DestroyMe();
+        world.Seconds(0.5f);
+
+        Assert.True(blob.pos.Y < hanging - 0.5f, $"the blob stayed at y = {blob.pos.Y} after the glass broke");
+        Assert.DoesNotContain(blob.vertices, v => v.GetComponents<HingeJoint2D>().Any(h => h.connectedBody is null && !h.IsDestroyed));
     }
 
     [Fact]
