@@ -1,6 +1,6 @@
 using System.CommandLine;
 using JellyReach.App.Commands;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
 
 namespace JellyReach.App;
 

@@ -1,4 +1,8 @@
 using JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Editor.Workspace;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;

@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Storage;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Raylib;
+using JellyReach.Platform.Storage;
 
 namespace JellyReach.App;
 
@@ -190,7 +190,7 @@ public sealed partial class GameHost(RunOptions options) : IDisposable
         try
         {
             var scene = _engine?.ActiveScene ?? "no scene yet";
-            var stored = Preferences is { } prefs && prefs.HasKey(Game.PrefKeys.Level) ? prefs.GetInt(Game.PrefKeys.Level).ToString(CultureInfo.InvariantCulture) : "none stored";
+            var stored = Preferences is { } prefs && prefs.HasKey(JellyReach.Game.Levels.PrefKeys.Level) ? prefs.GetInt(JellyReach.Game.Levels.PrefKeys.Level).ToString(CultureInfo.InvariantCulture) : "none stored";
             var asked = Options.Level is { } n ? $", level {n} asked for on the command line" : "";
             return $"{stored} (current level of the preferences), scene {scene}{asked}";
         }

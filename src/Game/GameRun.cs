@@ -1,6 +1,8 @@
 using JellyReach.Game.Art;
 using JellyReach.Game.Audio;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.Game;
 

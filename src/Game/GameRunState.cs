@@ -1,3 +1,11 @@
+using JellyReach.Game.Editor.Workspace;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Meta;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Hint;
+using JellyReach.Game.Screens.Kit;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Services;

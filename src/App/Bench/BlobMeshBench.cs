@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Showcase.Scenarios;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics3D;

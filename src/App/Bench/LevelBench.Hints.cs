@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using JellyReach.Game;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 

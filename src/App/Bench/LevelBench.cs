@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using JellyReach.Game;
+using JellyReach.Game.Shell;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 

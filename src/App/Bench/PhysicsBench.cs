@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Showcase.Scenarios;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Showcase.Scenarios;
 

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Win;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Raylib;
 using JellyReach.Showcase.Screens.InGame;

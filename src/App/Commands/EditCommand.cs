@@ -1,7 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
-using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Editor.Workspace;
+using JellyReach.Game.Screens.Flow;
 using JellyReach.Platform.Core;
 using JellyReach.Showcase.Play;
 

@@ -1,5 +1,6 @@
-using JellyReach.Game;
+using JellyReach.Game.Editor;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.App.Commands;
 

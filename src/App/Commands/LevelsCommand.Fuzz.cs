@@ -2,7 +2,10 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics2D;
 

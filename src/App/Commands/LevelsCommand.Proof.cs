@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using JellyReach.App.Commands.Proof;
-using JellyReach.Game;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Solutions;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.App.Commands;
 

@@ -1,6 +1,6 @@
 using System.CommandLine;
 using JellyReach.App.Commands.Proof;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.App.Commands;

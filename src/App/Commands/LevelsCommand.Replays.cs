@@ -1,6 +1,7 @@
 using System.Globalization;
-using JellyReach.Game;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.App.Commands;
 

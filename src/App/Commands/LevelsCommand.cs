@@ -3,7 +3,11 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using JellyReach.App.Commands.Proof;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 
 namespace JellyReach.App.Commands;

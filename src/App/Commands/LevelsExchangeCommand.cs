@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text;
 using JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
 
 namespace JellyReach.App.Commands;
 

@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.Text;
 using System.Text.Json;
-using JellyReach.Game;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Solutions;
+using JellyReach.Platform.Core.Documents;
 
 namespace JellyReach.App.Commands;
 

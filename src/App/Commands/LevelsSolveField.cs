@@ -1,5 +1,9 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Physics2D;
 
 namespace JellyReach.App.Commands;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands;
 

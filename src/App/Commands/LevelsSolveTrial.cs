@@ -1,5 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands;
 

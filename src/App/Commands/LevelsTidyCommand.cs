@@ -1,5 +1,6 @@
 using System.CommandLine;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.App.Commands;

@@ -1,5 +1,5 @@
-using System.CommandLine.Parsing;
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Play;
@@ -59,9 +59,9 @@ internal static class ScreenshotCommand
             Cli.Fail($"there is no level {number} (--level takes a level number of the level catalogue).");
             return Cli.UsageError;
         }
-        if (options.Style is { } s && (options.Level is null || s < 0 || s >= Game.LevelData.themesAmount))
+        if (options.Style is { } s && (options.Level is null || s < 0 || s >= JellyReach.Game.Levels.LevelData.themesAmount))
         {
-            Console.Error.WriteLine($"jellyreach: --style takes a style from 0 to {Game.LevelData.themesAmount - 1}, with --level.");
+            Console.Error.WriteLine($"jellyreach: --style takes a style from 0 to {JellyReach.Game.Levels.LevelData.themesAmount - 1}, with --level.");
             return Cli.UsageError;
         }
         if (options.Scene is { } name && ShowcaseScenes.Find(name) is null)

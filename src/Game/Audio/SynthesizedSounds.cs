@@ -1,5 +1,6 @@
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.Game.Audio;
 

@@ -2,7 +2,7 @@ using JellyReach.Game.Art;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>Gives its object's mesh a smooth sphere of <see cref="radius"/> when created.</summary>
 public sealed class BallShape : Behaviour

@@ -1,8 +1,11 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 public sealed partial class Bomb
 {

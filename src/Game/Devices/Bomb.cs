@@ -1,11 +1,15 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// A dynamic level object with a fuse. The first blob particle that touches it lights the fuse: the flame

@@ -3,7 +3,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// The effect a bomb leaves where it went off: the flash swells and fades while the fire, smoke and

@@ -6,7 +6,7 @@ using JellyReach.Platform.Physics3D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// The shatter routine shared by glass and triangle explosions: after a frame, one loose 3D piece per

@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>How a shatter throws its pieces: glass lets them drop, a triangle explosion blows them apart.</summary>
 public sealed class DebrisVariant

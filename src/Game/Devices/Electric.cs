@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Pieces;
+
+namespace JellyReach.Game.Devices;
 
 /// <summary>An electric ball: a free body like any <see cref="Dynamic"/>, deadly to the blobs that touch it.</summary>
 public sealed class Electric : Dynamic

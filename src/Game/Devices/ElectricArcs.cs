@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// Crackling arcs round an electric ball: every <see cref="interval"/> seconds the object's mesh becomes

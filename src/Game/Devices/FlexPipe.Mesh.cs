@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 public sealed partial class FlexPipe
 {

@@ -2,7 +2,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// A soft, bendable tube: one child per element, each a body with a circle collider, placed so that

@@ -1,7 +1,7 @@
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// One element of a <see cref="FlexPipe"/>, a direct child of the pipe with a body and a circle collider.

@@ -1,9 +1,12 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Shell;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// A terrain slab of breakable glass. While whole it sparkles now and then at a free corner of its

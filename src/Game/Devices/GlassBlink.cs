@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>The sparkle on a glass corner: it pops up turning, shrinks away and removes itself.</summary>
 public sealed class GlassBlink : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// The flat marks of high-contrast hazards, built with vertex colours in the plane z = 0 of their object, each

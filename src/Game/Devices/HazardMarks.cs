@@ -1,9 +1,11 @@
 using System.Numerics;
+using JellyReach.Game.Art;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// Dresses a hazard for players who cannot rely on colour, as the reading aids ask (<see cref="ReadingAids"/>): with

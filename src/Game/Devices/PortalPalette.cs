@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// Colours for portal pairs that stay apart for players with any kind of colour blindness: the Okabe–Ito set, in the

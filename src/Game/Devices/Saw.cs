@@ -1,6 +1,7 @@
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>A spinning blade: its body starts turning clockwise as the player sees it, and a blob that touches it dies.</summary>
 public sealed class Saw : LevelObject

@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// Builds a flat toothed disc into the object's mesh when created: <see cref="teeth"/> sawteeth leaning

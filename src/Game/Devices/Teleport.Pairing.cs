@@ -1,6 +1,7 @@
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 public sealed partial class Teleport
 {

@@ -1,8 +1,9 @@
 using System.Collections;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 public sealed partial class Teleport
 {

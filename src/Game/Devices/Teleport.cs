@@ -1,10 +1,14 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// One portal of a connected pair. A body that stays in the portal's trigger is pulled into its centre

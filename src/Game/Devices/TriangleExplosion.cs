@@ -1,7 +1,7 @@
 using System.Collections;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// Blows any mesh object apart into triangles thrown hard in the 3D debris world (on the layer

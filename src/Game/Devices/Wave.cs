@@ -4,7 +4,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Tweening;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Devices;
 
 /// <summary>
 /// A ripple: the ring sprites that are this object's children grow out from its centre one after

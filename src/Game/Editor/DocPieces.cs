@@ -1,7 +1,7 @@
 using System.Numerics;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>Reading and writing the parts of a level file's object that the editor changes: transform, components, fields.</summary>
 public static class DocPieces

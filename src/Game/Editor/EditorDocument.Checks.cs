@@ -1,6 +1,6 @@
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 // The structural checks run live: each problem shown as a marker on the piece at fault.
 public sealed partial class EditorDocument

@@ -1,7 +1,7 @@
 using System.Numerics;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 // Copy and paste of pieces within the editor.
 public sealed partial class EditorDocument

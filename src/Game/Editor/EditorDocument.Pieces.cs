@@ -1,7 +1,9 @@
 using System.Numerics;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Terrain;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 // Placing, moving, turning, scaling and removing pieces, and setting their fields.
 public sealed partial class EditorDocument

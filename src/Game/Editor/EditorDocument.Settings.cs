@@ -1,6 +1,7 @@
-using JellyReach.Platform.Core;
+using JellyReach.Game.Levels;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 // The level's own settings: its goo, its star limits and its tip.
 public sealed partial class EditorDocument

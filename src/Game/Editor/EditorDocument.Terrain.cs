@@ -1,7 +1,7 @@
 using System.Numerics;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 // Reshaping terrain outlines and chain paths, and marking terrain as ice, spikes or glass.
 public sealed partial class EditorDocument

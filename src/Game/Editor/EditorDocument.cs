@@ -1,7 +1,7 @@
 using System.Globalization;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>
 /// A level being edited: the file's own tree (comments and all), every edit undoable, saved in the canonical form of

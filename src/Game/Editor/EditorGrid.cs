@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>Where placed points land: on a grid of <see cref="Step"/> metres when it is on, else to the millimetre.</summary>
 public sealed class EditorGrid

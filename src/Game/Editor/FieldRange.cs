@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>The values the editor's panel offers for one number: from <see cref="Min"/> to <see cref="Max"/> in steps of <see cref="Step"/>.</summary>
 public sealed record FieldRange(float Min, float Max, float Step)

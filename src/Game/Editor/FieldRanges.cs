@@ -1,4 +1,8 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Terrain;
+
+namespace JellyReach.Game.Editor;
 
 /// <summary>The sensible range of every number the editor's panel sets, by component and field.</summary>
 public static class FieldRanges

@@ -1,6 +1,6 @@
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>The structural checks of a level file's text, as <c>levels check</c> runs them without playing: load errors,
 /// missing target or blob, bindings, blocked spawns and portals.</summary>

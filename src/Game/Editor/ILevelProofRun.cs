@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
+
+namespace JellyReach.Game.Editor;
 
 /// <summary>
 /// One proof under way, a step at a time, so a screen can step it between two frames and draw its progress. A step

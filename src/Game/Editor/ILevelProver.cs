@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Solutions;
+
+namespace JellyReach.Game.Editor;
 
 /// <summary>
 /// The proof <c>levels check --proof</c> makes of a shipped level, made of a level text and its solution: the solution

@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Solutions;
+
+namespace JellyReach.Game.Editor;
 
 /// <summary>
 /// One search under way, looked in on a step at a time so a screen can draw its progress while it runs elsewhere.

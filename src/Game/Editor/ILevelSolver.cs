@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>
 /// The search of <c>levels solve</c> made on a level text, for a level whose author has no solution yet: "Prove" runs

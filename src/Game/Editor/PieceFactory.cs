@@ -1,7 +1,11 @@
 using System.Numerics;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Terrain;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>New pieces for a level, shaped as the shipped levels shape them (see docs/levels.md).</summary>
 public static class PieceFactory

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>What a direct child of a level is, as the editor shows and places it.</summary>
 public enum PieceKind

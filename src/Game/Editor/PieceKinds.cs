@@ -1,6 +1,10 @@
-using JellyReach.Platform.Core;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Terrain;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>Which <see cref="PieceKind"/> a child of a level file is, and the placeholder kind behind each.</summary>
 public static class PieceKinds

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Editor;
 
 /// <summary>The mark of a terrain piece: plain ground, ice (nothing sticks), spikes (kill a blob) or breakable glass.</summary>
 public enum TerrainSurface

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>The gesture a graded hint shows, how far the live blobs were from its recorded ones, and whether it
 /// fell back to the first gesture because the live level matches none.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Where the blobs stood when each gesture of a level's stored solution began, taken from the hint's recording of

@@ -1,6 +1,8 @@
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Makes the recording a hint shows: the level's stored solution played headless, inside the running game, on a

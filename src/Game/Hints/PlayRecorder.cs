@@ -1,6 +1,8 @@
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Records the player's own play the way the hint records a solution (<see cref="ReplayCapture"/>, one step a tick),

@@ -1,9 +1,12 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Writes a playing level into a <see cref="ReplayRecord"/>, one step per call: every blob in order of first

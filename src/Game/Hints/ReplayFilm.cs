@@ -1,9 +1,15 @@
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Hint;
+using JellyReach.Game.Shell;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Rendering;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Turns a recording into the pictures of a short film: the level built afresh in a run nested in the game, the

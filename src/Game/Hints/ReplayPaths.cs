@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// Names an object of a level by its place under the level's root: each step is the object's name and its

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>
 /// A hint as a recording: the level's stored solution simulated headless, one <see cref="ReplayStep"/> per physics

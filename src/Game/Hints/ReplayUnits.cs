@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>How finely a recording keeps its numbers: a thousandth of a world unit is far below a pixel at any zoom the game uses.</summary>
 public static class ReplayUnits

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Hints;
 
 /// <summary>A 2D point in whole recording units.</summary>
 public readonly record struct Vector2Int(int X, int Y)

@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Levels;
+
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// When a level begins, whether it is an advert moment: reached by the flow itself (a reload after a loss,

@@ -1,7 +1,9 @@
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// Dresses every new blob of the level controller in the skin selected when the blob appears (the stored

@@ -1,8 +1,9 @@
 using JellyReach.Game.Art;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// The nine skins of the skins screen, index 0 the default lime jelly. Each pattern is painted over the

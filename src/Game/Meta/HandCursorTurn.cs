@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// How the hand cursor turns as the finger moves: a turn of more than 90° towards the move snaps to its

@@ -1,4 +1,6 @@
-namespace JellyReach.Game;
+using JellyReach.Game.Levels;
+
+namespace JellyReach.Game.Meta;
 
 /// <summary>The in-game level label: chunk and position within it, "Level 3 | 7" for level 47.</summary>
 public static class LevelLabel

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>The marks a skin draws over the jelly's shading.</summary>
 public enum SkinPattern

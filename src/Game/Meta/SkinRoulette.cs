@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>The hops of the unlock roulette over the locked skins: never the same skin twice in a row.</summary>
 public static class SkinRoulette

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// The stored "skins" string: character i for skin i, a digit above 0 meaning unlocked. A string of fewer

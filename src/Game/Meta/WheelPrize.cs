@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>What the wheel of fortune pays for the sector under its arrow.</summary>
 public enum WheelPrize

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Meta;
 
 /// <summary>
 /// The six 60° sectors of the wheel of fortune, by the wheel's local z angle: borders at 30°, 90°, 150°,

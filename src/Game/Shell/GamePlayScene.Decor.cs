@@ -1,8 +1,10 @@
 using System.Numerics;
+using JellyReach.Game.Screens.Kit;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 public static partial class GamePlayScene
 {

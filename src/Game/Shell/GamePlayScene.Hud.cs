@@ -1,8 +1,11 @@
 using System.Numerics;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.InGame;
+using JellyReach.Game.Screens.Kit;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.UI;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 public static partial class GamePlayScene
 {
@@ -16,7 +19,7 @@ public static partial class GamePlayScene
         var canvas = UIObjects.Canvas("HUD");
         // Scaled like the screens' canvas: in a wide full screen the message line keeps its place above the level
         // instead of growing down over it.
-        canvas.GameObject.AddComponent<Screens.CanvasFit>().Fit();
+        canvas.GameObject.AddComponent<JellyReach.Game.Screens.Kit.CanvasFit>().Fit();
         var panel = UIObjects.Rect("InGamePanel", canvas.Transform);
         panel.Stretch();
         var bar = BuildGooBar(panel.Transform);

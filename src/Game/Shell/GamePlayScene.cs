@@ -1,8 +1,14 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Kit;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 /// <summary>
 /// The one scene of the game. Every change of level, restart or return to a menu loads it again; what
@@ -71,7 +77,7 @@ public static partial class GamePlayScene
         manager.starsBar = hud.StarsBar;
         flow.inGamePanel = hud.InGamePanel;
         flow.message = hud.Message;
-        Screens.GameScreens.Build(controller);
+        JellyReach.Game.Screens.Flow.GameScreens.Build(controller);
         UIManager.ApplyTextScale();
 
         // The level controller's creation makes the application object on the first load of the run.

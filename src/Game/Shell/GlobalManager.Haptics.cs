@@ -1,9 +1,10 @@
 using System.Collections;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 public sealed partial class GlobalManager
 {

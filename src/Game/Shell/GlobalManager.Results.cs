@@ -1,7 +1,8 @@
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 public sealed partial class GlobalManager
 {

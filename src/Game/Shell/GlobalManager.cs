@@ -1,9 +1,11 @@
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 /// <summary>
 /// The application object: made once per run from the template "GlobalManager" by the first

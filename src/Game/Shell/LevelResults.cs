@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 /// <summary>
 /// The per-level results string "levels": character <c>i</c> is the result digit of level number <c>i</c>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using JellyReach.Platform.Net;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 /// <summary>
 /// The remote configuration file: where it is, and how its one value, the least time between two

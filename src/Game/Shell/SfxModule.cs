@@ -1,7 +1,7 @@
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Shell;
 
 /// <summary>
 /// Plays short sound effects by name on the application object. Each sound plays on the first audio

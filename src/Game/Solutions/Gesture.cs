@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// One press of the pointer in a stored solution: it goes down on <see cref="Frame"/> (counted from the frame

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// The pointer plan of a stored solution: its gestures in order. <paramref name="atPress"/>, when given, may change a

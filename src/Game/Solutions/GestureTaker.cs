@@ -1,7 +1,8 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Input;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// Turns the primary pointer, read once a play frame, into a solution's gestures: a press opens a path of world points

@@ -1,11 +1,15 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// One headless play of a level on the real game loop, the way the game starts it after a reload: a fresh run with

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// The temporary data folders of replays, "jellyreach-replay-PID-RANDOM" in the system's temporary folder. Each is

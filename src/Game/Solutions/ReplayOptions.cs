@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>How <see cref="LevelReplay"/> runs the game.</summary>
 public sealed record ReplayOptions

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// The end of a headless play: the result, the play frame the level was won or lost in (or the last frame run),

@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>How a headless play of a level ended.</summary>
 public enum ReplayResult

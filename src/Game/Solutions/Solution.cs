@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// The gestures that win one authored level ("Level" followed by <see cref="Level"/>), fed through the real input

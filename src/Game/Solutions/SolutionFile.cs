@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 using JellyReach.Platform.Storage;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// Stored solutions on disk: "Solutions/Level&lt;N&gt;.solution.json" in the assets folder, shaped
@@ -157,12 +157,12 @@ public static class SolutionFile
             {
                 switch (p.Name)
                 {
-                    case Platform.Core.FileFormat.Key:
+                    case JellyReach.Platform.Core.Documents.FileFormat.Key:
                         if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out var version))
                         {
                             throw Fail(p.Name, $"must be the file format's version as a whole number, not {Kind(p.Value)}");
                         }
-                        if (Platform.Core.FileFormat.Problem(version) is { } problem)
+                        if (JellyReach.Platform.Core.Documents.FileFormat.Problem(version) is { } problem)
                         {
                             throw Fail(p.Name, problem);
                         }

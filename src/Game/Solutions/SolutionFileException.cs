@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>A stored solution that cannot be read: the file, the field ("gestures[2].path[5]", "" for the file as a whole) and why.</summary>
 public sealed class SolutionFileException(string file, string field, string reason)

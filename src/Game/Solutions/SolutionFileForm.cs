@@ -1,6 +1,6 @@
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// The canonical form of a solution file: the current format version, then level, blobsAtWin and gestures, each

@@ -1,9 +1,10 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// Plays a stored solution into a running headless game through the real input path: before each frame it

@@ -1,7 +1,9 @@
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Solutions;
 
 /// <summary>
 /// Records what the player does into a stored solution: F9 (<see cref="Key.Record"/>) starts recording the primary

@@ -2,7 +2,7 @@ using System.Numerics;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Builds a unit box centred on the origin with its edges and corners cut by <see cref="bevel"/> into the

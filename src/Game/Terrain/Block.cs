@@ -4,7 +4,7 @@ using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Physics3D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// A box of scenery: its texture tiles by its size, and the authoring operations bake its scale into the

@@ -1,9 +1,11 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// A chain authored as a path: the children of this object are its points, in order. <see cref="Init"/>

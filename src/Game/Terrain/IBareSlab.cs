@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Marks a component (glass) whose piece takes the terrain slab alone: no top-edge runs, hence no

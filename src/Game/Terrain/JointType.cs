@@ -1,4 +1,4 @@
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>The joint a <see cref="MyJoint"/> marker asks for.</summary>
 public enum JointType

@@ -1,8 +1,10 @@
 using System.Numerics;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// A joint marker of an authored level. <see cref="Bind"/> joins the bodies under it by a hinge (with a

@@ -3,7 +3,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// The surface strip of one top-edge run: a lip of the style's surface material that overhangs the slab

@@ -1,10 +1,11 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Geometry;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Turns the outline of the object's polygon collider into a shallow faceted slab seen from the front:

@@ -3,7 +3,7 @@ using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Draws a rope as a tube of six-sided section with rounded ends through <see cref="elements"/>, rebuilt

@@ -1,8 +1,9 @@
 using System.Numerics;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Lines the outline of a terrain piece with "Spike" objects every <see cref="Step"/> metres, each at a

@@ -1,6 +1,6 @@
 using JellyReach.Platform.Core;
 
-namespace JellyReach.Game;
+namespace JellyReach.Game.Terrain;
 
 /// <summary>
 /// Where terrain finds the resources of its level style: "LevelStyle" followed by the style id, a slash

@@ -1,3 +1,4 @@
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Rendering;
 
 namespace JellyReach.Platform.Core;

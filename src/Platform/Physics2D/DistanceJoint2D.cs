@@ -1,4 +1,5 @@
 using System.Numerics;
+using JellyReach.Platform.Physics2D.Particles;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherSettings = nkast.Aether.Physics2D.Settings;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using JellyReach.Platform.Physics2D.Particles;
 
 namespace JellyReach.Platform.Physics2D;
 

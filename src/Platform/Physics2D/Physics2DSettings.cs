@@ -1,5 +1,6 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D.Particles;
 
 namespace JellyReach.Platform.Physics2D;
 

@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D.Particles;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;

@@ -1,5 +1,5 @@
-using JellyReach.Platform.Core;
 using System.Numerics;
+using JellyReach.Platform.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace JellyReach.Platform.Physics2D;

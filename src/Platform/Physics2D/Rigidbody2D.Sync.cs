@@ -1,5 +1,6 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Physics2D.Particles;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Showcase.Blobs;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Showcase.Scenarios;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 

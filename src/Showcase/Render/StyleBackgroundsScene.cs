@@ -1,6 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
 using JellyReach.Game.Art;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Showcase.Scenarios;

@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 

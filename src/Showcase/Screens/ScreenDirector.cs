@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Showcase.Screens;

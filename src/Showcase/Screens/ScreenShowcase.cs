@@ -1,4 +1,7 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Skins;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 

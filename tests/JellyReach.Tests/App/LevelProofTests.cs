@@ -2,7 +2,8 @@ using System.Numerics;
 using JellyReach.App;
 using JellyReach.App.Commands;
 using JellyReach.App.Commands.Proof;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.App;

@@ -1,6 +1,6 @@
 using JellyReach.App;
 using JellyReach.App.Commands;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.Tests.App;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using JellyReach.App;
 using JellyReach.App.Commands;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.App;

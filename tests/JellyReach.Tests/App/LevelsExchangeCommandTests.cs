@@ -1,6 +1,8 @@
 using JellyReach.App;
 using JellyReach.App.Commands;
 using JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 

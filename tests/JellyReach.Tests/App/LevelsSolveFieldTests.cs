@@ -1,6 +1,8 @@
 using System.Numerics;
 using JellyReach.App.Commands;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Tests.Support;
@@ -13,7 +15,7 @@ public sealed class LevelsSolveFieldTests
     private static readonly Vector2 Start = new(-2f, 0f);
     private static readonly Vector2 Star = new(3f, 0f);
 
-    private static JellyReach.Game.Level LevelWith(string obstacle)
+    private static JellyReach.Game.Levels.Level LevelWith(string obstacle)
     {
         var root = new GameObject("Level");
         // The ledge the start stands on; the field covers the level's colliders.
@@ -45,7 +47,7 @@ public sealed class LevelsSolveFieldTests
         star.Transform.Position = new Vector3(Star, 0f);
         star.AddComponent<CircleCollider2D>().radius = 0.42f;
         star.AddComponent<Target>();
-        return root.AddComponent<JellyReach.Game.Level>();
+        return root.AddComponent<JellyReach.Game.Levels.Level>();
     }
 
     [Theory]
@@ -55,7 +57,7 @@ public sealed class LevelsSolveFieldTests
     [InlineData("wall", 8.8f, 10.5f)]
     [InlineData("breakable wall", 4.9f, 5.3f)]
     [InlineData("saw", 5.4f, 6.6f)]
-    public void TheDistanceFromTheStartGoesRoundTheObstacle(string obstacle, float least, float most)
+    public void The_distance_from_the_start_goes_round_the_obstacle(string obstacle, float least, float most)
     {
         using var test = new TestEngine();
         var level = LevelWith(obstacle);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using JellyReach.App.Commands;
-using JellyReach.Tests.Game.Level;
+using JellyReach.Tests.Game.Levels;
 
 namespace JellyReach.Tests.App;
 
@@ -12,7 +12,7 @@ public sealed class LevelsSolveSearchTests
     public void A_win_the_other_seeds_undo_is_not_searched_on_from()
     {
         using var world = new BuilderWorld();
-        var level = world.NewLevel(_ => { }).GetComponent<JellyReach.Game.Level>()!;
+        var level = world.NewLevel(_ => { }).GetComponent<JellyReach.Game.Levels.Level>()!;
         var target = new Vector2(3f, 0f);
         var field = LevelsSolveField.Measure(level, target);
         var asked = new List<int>();

@@ -29,12 +29,12 @@ public class AssemblyReferencesTests
 
     [Theory]
     [MemberData(nameof(Forbidden))]
-    public void NoAssemblyButTheBackendReachesRaylib(string assembly, string forbidden) =>
+    public void No_assembly_but_the_backend_reaches_raylib(string assembly, string forbidden) =>
         Assert.DoesNotContain(forbidden, References(assembly));
 
     [Theory]
     [MemberData(nameof(Required))]
-    public void TheLayersAreWiredThroughTheirRealNames(string assembly, string required) =>
+    public void The_layers_are_wired_through_their_real_names(string assembly, string required) =>
         Assert.Contains(required, References(assembly));
 
     private static List<string?> References(string assembly) =>

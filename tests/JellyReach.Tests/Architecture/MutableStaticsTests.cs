@@ -16,7 +16,7 @@ public class MutableStaticsTests
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["JellyReach.Platform.Core.Engine._current"] = "the engine each thread talks to; every other piece of a run hangs off it",
-        ["JellyReach.Game.GamePhysics.forNewRuns"] = "the physics the command line chose, which every run of the process starts from; a run changes only its own copy",
+        ["JellyReach.Game.Blobs.GamePhysics.forNewRuns"] = "the physics the command line chose, which every run of the process starts from; a run changes only its own copy",
         ["JellyReach.Platform.Core.Log._thread"] = "the listeners of the lines a thread writes, per thread as the current engine is; a tool listens before its engine exists",
         ["JellyReach.Platform.Core.Log.ToStderr"] = "standard error is the process's: whether log lines are echoed there",
         ["JellyReach.Platform.Core.Log.MinimumStderrLevel"] = "standard error is the process's: the least level echoed there",
@@ -37,7 +37,7 @@ public class MutableStaticsTests
     ];
 
     [Fact]
-    public void NoStaticHoldsStateOfARun()
+    public void No_static_holds_state_of_a_run()
     {
         var found = MutableStatics().ToHashSet();
         var unexpected = found.Where(n => !Allowed.ContainsKey(n) && !NotYetMoved.Contains(n)).Order().ToList();

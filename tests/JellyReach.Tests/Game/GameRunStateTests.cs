@@ -1,4 +1,10 @@
 using JellyReach.Game;
+using JellyReach.Game.Art;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Meta;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Skins;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
@@ -178,7 +181,7 @@ internal sealed class TestWorld : IDisposable
     /// y = -3 (on <paramref name="floorLayer"/> when one is given), and the children <paramref name="fill"/> adds;
     /// then its <c>Level</c>, made the controller's level.
     /// </summary>
-    public static JellyReach.Game.Level NewLevel(string floorName = "Floor", int? floorLayer = null, Action<GameObject>? fill = null)
+    public static JellyReach.Game.Levels.Level NewLevel(string floorName = "Floor", int? floorLayer = null, Action<GameObject>? fill = null)
     {
         var root = new GameObject("Level");
         var floor = Child(root, floorName, new Vector3(0f, -4f, 0f));
@@ -188,7 +191,7 @@ internal sealed class TestWorld : IDisposable
         }
         floor.AddComponent<BoxCollider2D>().size = new Vector2(20f, 2f);
         fill?.Invoke(root);
-        var level = root.AddComponent<JellyReach.Game.Level>();
+        var level = root.AddComponent<JellyReach.Game.Levels.Level>();
         Manager.level = level;
         return level;
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands.Proof;
 

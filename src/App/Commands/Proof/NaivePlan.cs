@@ -1,6 +1,7 @@
 using System.Numerics;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
-using JellyReach.Game;
 
 namespace JellyReach.App.Commands.Proof;
 

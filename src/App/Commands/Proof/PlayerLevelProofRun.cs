@@ -1,5 +1,9 @@
-using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 
 namespace JellyReach.App.Commands.Proof;
 

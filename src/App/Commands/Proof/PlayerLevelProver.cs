@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands.Proof;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.App.Commands.Proof;

@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Editor;
 
 namespace JellyReach.App.Commands.Proof;
 

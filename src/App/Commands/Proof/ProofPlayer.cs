@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands.Proof;
 

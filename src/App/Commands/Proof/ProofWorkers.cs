@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 
 namespace JellyReach.App.Commands.Proof;
 

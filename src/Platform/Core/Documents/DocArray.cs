@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>A JSON array with its comments.</summary>
 public sealed class DocArray : DocNode

@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>
 /// A JSON value read with its comments, so a data file can be rewritten without losing the author's notes.

@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>A JSON object with its members in order and its comments.</summary>
 public sealed class DocObject : DocNode

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>
 /// Reads JSON with comments and trailing commas (the form of every data file of the game) into a <see cref="DocNode"/>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>A JSON number, string, true, false or null, kept as its JSON text.</summary>
 public sealed class DocValue : DocNode

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>
 /// Writes a <see cref="DocNode"/> tree in one canonical layout: two spaces of indent, a value on one line when it

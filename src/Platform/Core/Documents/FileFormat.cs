@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>
 /// The version of the data file format, written as <c>"format": N</c> at the root of level, solution and exported

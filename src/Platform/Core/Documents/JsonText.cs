@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>The canonical JSON text of strings and numbers in the game's data files.</summary>
 public static class JsonText

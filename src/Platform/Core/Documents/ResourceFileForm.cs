@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Documents;
 
 /// <summary>
 /// The canonical form of a resource file (a level or template tree, or an asset): the current format version at the

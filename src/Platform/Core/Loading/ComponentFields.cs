@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>Sets a component's authored fields (public and [SerializeField], as instantiation copies them) by name.</summary>
 internal static class ComponentFields

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// Component classes by their simple name, as template and level files name them ("Saw", "Camera").

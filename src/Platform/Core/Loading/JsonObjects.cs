@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>Small helpers for reading JSON objects the way every part of a file is read.</summary>
 internal static class JsonObjects

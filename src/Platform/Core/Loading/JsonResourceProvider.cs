@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// Resources from the JSON files of an assets folder. Every <c>*.json</c> below it is one resource, named

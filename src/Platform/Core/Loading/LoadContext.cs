@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// What reading one file shares between its steps: the file's name for messages, the errors found so

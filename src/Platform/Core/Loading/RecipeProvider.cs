@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// Serves resources of type <typeparamref name="T"/> that code makes rather than files hold (painted textures,

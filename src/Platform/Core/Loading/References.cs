@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// The two reference forms of a file. <c>{"$ref": "Root/Child"}</c> names an object of the same file by its

@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>One file of a <see cref="JsonResourceProvider"/>: where it is, and once read, its resource or its errors.</summary>
 internal sealed class ResourceEntry(string name, string file, string fullPath)

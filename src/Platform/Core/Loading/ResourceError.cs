@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// One problem in a data file. <see cref="File"/> is the path below the assets folder ("Templates/Saw.json"),

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// Reads one resource file: an object tree (a template or a level), or, when the root object has

@@ -1,4 +1,4 @@
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>How a file being read finds the other resources it names, and explains one it cannot find.</summary>
 internal sealed class ResourceLookup(Func<string, Type, object?> load, Func<string, Type, string?> whyMissing)

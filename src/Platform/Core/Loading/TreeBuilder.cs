@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using JellyReach.Platform.Core.Documents;
 
-namespace JellyReach.Platform.Core;
+namespace JellyReach.Platform.Core.Loading;
 
 /// <summary>
 /// Builds a template tree from the root object of a file in two passes: first every object and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 /// <summary>
 /// A particle (<see cref="A"/>) touching another collider after a step of the particle solver: the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 /// <summary>
 /// A uniform grid over the particles, hashed into buckets and filled by a counting sort, so a step

@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 internal sealed partial class ParticleWorld2D
 {

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 /// <summary>
 /// Two-way coupling with Aether's dynamic bodies. Aether has already stepped such a body when the particles

@@ -2,7 +2,7 @@ using System.Numerics;
 using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 /// <summary>How a link holds its particle to the other end.</summary>
 internal enum ParticleLinkKind : byte

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 internal sealed partial class ParticleWorld2D
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace JellyReach.Platform.Physics2D;
+namespace JellyReach.Platform.Physics2D.Particles;
 
 /// <summary>
 /// The particle solver of one physics world: point masses with a circle each, in structure-of-arrays,

@@ -1,4 +1,6 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Settings;
 
 namespace JellyReach.Showcase.Screens.Debug;
 

@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
 
 namespace JellyReach.Showcase.Screens.Hint;
 

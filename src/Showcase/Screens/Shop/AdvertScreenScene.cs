@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Screens.Flow;
 
 namespace JellyReach.Showcase.Screens.Shop;
 

@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
 
 namespace JellyReach.Showcase.Screens.Skins;
 

@@ -1,4 +1,7 @@
-using JellyReach.Game;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Storage;
 
 namespace JellyReach.Showcase.Screens.Win;

@@ -1,4 +1,6 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Screens.Win;
 using JellyReach.Platform.Storage;
 
 namespace JellyReach.Showcase.Screens.Win;

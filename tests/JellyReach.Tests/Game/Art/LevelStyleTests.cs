@@ -1,6 +1,7 @@
 using JellyReach.Game;
 using JellyReach.Game.Art;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Rendering;
 using JellyReach.Tests.Support;
 
@@ -33,7 +34,7 @@ public sealed class LevelStyleTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void EveryShippedFileLoadsWithoutErrors()
+    public void Every_shipped_file_loads_without_errors()
     {
         var provider = JsonResourceProvider.Install(AssetsDir);
         Assert.Empty(provider.LoadAll().Select(e => e.ToString()));
@@ -41,7 +42,7 @@ public sealed class LevelStyleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Resources))]
-    public void EveryStyleResourceLoadsAndItsTexturesExist(int style, string leaf)
+    public void Every_style_resource_loads_and_its_textures_exist(int style, string leaf)
     {
         var name = LevelStyles.Resource(style, leaf);
         var materials = new List<Material>();
@@ -74,7 +75,7 @@ public sealed class LevelStyleTests : IDisposable
     }
 
     [Fact]
-    public void ADecorationStandsOnItsRootWithAChildForAPlacementToTurn()
+    public void A_decoration_stands_on_its_root_with_a_child_for_a_placement_to_turn()
     {
         for (var style = 0; style < LevelStyles.Count; style++)
         {
@@ -91,7 +92,7 @@ public sealed class LevelStyleTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
-    public void ABackgroundScattersTheSameDecorationsEveryRunAndKeepsThemInItsArea(int style)
+    public void A_background_scatters_the_same_decorations_every_run_and_keeps_them_in_its_area(int style)
     {
         float[] Scatter()
         {
@@ -113,7 +114,7 @@ public sealed class LevelStyleTests : IDisposable
     }
 
     [Fact]
-    public void TheBackgroundLeavesTheSharedRandomGeneratorAlone()
+    public void The_background_leaves_the_shared_random_generator_alone()
     {
         using var test = new TestEngine(seed: 5);
         Rng.InitState(5);

@@ -15,7 +15,7 @@ public sealed class ProceduralTexturesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TextureNames))]
-    public void EveryTextureIsTheSameOnEveryRunAndOfASaneSize(string name)
+    public void Every_texture_is_the_same_on_every_run_and_of_a_sane_size(string name)
     {
         var first = new ProceduralTextures().Get(name)!;
         var second = new ProceduralTextures().Get(name)!;
@@ -33,7 +33,7 @@ public sealed class ProceduralTexturesTests : IDisposable
     [InlineData("Textures/Basalt")]
     [InlineData("Textures/Grass")]
     [InlineData("Textures/Moss")]
-    public void TerrainTexturesAreOpaqueAndTheirCornersCarryTheMeanColour(string name)
+    public void Terrain_textures_are_opaque_and_their_corners_carry_the_mean_colour(string name)
     {
         var t = new ProceduralTextures().Get(name)!;
         Assert.All(t.Pixels.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
@@ -50,7 +50,7 @@ public sealed class ProceduralTexturesTests : IDisposable
     [InlineData("Textures/Snowflake4")]
     [InlineData("Textures/Star1")]
     [InlineData("Textures/Puff")]
-    public void ShapesAreClearAtTheCornersAndSolidInTheMiddle(string name)
+    public void Shapes_are_clear_at_the_corners_and_solid_in_the_middle(string name)
     {
         var t = new ProceduralTextures().Get(name)!;
         Assert.Equal(TextureWrap.Clamp, t.Wrap);
@@ -60,7 +60,7 @@ public sealed class ProceduralTexturesTests : IDisposable
     }
 
     [Fact]
-    public void ASkyRunsFromItsTopColourDownToItsBottomColour()
+    public void A_sky_runs_from_its_top_colour_down_to_its_bottom_colour()
     {
         var sky = new ProceduralTextures().Get("Textures/Sky4")!;
         // Row 0 is the bottom: near #6B4C9A there, near #2B2350 at the top.
@@ -69,7 +69,7 @@ public sealed class ProceduralTexturesTests : IDisposable
     }
 
     [Fact]
-    public void InstallingTwiceKeepsOneProviderWhichServesOnlyTexturesItKnows()
+    public void Installing_twice_keeps_one_provider_which_serves_only_textures_it_knows()
     {
         var first = ProceduralTextures.Install();
         Assert.Same(first, ProceduralTextures.Install());

@@ -1,5 +1,5 @@
-using JellyReach.Game;
 using JellyReach.Game.Audio;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
@@ -15,7 +15,7 @@ public sealed class SynthesizedSoundsTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void EverySoundOfTheTableGetsItsClipOnceInstalled()
+    public void Every_sound_of_the_table_gets_its_clip_once_installed()
     {
         Assert.Equal(SfxModule.SoundTable.Select(s => s.Clip), SynthesizedSounds.Names);
 
@@ -33,7 +33,7 @@ public sealed class SynthesizedSoundsTests : IDisposable
     }
 
     [Fact]
-    public void InstallingTwiceKeepsOneProviderAndAResetNeedsANewOne()
+    public void Installing_twice_keeps_one_provider_and_a_reset_needs_a_new_one()
     {
         var first = SynthesizedSounds.Install();
         Assert.Same(first, SynthesizedSounds.Install());
@@ -47,7 +47,7 @@ public sealed class SynthesizedSoundsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(ClipNames))]
-    public void ClipIsAudibleUnclippedCentredAndTheSameEveryTime(string name)
+    public void Clip_is_audible_unclipped_centred_and_the_same_every_time(string name)
     {
         var clip = new SynthesizedSounds().Get(name)!;
         var samples = clip.Samples;
@@ -66,7 +66,7 @@ public sealed class SynthesizedSoundsTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownNameOrAnotherTypeIsNotServed()
+    public void An_unknown_name_or_another_type_is_not_served()
     {
         var sounds = new SynthesizedSounds();
         Assert.Null(sounds.Get("noSuchClip"));

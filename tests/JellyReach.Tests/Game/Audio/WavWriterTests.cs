@@ -8,7 +8,7 @@ namespace JellyReach.Tests.Game.Audio;
 public class WavWriterTests
 {
     [Fact]
-    public void WritesA16BitMonoPcmHeaderAndLittleEndianSamples()
+    public void Writes_a_16_bit_mono_pcm_header_and_little_endian_samples()
     {
         using var stream = new MemoryStream();
         WavWriter.Write(new AudioClip("test", [1, -2, short.MaxValue], 8000), stream);
@@ -31,7 +31,7 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void WriteWavFilesWritesEveryClipIntoTheFolder()
+    public void Write_wav_files_writes_every_clip_into_the_folder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "jellyreach-sounds-" + Guid.NewGuid().ToString("N"));
         try

@@ -1,5 +1,7 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
@@ -10,7 +12,7 @@ public sealed class BombTests
     private const int FuseFrames = 300;
 
     [Fact]
-    public void ABoxFallingOnTheBombLeavesTheFuseAlone()
+    public void A_box_falling_on_the_bomb_leaves_the_fuse_alone()
     {
         using var world = new DeviceWorld();
         var bomb = world.Bomb(new Vector2(0f, -2.58f));
@@ -23,7 +25,7 @@ public sealed class BombTests
     }
 
     [Fact]
-    public void TheFirstBlobLightsTheFuseAndASecondChangesNothing()
+    public void The_first_blob_lights_the_fuse_and_a_second_changes_nothing()
     {
         using var world = new DeviceWorld();
         var bomb = world.Bomb(new Vector2(0f, -2.58f));
@@ -59,7 +61,7 @@ public sealed class BombTests
     [InlineData(3f, 3000f)]
     [InlineData(4f, 0f)]
     [InlineData(6f, 0f)]
-    public void ABodyIsPushedByTwelveThousandOverItsSeparationPlusOne(float separation, float force)
+    public void A_body_is_pushed_by_twelve_thousand_over_its_separation_plus_one(float separation, float force)
     {
         using var world = new DeviceWorld();
         var bomb = world.Bomb(new Vector2(0f, 2f));
@@ -81,7 +83,7 @@ public sealed class BombTests
     [Theory]
     [InlineData(1f, 2500f)]
     [InlineData(3f, 1250f)]
-    public void EveryParticleOfABlobGetsFiveThousandOverItsCentreDistancePlusOne(float distance, float force)
+    public void Every_particle_of_a_blob_gets_five_thousand_over_its_centre_distance_plus_one(float distance, float force)
     {
         Assert.Equal(new Vector2(force, 0f), Bomb.BlobPush(new Vector2(distance, 0f)));
         Assert.Equal(new Vector2(0f, -force), Bomb.BlobPush(new Vector2(0f, -distance)));
@@ -90,7 +92,7 @@ public sealed class BombTests
     [Theory]
     [InlineData(1f, true)]
     [InlineData(4f, false)]
-    public void ABlobIsThrownOnlyWhenItsCentreIsWithinFourUnits(float distance, bool thrown)
+    public void A_blob_is_thrown_only_when_its_centre_is_within_four_units(float distance, bool thrown)
     {
         using var world = new DeviceWorld();
         var blob = world.Blob(0f, -3f + world.Blobs.Reach);
@@ -108,7 +110,7 @@ public sealed class BombTests
     }
 
     [Fact]
-    public void ABombFallingOutOfTheLevelBeforeItsFuseEndsNeverExplodes()
+    public void A_bomb_falling_out_of_the_level_before_its_fuse_ends_never_explodes()
     {
         using var world = new DeviceWorld();
         var bomb = world.Bomb(new Vector2(0f, -2.58f));
@@ -131,7 +133,7 @@ public sealed class BombTests
     }
 
     [Fact]
-    public void TheLevelBuilderMakesAWorkingBombOfABombPlaceholder()
+    public void The_level_builder_makes_a_working_bomb_of_a_bomb_placeholder()
     {
         using var world = new DeviceWorld();
         var placeholder = world.Child("Bomb", new Vector2(2f, -2.5f)).AddComponent<LevelObject>();

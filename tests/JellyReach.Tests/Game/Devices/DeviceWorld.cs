@@ -1,5 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
@@ -34,7 +34,7 @@ public sealed class FlexPipeTests
     private static Rigidbody2D Body(FlexPipe pipe, int element) => pipe.Transform.GetChild(element).GameObject.GetComponent<Rigidbody2D>()!;
 
     [Fact]
-    public void ElementsAreTiedToTheSiblingsTheyOverlapAndNeverToAnotherPipes()
+    public void Elements_are_tied_to_the_siblings_they_overlap_and_never_to_another_pipes()
     {
         using var world = new PortalWorld();
         // 0 and 1 overlap; 2 stands apart from them; the other pipe's element overlaps 2.
@@ -52,7 +52,7 @@ public sealed class FlexPipeTests
     }
 
     [Fact]
-    public void TheSpringsHoldTheElementsInThePlacementTheyHadWhenTied()
+    public void The_springs_hold_the_elements_in_the_placement_they_had_when_tied()
     {
         using var world = new PortalWorld();
         var pipe = Pipe(world, "Pipe", Vector2.Zero, [new(0f, 0f), new(0.3f, 0.1f)]);
@@ -74,7 +74,7 @@ public sealed class FlexPipeTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(6, true)]
-    public void APipeIsDrawnOnlyWithTwoElementsOrMore(int count, bool drawn)
+    public void A_pipe_is_drawn_only_with_two_elements_or_more(int count, bool drawn)
     {
         using var world = new PortalWorld();
         var centres = Enumerable.Range(0, count).Select(i => new Vector2(0.3f * i, 0f)).ToArray();
@@ -89,7 +89,7 @@ public sealed class FlexPipeTests
     }
 
     [Fact]
-    public void TheTubeOfATiltedTwoElementPipeHasEveryRingAcrossTheOneDirectionAndItsNormalsOutwards()
+    public void The_tube_of_a_tilted_two_element_pipe_has_every_ring_across_the_one_direction_and_its_normals_outwards()
     {
         using var world = new PortalWorld();
         // The pipe object stands off the origin: the mesh is in its coordinates.
@@ -128,7 +128,7 @@ public sealed class FlexPipeTests
     [InlineData(-170f, 170f, 20f)]
     [InlineData(40f, 10f, 30f)]
     [InlineData(180f, 0f, 180f)]
-    public void RotationDiffBringsTheDifferenceOnceIntoAHalfTurnEitherWay(float rotation1, float rotation2, float diff) =>
+    public void Rotation_diff_brings_the_difference_once_into_a_half_turn_either_way(float rotation1, float rotation2, float diff) =>
         Assert.Equal(diff, FlexPipe.RotationDiff(rotation1, rotation2), 3);
 
     private sealed class Vec3Tolerance(float tolerance) : IEqualityComparer<Vector3>

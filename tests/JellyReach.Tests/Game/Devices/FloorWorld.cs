@@ -1,5 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Showcase.Scenarios;
@@ -29,7 +30,7 @@ internal abstract class FloorWorld : IDisposable
     public TestWorld Run { get; }
     public LevelManager Manager { get; }
     public GameObject Root { get; }
-    public JellyReach.Game.Level Level { get; }
+    public JellyReach.Game.Levels.Level Level { get; }
     public BlobScenario Blobs { get; }
 
     public void Frames(int count) => Run.Frames(count);
@@ -37,7 +38,7 @@ internal abstract class FloorWorld : IDisposable
     public void Seconds(float seconds) => Run.Seconds(seconds);
 
     /// <summary>A blob made and listed as the level controller does it, centred at (x, y).</summary>
-    public JellyReach.Game.Blob Blob(float x, float y)
+    public JellyReach.Game.Blobs.Blob Blob(float x, float y)
     {
         var blob = Blobs.Spawn(new Vector2(x, y));
         // A blob of the level is a direct child of its root, where a blast looks for it.

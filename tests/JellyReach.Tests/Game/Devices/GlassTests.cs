@@ -1,5 +1,6 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Physics3D;
@@ -13,7 +14,7 @@ public sealed class GlassTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(12)]
-    public void BrokenGlassFallsApartIntoOnePiecePerTriangleAFrameLater(int points)
+    public void Broken_glass_falls_apart_into_one_piece_per_triangle_a_frame_later(int points)
     {
         using var world = new DeviceWorld();
         var glass = world.Glass(DeviceWorld.Outline(points, 1.2f), new Vector2(0f, 2f));
@@ -39,7 +40,7 @@ public sealed class GlassTests
     }
 
     [Fact]
-    public void ExplodeShattersQuietlyKeepingTheColliderWhileDestroyMeBreaksTheGlass()
+    public void Explode_shatters_quietly_keeping_the_collider_while_destroy_me_breaks_the_glass()
     {
         using var world = new DeviceWorld();
         var exploded = world.Glass(DeviceWorld.Outline(4, 1f), new Vector2(-3f, 2f));
@@ -77,7 +78,7 @@ public sealed class GlassTests
     [InlineData(Corner.Free, true)]
     [InlineData(Corner.Covered, false)]
     [InlineData(Corner.Broken, false)]
-    public void GlassSparklesOnlyAtFreeCornersWhileItIsWhole(Corner corner, bool sparkles)
+    public void Glass_sparkles_only_at_free_corners_while_it_is_whole(Corner corner, bool sparkles)
     {
         using var world = new DeviceWorld();
         var glass = world.Glass(DeviceWorld.Outline(4, 1f), new Vector2(0f, 2f));
@@ -105,7 +106,7 @@ public sealed class GlassTests
     [Theory]
     [InlineData(18f, 3f, true)]
     [InlineData(18f, 0.2f, false)]
-    public void ABodyStrikingHarderThanTheThresholdBreaksTheGlass(float mass, float dropHeight, bool breaks)
+    public void A_body_striking_harder_than_the_threshold_breaks_the_glass(float mass, float dropHeight, bool breaks)
     {
         using var world = new DeviceWorld();
         var glass = world.Glass([new(-2f, -0.2f), new(2f, -0.2f), new(2f, 0.2f), new(-2f, 0.2f)], new Vector2(0f, 0f));
@@ -119,7 +120,7 @@ public sealed class GlassTests
     [Theory]
     [InlineData(ParticlePhysics.RigidBodies)]
     [InlineData(ParticlePhysics.Solver)]
-    public void ABlobStuckUnderGlassFallsWhenTheGlassBreaks(ParticlePhysics physics)
+    public void A_blob_stuck_under_glass_falls_when_the_glass_breaks(ParticlePhysics physics)
     {
         using var world = new DeviceWorld(physics);
         // A pane high over the floor; a blob pressed up against its underside sticks there.
@@ -145,7 +146,7 @@ public sealed class GlassTests
     }
 
     [Fact]
-    public void ABombsBlastBreaksTheGlassItReaches()
+    public void A_bombs_blast_breaks_the_glass_it_reaches()
     {
         using var world = new DeviceWorld();
         var near = world.Glass(DeviceWorld.Outline(4, 0.5f), new Vector2(3f, -2.5f));
@@ -161,7 +162,7 @@ public sealed class GlassTests
     }
 
     [Fact]
-    public void ShardsFallInThreeDimensionsOntoABlockAndGoWithinTenSeconds()
+    public void Shards_fall_in_three_dimensions_onto_a_block_and_go_within_ten_seconds()
     {
         using var world = new DeviceWorld();
         var glass = world.Glass(DeviceWorld.Outline(6, 0.8f), new Vector2(0f, 3f));
@@ -187,7 +188,7 @@ public sealed class GlassTests
     }
 
     [Fact]
-    public void ATriangleExplosionThrowsDoubleFacedPiecesOnTheParticleLayer()
+    public void A_triangle_explosion_throws_double_faced_pieces_on_the_particle_layer()
     {
         using var world = new DeviceWorld();
         var prop = world.Child("Prop", new Vector2(0f, 2f));

@@ -1,8 +1,10 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
-using JellyReach.Tests.Game.Level;
+using JellyReach.Tests.Game.Levels;
 
 namespace JellyReach.Tests.Game.Devices;
 
@@ -50,7 +52,7 @@ public sealed class HazardTests
     [InlineData(Kind.ElectricBall, true)]
     [InlineData(Kind.SpikyTerrain, true)]
     [InlineData(Kind.PlainTerrain, false)]
-    public void ABlobThatFallsOnAHazardDies(Kind kind, bool dies)
+    public void A_blob_that_falls_on_a_hazard_dies(Kind kind, bool dies)
     {
         using var world = new PlayWorld();
         Hazard(kind);
@@ -65,7 +67,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void TheKindsAreSetWhenTheObjectsAreCreated()
+    public void The_kinds_are_set_when_the_objects_are_created()
     {
         using var world = new PlayWorld();
 
@@ -74,7 +76,7 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void ASawSpinsClockwiseAtItsSpeedFromTheStart()
+    public void A_saw_spins_clockwise_at_its_speed_from_the_start()
     {
         using var world = new PlayWorld();
         var saw = Hazard(Kind.Saw);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Tests.Game.Devices;
@@ -14,7 +14,7 @@ public sealed class PortalBuilderTests
     }
 
     [Fact]
-    public void TwoPlaceholdersPointingAtEachOtherBecomeTwoWorkingPortalsPointingAtEachOtherInTheirColours()
+    public void Two_placeholders_pointing_at_each_other_become_two_working_portals_pointing_at_each_other_in_their_colours()
     {
         using var world = new PortalWorld();
         var a = Placeholder(world, "A", new Vector2(-3f, 0f), new Color(1f, 0f, 0f));
@@ -36,7 +36,7 @@ public sealed class PortalBuilderTests
     }
 
     [Fact]
-    public void APlaceholderWithoutAPartnerIsReportedAndLeftUnpairedAndLetsBodiesFallThrough()
+    public void A_placeholder_without_a_partner_is_reported_and_left_unpaired_and_lets_bodies_fall_through()
     {
         using var world = new PortalWorld();
         var lone = Placeholder(world, "Lone", new Vector2(-3f, 0f), Color.White);

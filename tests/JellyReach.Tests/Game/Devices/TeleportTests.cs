@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 
@@ -13,7 +13,7 @@ public sealed class TeleportTests
     private static float DistanceTo(Rigidbody2D body, Vector2 point) => Vector2.Distance(body.Transform.Position.Xy(), point);
 
     [Fact]
-    public void OfTwoBoxesEnteringInOneStepTheFirstPassesAndTheSecondStaysWhereItIs()
+    public void Of_two_boxes_entering_in_one_step_the_first_passes_and_the_second_stays_where_it_is()
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);
@@ -35,7 +35,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void ABoxFallingThroughIsNotSentBackFromTheExitAndThePairReopensOnceItHasFallenClear()
+    public void A_box_falling_through_is_not_sent_back_from_the_exit_and_the_pair_reopens_once_it_has_fallen_clear()
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);
@@ -65,7 +65,7 @@ public sealed class TeleportTests
     [InlineData(0.6f, false)]
     [InlineData(0.7f, true)]
     [InlineData(3f, true)]
-    public void TheExitStaysClosedWhileTheArrivedBoxStillReachesIntoMostOfItsCircle(float offset, bool reopens)
+    public void The_exit_stays_closed_while_the_arrived_box_still_reaches_into_most_of_its_circle(float offset, bool reopens)
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);
@@ -88,7 +88,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void TheExitReopensAtMostAPollAfterItIsClearWhereverThePollStands()
+    public void The_exit_reopens_at_most_a_poll_after_it_is_clear_wherever_the_poll_stands()
     {
         var worst = 0;
         // One start for every frame of a 0.3 s poll: the box leaves at every phase of the exit's polling.
@@ -115,7 +115,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void ABodyDestroyedOnItsWayInLeavesThePairOpen()
+    public void A_body_destroyed_on_its_way_in_leaves_the_pair_open()
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);
@@ -133,7 +133,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void ABlobTouchingAnIdlePairPlaysOnceAndLeavesItBusyForGood()
+    public void A_blob_touching_an_idle_pair_plays_once_and_leaves_it_busy_for_good()
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(new Vector2(-4f, -2.4f), new Vector2(4f, -2.4f));
@@ -155,7 +155,7 @@ public sealed class TeleportTests
     [InlineData(false, Layers.Default, true)]
     [InlineData(true, Layers.Default, false)]
     [InlineData(false, Layers.Poo, false)]
-    public void ABoxIsCarriedUnlessAHintIsReplayingOrItIsOnTheLayerPoo(bool replay, int layer, bool carried)
+    public void A_box_is_carried_unless_a_hint_is_replaying_or_it_is_on_the_layer_poo(bool replay, int layer, bool carried)
     {
         using var world = new PortalWorld();
         world.Manager.replay = replay;
@@ -182,7 +182,7 @@ public sealed class TeleportTests
     [InlineData(Holder.OwnJoint)]
     [InlineData(Holder.SiblingsJoint)]
     [InlineData(Holder.JointAtTheTopOfTheScene)]
-    public void ABodyHeldByAJointIsFreedAndCarried(Holder holder)
+    public void A_body_held_by_a_joint_is_freed_and_carried(Holder holder)
     {
         using var world = new PortalWorld();
         world.Pair(EntryAt, ExitAt);
@@ -214,7 +214,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void TheTravelEffectPointsFromTheEntryTowardsTheExitAndGoesBackToThePool()
+    public void The_travel_effect_points_from_the_entry_towards_the_exit_and_goes_back_to_the_pool()
     {
         using var world = new PortalWorld();
         world.Pair(EntryAt, new Vector2(-2f, 2f));
@@ -233,7 +233,7 @@ public sealed class TeleportTests
     }
 
     [Fact]
-    public void APortalTintsItsParticlesWithItsColourFlashesThemWhiteInTransitAndEndsInTheExitsColour()
+    public void A_portal_tints_its_particles_with_its_colour_flashes_them_white_in_transit_and_ends_in_the_exits_colour()
     {
         using var world = new PortalWorld();
         var (entry, exit) = world.Pair(EntryAt, ExitAt);

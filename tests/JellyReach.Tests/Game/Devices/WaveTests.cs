@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 
@@ -40,7 +40,7 @@ public sealed class WaveTests
     [Theory]
     [InlineData(0, 1.1f)]
     [InlineData(3, 1.85f)]
-    public void TheWaveSwitchesOffAQuarterSecondAfterItsLastRingEnds(int rings, float seconds)
+    public void The_wave_switches_off_a_quarter_second_after_its_last_ring_ends(int rings, float seconds)
     {
         using var world = new DeviceWorld();
         var wave = MakeWave(rings);
@@ -51,7 +51,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void RingsStartAQuarterSecondApartAndWaitUnseenAtScaleZero()
+    public void Rings_start_a_quarter_second_apart_and_wait_unseen_at_scale_zero()
     {
         using var world = new DeviceWorld();
         var wave = MakeWave(3);
@@ -70,7 +70,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void SwitchingTheWaveOnAgainRestartsItFromTheFirstRing()
+    public void Switching_the_wave_on_again_restarts_it_from_the_first_ring()
     {
         using var world = new DeviceWorld();
         var wave = MakeWave(2);
@@ -90,7 +90,7 @@ public sealed class WaveTests
     }
 
     [Fact]
-    public void ASpawnedWavePlaysWhereAskedAndGoesBackToThePoolForTheNext()
+    public void A_spawned_wave_plays_where_asked_and_goes_back_to_the_pool_for_the_next()
     {
         using var world = new DeviceWorld();
         var first = Wave.Spawn(new Vector3(2f, 1f, 0f))!;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using JellyReach.App;
-using JellyReach.Game;
-using JellyReach.Platform.Core;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Terrain;
+using JellyReach.Platform.Core.Documents;
 
 namespace JellyReach.Tests.Game.Editor;
 

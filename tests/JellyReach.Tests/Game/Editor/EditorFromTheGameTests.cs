@@ -1,10 +1,13 @@
 using System.Numerics;
 using JellyReach.App.Commands;
-using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Editor.Workspace;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 using JellyReach.Platform.UI;
-using JellyReach.Tests.Game.UI;
+using JellyReach.Tests.Game.Screens;
 
 namespace JellyReach.Tests.Game.Editor;
 
@@ -28,7 +31,7 @@ public sealed class EditorFromTheGameTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void Create_opens_a_portrait_editor_whose_level_is_clear_of_its_panels_and_Back_saves_and_returns()
+    public void Create_opens_a_portrait_editor_whose_level_is_clear_of_its_panels_and_back_saves_and_returns()
     {
         Click(Centre("ButtonCreate"));
         _world.Run.Frames(3);
@@ -82,7 +85,7 @@ public sealed class EditorFromTheGameTests : IDisposable
     }
 
     [Fact]
-    public void A_My_levels_row_plays_its_level_on_preferences_of_its_own_and_the_end_of_the_play_returns_to_its_page()
+    public void A_my_levels_row_plays_its_level_on_preferences_of_its_own_and_the_end_of_the_play_returns_to_its_page()
     {
         // A floor, a blob and a star within one drag of it.
         Directory.CreateDirectory(LevelsFolder);

@@ -1,7 +1,10 @@
 using JellyReach.App;
 using JellyReach.App.Commands;
 using JellyReach.Game;
+using JellyReach.Game.Blobs;
+using JellyReach.Game.Editor;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Headless;
 
 namespace JellyReach.Tests.Game.Editor;

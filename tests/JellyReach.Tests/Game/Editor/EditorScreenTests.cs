@@ -3,6 +3,11 @@ using JellyReach.App;
 using JellyReach.App.Commands;
 using JellyReach.App.Commands.Proof;
 using JellyReach.Game;
+using JellyReach.Game.Editor;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Editor.Workspace;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 using JellyReach.Platform.UI;
@@ -114,7 +119,7 @@ public sealed class EditorScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_puzzle_with_its_solution_is_proven_by_Prove_with_the_bar_moving_and_saved_with_the_proof()
+    public void A_puzzle_with_its_solution_is_proven_by_prove_with_the_bar_moving_and_saved_with_the_proof()
     {
         // A shipped puzzle made a level of the player's own: its layout and its stored solution.
         var path = _folder.File("Wheel.json");

@@ -1,6 +1,8 @@
 using System.Text.Json.Nodes;
 using JellyReach.App;
 using JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 

@@ -1,5 +1,6 @@
 using JellyReach.App;
 using JellyReach.Game;
+using JellyReach.Game.Editor.OwnLevels;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 

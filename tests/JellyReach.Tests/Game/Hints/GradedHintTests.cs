@@ -1,5 +1,9 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Support;
@@ -39,7 +43,7 @@ public class GradedHintTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheGestureWhoseRecordedBlobsLieNearestWithinAMetreIsPicked(Vector2[] live, int gesture, bool fromStart)
+    public void The_gesture_whose_recorded_blobs_lie_nearest_within_a_metre_is_picked(Vector2[] live, int gesture, bool fromStart)
     {
         var pick = States.Pick(live);
         Assert.Equal(gesture, pick.Gesture);
@@ -48,7 +52,7 @@ public class GradedHintTests
     }
 
     [Fact]
-    public void MidLevelTheRingGoesOnTheBlobOfTheNextMoveAndTheGhostHandTracesTheThreeAfter()
+    public void Mid_level_the_ring_goes_on_the_blob_of_the_next_move_and_the_ghost_hand_traces_the_three_after()
     {
         const int Level = 5;
         using var run = TestWorld.WithShell(null, TestWorld.ShippedAssets);

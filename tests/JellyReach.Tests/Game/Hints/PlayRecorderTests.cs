@@ -1,5 +1,7 @@
 using JellyReach.App;
-using JellyReach.Game;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Tests.Game.Hints;

@@ -1,4 +1,8 @@
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Hints;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Support;
@@ -13,7 +17,7 @@ public class ShippedHintTests
     [InlineData(21, 0, 0)] // teleports: the recording carries the blobs across
     [InlineData(28, 1, 3)] // a bomb's fuse, then the glass cage it breaks
     [InlineData(29, 0, 0)] // a flexible pipe
-    public void TheHintOfAShippedLevelIsRecordedWithoutDisturbingTheGameAndShownToTheWin(int level, int fuses, int panes)
+    public void The_hint_of_a_shipped_level_is_recorded_without_disturbing_the_game_and_shown_to_the_win(int level, int fuses, int panes)
     {
         using var run = TestWorld.WithShell(null, TestWorld.ShippedAssets);
         TestWorld.InstallShippedResources(TestWorld.ShippedAssets);

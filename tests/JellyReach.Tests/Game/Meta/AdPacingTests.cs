@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Meta;
 
 namespace JellyReach.Tests.Game.Meta;
 
@@ -19,13 +20,13 @@ public class AdPacingTests
     [InlineData(StartCondition.ChooseLevel, false, 246f, 3, false)] // picked from the selection screen
     [InlineData(StartCondition.MainMenu, false, 246f, 3, false)]
     [InlineData(StartCondition.Replay, false, 246f, 3, false)]
-    public void MomentNeedsEveryCondition(StartCondition condition, bool firstLaunch, float time, int fails, bool moment) =>
+    public void Moment_needs_every_condition(StartCondition condition, bool firstLaunch, float time, int fails, bool moment) =>
         Assert.Equal(moment, AdPacing.IsAdvertMoment(condition, firstLaunch, time, fails, lastAdTime: 200f, timeBetweenAds: 45));
 
     [Theory]
     [InlineData(60f, false)]
     [InlineData(120f, false)]
     [InlineData(120.5f, true)]
-    public void NoMomentInTheFirstTwoMinutesEvenWithoutAnEarlierOne(float time, bool moment) =>
+    public void No_moment_in_the_first_two_minutes_even_without_an_earlier_one(float time, bool moment) =>
         Assert.Equal(moment, AdPacing.IsAdvertMoment(StartCondition.Level, false, time, 0, lastAdTime: 0f, timeBetweenAds: 45));
 }

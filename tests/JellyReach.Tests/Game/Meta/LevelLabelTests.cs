@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Meta;
 
 namespace JellyReach.Tests.Game.Meta;
 
@@ -11,5 +11,5 @@ public class LevelLabelTests
     [InlineData(40, "Level 2 | 20")]
     [InlineData(47, "Level 3 | 7")]
     [InlineData(137, "Level 7 | 17")]
-    public void ChunkAndPositionWithinIt(int level, string label) => Assert.Equal(label, LevelLabel.For(level));
+    public void Chunk_and_position_within_it(int level, string label) => Assert.Equal(label, LevelLabel.For(level));
 }

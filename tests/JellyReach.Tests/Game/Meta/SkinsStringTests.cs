@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Meta;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 
@@ -16,11 +16,11 @@ public class SkinsStringTests
     [InlineData("1005", 3, true)] // any digit above 0 unlocks
     [InlineData("10x", 2, false)]
     [InlineData("11", 5, false)] // past the end
-    public void ReadingTheStoredString(string stored, int index, bool available) =>
+    public void Reading_the_stored_string(string stored, int index, bool available) =>
         Assert.Equal(available, SkinsString.IsAvailable(stored, index));
 
     [Fact]
-    public void FirstUnlockStoresThirtyFiveCharactersWithSkinZeroAndTheUnlockedOne()
+    public void First_unlock_stores_thirty_five_characters_with_skin_zero_and_the_unlocked_one()
     {
         var stored = SkinsString.MakeAvailable("", 4);
         Assert.Equal(35, stored.Length);
@@ -29,7 +29,7 @@ public class SkinsStringTests
     }
 
     [Fact]
-    public void LaterUnlocksChangeOneCharacterInPlace()
+    public void Later_unlocks_change_one_character_in_place()
     {
         var first = SkinsString.MakeAvailable("", 4);
         var second = SkinsString.MakeAvailable(first, 8);
@@ -38,7 +38,7 @@ public class SkinsStringTests
     }
 
     [Fact]
-    public void RouletteNeverPicksTheSameSkinTwiceInARow()
+    public void Roulette_never_picks_the_same_skin_twice_in_a_row()
     {
         using var run = new TestEngine();
         Rng.InitState(7);

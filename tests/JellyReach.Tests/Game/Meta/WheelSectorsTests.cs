@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Meta;
 
 namespace JellyReach.Tests.Game.Meta;
 
@@ -21,7 +21,7 @@ public class WheelSectorsTests
     [InlineData(359.9f, WheelPrize.Coins5)]
     [InlineData(420f, WheelPrize.Gift)] // a wheel that has turned more than once
     [InlineData(-60f, WheelPrize.Coins10)]
-    public void PrizeFollowsTheSectorBordersWithBordersPayingFive(float angle, WheelPrize prize) =>
+    public void Prize_follows_the_sector_borders_with_borders_paying_five(float angle, WheelPrize prize) =>
         Assert.Equal(prize, WheelSectors.PrizeAt(angle));
 
     [Theory]
@@ -34,6 +34,6 @@ public class WheelSectorsTests
     [InlineData(330f, 6)]
     [InlineData(359.9f, 6)]
     [InlineData(360f, 0)]
-    public void TickNumberChangesAtEachBorderAndAtTheWrap(float angle, int tick) =>
+    public void Tick_number_changes_at_each_border_and_at_the_wrap(float angle, int tick) =>
         Assert.Equal(tick, WheelSectors.TickNumber(angle));
 }

@@ -1,6 +1,8 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Storage;
-using JellyReach.Tests.Game.UI;
+using JellyReach.Tests.Game.Screens;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;

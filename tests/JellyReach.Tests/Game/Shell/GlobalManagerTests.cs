@@ -1,4 +1,6 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Storage;
@@ -9,7 +11,7 @@ namespace JellyReach.Tests.Game.Shell;
 public class GlobalManagerTests
 {
     [Fact]
-    public void FreshInstallWritesTheDefaultsAndTheNextRunWritesNoneOfThem()
+    public void Fresh_install_writes_the_defaults_and_the_next_run_writes_none_of_them()
     {
         var device = new MemoryPreferenceStore();
         using (var run = TestWorld.WithShell(device))
@@ -44,7 +46,7 @@ public class GlobalManagerTests
     [InlineData(-4, 1)]
     [InlineData(1, 1)]
     [InlineData(57, 57)]
-    public void StoredLevelOfZeroOrLessIsReplacedByOne(int stored, int expected)
+    public void Stored_level_of_zero_or_less_is_replaced_by_one(int stored, int expected)
     {
         using var run = TestWorld.WithShell();
         Prefs.SetInt(PrefKeys.Level, stored);
@@ -58,7 +60,7 @@ public class GlobalManagerTests
     [InlineData(10, 10, 10)]
     [InlineData(11, 137, 9)] // no resource for index 10
     [InlineData(0, -1, 9)]
-    public void LastLevelIsTheHighestOfAnUnbrokenRunOfLevelsFromTen(int first, int last, int expected)
+    public void Last_level_is_the_highest_of_an_unbroken_run_of_levels_from_ten(int first, int last, int expected)
     {
         using var run = TestWorld.WithShell();
         run.Assets.LevelExists = i => i >= first && i <= last;
@@ -67,7 +69,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void IndexZeroInTheOrderStopsTheMeasurement()
+    public void Index_zero_in_the_order_stops_the_measurement()
     {
         using var run = TestWorld.WithShell();
         run.Assets.LevelExists = _ => true;
@@ -85,7 +87,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void EveryReloadOfTheSceneFindsTheSameObjectAndWritesNothing()
+    public void Every_reload_of_the_scene_finds_the_same_object_and_writes_nothing()
     {
         using var run = TestWorld.WithShell();
         run.Assets.LevelExists = i => i <= 30;
@@ -120,7 +122,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void ColdStartBuildsTheSceneAndStartsTheApplicationObjectBeforeTheFirstFrame()
+    public void Cold_start_builds_the_scene_and_starts_the_application_object_before_the_first_frame()
     {
         using var run = TestWorld.WithShell();
         run.StartGame();
@@ -139,7 +141,7 @@ public class GlobalManagerTests
     [InlineData(false, 0f, 1f)]
     [InlineData(true, 0f, 0f)]
     [InlineData(true, 1f, 1f)]
-    public void StoredVolumeIsAppliedAtStartOnlyWhenThePlayerChoseOne(bool stored, float vol, float expected)
+    public void Stored_volume_is_applied_at_start_only_when_the_player_chose_one(bool stored, float vol, float expected)
     {
         using var run = TestWorld.WithShell();
         if (stored)
@@ -152,7 +154,7 @@ public class GlobalManagerTests
     }
 
     [Fact]
-    public void MissingTemplateStillGivesAnApplicationObjectWithASoundPlayer()
+    public void Missing_template_still_gives_an_application_object_with_a_sound_player()
     {
         using var run = TestWorld.WithShell();
         run.Assets.Add(GlobalManager.TemplateName, new object());

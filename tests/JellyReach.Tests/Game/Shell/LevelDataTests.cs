@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Shell;
@@ -12,10 +12,10 @@ public class LevelDataTests
     [InlineData(138, -1)]
     [InlineData(5000, -1)]
     [InlineData(-1, -1)]
-    public void LevelIndexFollowsTheActiveOrder(int level, int index) => Assert.Equal(index, LevelData.GetLevelIndex(level));
+    public void Level_index_follows_the_active_order(int level, int index) => Assert.Equal(index, LevelData.GetLevelIndex(level));
 
     [Fact]
-    public void ThemesAmountIsFiveWhateverTheFieldHolds()
+    public void Themes_amount_is_five_whatever_the_field_holds()
     {
         using var test = new TestEngine();
         var saved = LevelData.themesAmount;
@@ -37,10 +37,10 @@ public class LevelDataTests
     [InlineData(7, "Nerd's corner")]
     [InlineData(8, "")]
     [InlineData(-1, "")]
-    public void ChunkTitles(int chunk, string title) => Assert.Equal(title, LevelData.GetTitle(chunk));
+    public void Chunk_titles(int chunk, string title) => Assert.Equal(title, LevelData.GetTitle(chunk));
 
     [Fact]
-    public void TheAlternativeOrdersAreRearrangementsOfTheirLevels()
+    public void The_alternative_orders_are_rearrangements_of_their_levels()
     {
         Assert.Same(LevelData.levels, LevelData.order["levels"]);
         Assert.Equal(Enumerable.Range(0, 138), LevelData.levels);

@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace JellyReach.Tests.Game.Shell;
 public class LevelResultsTests
 {
     [Fact]
-    public void NothingStoredReadsTheDefaultAndTheFirstLaunchOpensLevelOne()
+    public void Nothing_stored_reads_the_default_and_the_first_launch_opens_level_one()
     {
         using var run = TestWorld.WithShell();
         Assert.Equal(0, GlobalManager.GetLevelResults(1));
@@ -21,7 +22,7 @@ public class LevelResultsTests
     }
 
     [Fact]
-    public void SavingChangesOnlyThatLevelsCharacter()
+    public void Saving_changes_only_that_levels_character()
     {
         using var run = TestWorld.WithShell();
         GlobalManager.GetInstance();
@@ -38,7 +39,7 @@ public class LevelResultsTests
     }
 
     [Fact]
-    public void AStringShorterThanLastLevelIsIgnoredAsAWhole()
+    public void A_string_shorter_than_last_level_is_ignored_as_a_whole()
     {
         using var run = TestWorld.WithShell();
         GlobalManager.lastLevel = 137;
@@ -54,7 +55,7 @@ public class LevelResultsTests
     [InlineData('x')]
     [InlineData(' ')]
     [InlineData('٣')] // a digit, but not a decimal ASCII one
-    public void ACharacterThatIsNotADigitReadsAsZero(char c)
+    public void A_character_that_is_not_a_digit_reads_as_zero(char c)
     {
         using var run = TestWorld.WithShell();
         Prefs.SetString(PrefKeys.Levels, "99" + c + "1");
@@ -63,7 +64,7 @@ public class LevelResultsTests
     }
 
     [Fact]
-    public void ALevelAtOrPastTheEndOfALongEnoughStringReadsZeroAndIsWrittenInPlace()
+    public void A_level_at_or_past_the_end_of_a_long_enough_string_reads_zero_and_is_written_in_place()
     {
         using var run = TestWorld.WithShell();
         GlobalManager.lastLevel = 12;
@@ -81,7 +82,7 @@ public class LevelResultsTests
     [InlineData(5, 10)]
     [InlineData(5, -1)]
     [InlineData(-1, 3)]
-    public void AValueThatIsNotOneDigitIsRefusedAndTheStringKept(int level, int value)
+    public void A_value_that_is_not_one_digit_is_refused_and_the_string_kept(int level, int value)
     {
         using var run = TestWorld.WithShell();
         GlobalManager.GetInstance();
@@ -92,7 +93,7 @@ public class LevelResultsTests
     }
 
     [Fact]
-    public void PrefKeysListEveryKeyOnce()
+    public void Pref_keys_list_every_key_once()
     {
         Assert.Equal(21, PrefKeys.All.Count);
         Assert.Equal(PrefKeys.All.Count, PrefKeys.All.Distinct(StringComparer.Ordinal).Count());

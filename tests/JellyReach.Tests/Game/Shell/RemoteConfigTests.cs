@@ -1,4 +1,6 @@
 using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Platform.Net;
 using JellyReach.Tests.Support;
@@ -31,7 +33,7 @@ public class RemoteConfigTests
     [InlineData("{}", 0)]
     [InlineData("{\"other\": \"x\", \"timeBetweenAds\": 120}", 120)]
     [InlineData("{\"timeBetweenAds\": \"soon\"}", 0)]
-    public void AnAnswerStoresTheTimeBetweenAds(string body, int expected)
+    public void An_answer_stores_the_time_between_ads(string body, int expected)
     {
         using var server = LoopbackHttpServer.Answering(200, "OK", body);
         using var run = StartWith(Address(server) + "/");
@@ -44,7 +46,7 @@ public class RemoteConfigTests
     [Theory]
     [InlineData("this is not json")]
     [InlineData("[60]")]
-    public void AnUnreadableBodyStoresNothing(string body)
+    public void An_unreadable_body_stores_nothing(string body)
     {
         using var server = LoopbackHttpServer.Answering(200, "OK", body);
         using var run = StartWith(Address(server), storedSeconds: 33);
@@ -56,7 +58,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void AnErrorStatusStoresNothingAndLogsBothLines()
+    public void An_error_status_stores_nothing_and_logs_both_lines()
     {
         using var server = LoopbackHttpServer.Answering(503, "Service Unavailable", "{\"timeBetweenAds\": 5}");
         using var run = StartWith(Address(server));
@@ -69,7 +71,7 @@ public class RemoteConfigTests
     }
 
     [Fact]
-    public void AServerThatNeverAnswersIsWaitedForWithoutStoringAnything()
+    public void A_server_that_never_answers_is_waited_for_without_storing_anything()
     {
         var requests = 0;
         using var server = new LoopbackHttpServer((_, token) =>
@@ -89,7 +91,7 @@ public class RemoteConfigTests
     [InlineData(null)]
     [InlineData("")]
     [InlineData("   ")]
-    public void WithNoAddressTheFetchEndsAtOnceWithAnError(string? address)
+    public void With_no_address_the_fetch_ends_at_once_with_an_error(string? address)
     {
         using var run = StartWith(address);
         run.Frames(1);
@@ -118,7 +120,7 @@ public class RemoteConfigTests
     [InlineData("\"x\"", null)]
     [InlineData("", null)]
     [InlineData("{\"timeBetweenAds\": 60", null)]
-    public void ReadingTheBody(string body, int? expected)
+    public void Reading_the_body(string body, int? expected)
     {
         var value = RemoteConfig.ReadTimeBetweenAds(body, out var problem);
         Assert.Equal(expected, value);
@@ -131,7 +133,7 @@ public class RemoteConfigTests
     [InlineData(" http://cfg.test/ ", "http://cfg.test/gameConfigs/QuibConfig.json")]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void TheUrlIsTheAddressWithTheFilesPath(string? address, string? url)
+    public void The_url_is_the_address_with_the_files_path(string? address, string? url)
     {
         using var test = new TestEngine();
         GameRunState.Of(test.Engine).ConfigServerAddress = address;

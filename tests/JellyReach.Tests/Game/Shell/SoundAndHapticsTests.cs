@@ -1,4 +1,5 @@
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Audio;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
@@ -24,7 +25,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void OnlySoundsWhoseClipExistsAreInTheTable()
+    public void Only_sounds_whose_clip_exists_are_in_the_table()
     {
         using var run = WithClips("bulk1", "tel", "starArrived3");
         Assert.Equal(["spawnBlob", "starArrived", "teleport"], GlobalManager.sfx.sfxList.Keys.Order(StringComparer.Ordinal));
@@ -32,7 +33,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void TwoSoundsInOneFrameTakeTwoSourcesAndLaterSoundsReuseTheFirst()
+    public void Two_sounds_in_one_frame_take_two_sources_and_later_sounds_reuse_the_first()
     {
         using var run = WithClips("bulk1", "explosion");
         var sfx = GlobalManager.sfx;
@@ -50,7 +51,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void ASoundOnAFreeSourceAllocatesNothing()
+    public void A_sound_on_a_free_source_allocates_nothing()
     {
         using var run = WithClips("explosion");
         var sfx = GlobalManager.sfx;
@@ -70,7 +71,7 @@ public class SoundAndHapticsTests
     [InlineData("killBlob", "bulk2", true)]
     [InlineData("win", "win", false)]
     [InlineData("explosion", "explosion", false)]
-    public void BlobPopsVaryInPitchFromPlayToPlayAndOtherSoundsPlayAsMade(string sound, string clip, bool varies)
+    public void Blob_pops_vary_in_pitch_from_play_to_play_and_other_sounds_play_as_made(string sound, string clip, bool varies)
     {
         using var run = WithClips(clip, "click");
         var sfx = GlobalManager.sfx;
@@ -98,7 +99,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void AMissingSoundPlaysNothingAndStillReturnsASource()
+    public void A_missing_sound_plays_nothing_and_still_returns_a_source()
     {
         using var run = WithClips("bulk1");
         var sfx = GlobalManager.sfx;
@@ -119,7 +120,7 @@ public class SoundAndHapticsTests
     [InlineData(5f, 100)]
     [InlineData(-1f, 0)]
     [InlineData(float.NaN, 0)]
-    public void AVibrationIsATrainOfPulses(float seconds, int pulses)
+    public void A_vibration_is_a_train_of_pulses(float seconds, int pulses)
     {
         using var run = WithClips();
         GlobalManager.PlayHaptic(HapticKind.ImpactMedium, seconds);
@@ -130,7 +131,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void PulsesAreFiftyMillisecondsApartAndConcurrentVibrationsInterleave()
+    public void Pulses_are_fifty_milliseconds_apart_and_concurrent_vibrations_interleave()
     {
         using var run = WithClips();
         GlobalManager.PlayHaptic(HapticKind.ImpactLight, 0.1f);
@@ -144,7 +145,7 @@ public class SoundAndHapticsTests
     }
 
     [Fact]
-    public void NoVibrationWhenSwitchedOff()
+    public void No_vibration_when_switched_off()
     {
         using var run = WithClips();
         Prefs.SetBool(PrefKeys.NoVibro, true);

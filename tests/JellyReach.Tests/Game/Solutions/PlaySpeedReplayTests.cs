@@ -1,5 +1,7 @@
 using JellyReach.App;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Screens.InGame;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 

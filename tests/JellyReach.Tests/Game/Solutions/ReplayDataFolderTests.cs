@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Solutions;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Game.Solutions;

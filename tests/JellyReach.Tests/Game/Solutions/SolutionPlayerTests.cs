@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.App;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 

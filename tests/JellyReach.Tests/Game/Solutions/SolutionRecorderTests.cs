@@ -1,5 +1,6 @@
 using JellyReach.App;
-using JellyReach.Game;
+using JellyReach.Game.Screens.Flow;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Input;
 

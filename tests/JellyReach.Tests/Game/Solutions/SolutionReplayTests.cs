@@ -1,5 +1,5 @@
 using JellyReach.App;
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Tests.Support;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Game.Terrain;
 
@@ -52,7 +52,7 @@ public sealed class ChainsTests
 
     [Theory]
     [MemberData(nameof(Paths))]
-    public void LinksLieInTheMiddlesOfEqualPiecesOfEachSegment(float[] pathX, float[] expectedX)
+    public void Links_lie_in_the_middles_of_equal_pieces_of_each_segment(float[] pathX, float[] expectedX)
     {
         using var world = new BlobWorld();
         var chains = Authored(world, [.. pathX.Select(x => new Vector2(x, 3f))]);
@@ -80,7 +80,7 @@ public sealed class ChainsTests
     }
 
     [Fact]
-    public void EndLinksAreThickerAndASingleLinkIsThickenedTwice()
+    public void End_links_are_thicker_and_a_single_link_is_thickened_twice()
     {
         using var world = new BlobWorld();
         var many = Authored(world, new Vector2(0f, 3f), new Vector2(20f * R, 3f));
@@ -97,7 +97,7 @@ public sealed class ChainsTests
     }
 
     [Fact]
-    public void EndsHingeToTheBodyUnderThemOrToTheWorld()
+    public void Ends_hinge_to_the_body_under_them_or_to_the_world()
     {
         using var world = new BlobWorld();
         var wall = Box("Wall", new Vector2(-2f, 3f), dynamic: false);
@@ -120,7 +120,7 @@ public sealed class ChainsTests
     }
 
     [Fact]
-    public void AnEndOverABlobParticleHoldsItAndMarksItConnected()
+    public void An_end_over_a_blob_particle_holds_it_and_marks_it_connected()
     {
         using var world = new BlobWorld();
         var blob = world.Spawn(0f, 0f);

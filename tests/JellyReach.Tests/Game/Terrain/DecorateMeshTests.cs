@@ -1,5 +1,5 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 
 namespace JellyReach.Tests.Game.Terrain;

@@ -1,8 +1,10 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Pieces;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Game.Terrain;
 
@@ -32,7 +34,7 @@ public sealed class MyJointTests
     }
 
     [Fact]
-    public void AMarkerOverTwoParticlesBindsNothingBetweenThem()
+    public void A_marker_over_two_particles_binds_nothing_between_them()
     {
         using var world = new BlobWorld();
         var left = world.Spawn(-0.5f, 0f);
@@ -59,7 +61,7 @@ public sealed class MyJointTests
     }
 
     [Fact]
-    public void AHingeMarkerAfterASawPlaceholderJoinsTheWorkingSawToTheTerrain()
+    public void A_hinge_marker_after_a_saw_placeholder_joins_the_working_saw_to_the_terrain()
     {
         using var world = new BlobWorld();
         var terrain = Box("Terrain", new Vector2(0f, -1f), new Vector2(6f, 2f), body: false);
@@ -99,7 +101,7 @@ public sealed class MyJointTests
     [Theory]
     [InlineData(90f)]
     [InlineData(-45f)]
-    public void AMotorHingeTurnsItsBodyAtTheMotorSpeed(float speed)
+    public void A_motor_hinge_turns_its_body_at_the_motor_speed(float speed)
     {
         using var world = new BlobWorld();
         var plank = Box("Plank", new Vector2(0f, 3f), new Vector2(2f, 0.3f), body: true);
@@ -117,7 +119,7 @@ public sealed class MyJointTests
     [Theory]
     [InlineData(JointType.Hinge)]
     [InlineData(JointType.Fixed)]
-    public void ToWorldPinsTheFirstBodyWhereItIs(JointType type)
+    public void To_world_pins_the_first_body_where_it_is(JointType type)
     {
         using var world = new BlobWorld();
         var crate = Box("Crate", new Vector2(0f, 3f), new Vector2(1f, 1f), body: true);
@@ -138,7 +140,7 @@ public sealed class MyJointTests
     }
 
     [Fact]
-    public void AMarkerOverNothingBindsNothingAndIsStillRemoved()
+    public void A_marker_over_nothing_binds_nothing_and_is_still_removed()
     {
         using var world = new BlobWorld();
         var toDestroy = new List<GameObject>();

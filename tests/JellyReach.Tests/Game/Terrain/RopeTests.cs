@@ -1,9 +1,9 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Game.Terrain;
 
@@ -32,7 +32,7 @@ public sealed class RopeTests
     [Theory]
     [InlineData(2)]
     [InlineData(5)]
-    public void TheTubeHasSixVerticesAndTenTrianglesPerElementAndTheCaps(int count)
+    public void The_tube_has_six_vertices_and_ten_triangles_per_element_and_the_caps(int count)
     {
         using var world = new BlobWorld();
         var rope = RopeThrough([.. Enumerable.Range(0, count).Select(i => (new Vector2(i * 0.2f, 0f), 0.1f))]);
@@ -49,7 +49,7 @@ public sealed class RopeTests
     }
 
     [Fact]
-    public void RebuildingATwentyLinkTubeAllocatesNothingOnceWarm()
+    public void Rebuilding_a_twenty_link_tube_allocates_nothing_once_warm()
     {
         using var world = new BlobWorld();
         var rope = RopeThrough([.. Enumerable.Range(0, 20).Select(i => (new Vector2(i * 0.2f, MathF.Sin(i * 0.5f)), 0.1f))]);
@@ -68,7 +68,7 @@ public sealed class RopeTests
     }
 
     [Fact]
-    public void ARingRepeatsItsFirstVertexWithTheSeamOfTheTexture()
+    public void A_ring_repeats_its_first_vertex_with_the_seam_of_the_texture()
     {
         using var world = new BlobWorld();
         var mesh = Drawn(RopeThrough((Vector2.Zero, 0.1f), (new Vector2(0.3f, 0.2f), 0.1f)));
@@ -86,7 +86,7 @@ public sealed class RopeTests
     }
 
     [Fact]
-    public void ThickerElementsGiveThickerRings()
+    public void Thicker_elements_give_thicker_rings()
     {
         using var world = new BlobWorld();
         var mesh = Drawn(RopeThrough((Vector2.Zero, 0.15f), (new Vector2(0.3f, 0f), 0.1f), (new Vector2(0.6f, 0f), 0.1f)));
@@ -96,7 +96,7 @@ public sealed class RopeTests
     }
 
     [Fact]
-    public void ASingleElementIsNotDrawnAndTheLastTubeStays()
+    public void A_single_element_is_not_drawn_and_the_last_tube_stays()
     {
         using var world = new BlobWorld();
         var rope = RopeThrough((Vector2.Zero, 0.1f), (new Vector2(0.3f, 0f), 0.1f));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using JellyReach.Game;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Tests.Game.Shell;

@@ -19,7 +19,7 @@ public class InputEventQueueTests
     [InlineData("DU", "HHH", "DUD")]         // the device still holds after the queue: its state wins
     [InlineData("U", "--", "--")]            // a release with nothing held is dropped
     [InlineData("", "-HH-", "-DHU")]         // nothing queued: the device's state, as before
-    public void ChangesComeInOrderOneAFrame(string queued, string device, string expected)
+    public void Changes_come_in_order_one_a_frame(string queued, string device, string expected)
     {
         var queue = new InputEventQueue();
         var input = new InputState();
@@ -62,7 +62,7 @@ public class InputEventQueueTests
     [InlineData(0.5f, 4)]
     [InlineData(1f, 3)]
     [InlineData(2f, 3)]   // fast forward: the frame's second tick takes the release
-    public void AClickWithinOneFrameReachesTheTicksAtEverySpeed(float speed, int framesBefore)
+    public void A_click_within_one_frame_reaches_the_ticks_at_every_speed(float speed, int framesBefore)
     {
         using var test = new TestEngine();
         var log = new GameObject("Log").AddComponent<TickLog>();
@@ -78,7 +78,7 @@ public class InputEventQueueTests
     }
 
     [Fact]
-    public void AKeyTappedBetweenFramesIsPressedForOneFrame()
+    public void A_key_tapped_between_frames_is_pressed_for_one_frame()
     {
         var queue = new InputEventQueue();
         var input = new InputState();
@@ -91,7 +91,7 @@ public class InputEventQueueTests
     }
 
     [Fact]
-    public void AStateBetweenTicksTakesNothingAndTheNextTickGetsItAll()
+    public void A_state_between_ticks_takes_nothing_and_the_next_tick_gets_it_all()
     {
         var queue = new InputEventQueue();
         var between = new InputState { BetweenTicks = true };

@@ -21,7 +21,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FrameOrderRunsCreationEnableStartFixedUpdateLateDisableDestroy()
+    public void Frame_order_runs_creation_enable_start_fixed_update_late_disable_destroy()
     {
         using var t = new TestEngine();
         Recorder.Calls.Clear();
@@ -42,7 +42,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AComponentAddedToADestroyedObjectGetsNoLifeAndDoesNotKeepTheObject()
+    public void A_component_added_to_a_destroyed_object_gets_no_life_and_does_not_keep_the_object()
     {
         using var t = new TestEngine();
         Recorder.Calls.Clear();
@@ -69,7 +69,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InactiveParentHidesChildAndDefersAwakeUntilShown()
+    public void Inactive_parent_hides_child_and_defers_awake_until_shown()
     {
         using var t = new TestEngine();
         Recorder.Calls.Clear();
@@ -96,7 +96,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledComponentGetsNoFrameCallsAndStartWaitsForFirstEnable()
+    public void Disabled_component_gets_no_frame_calls_and_start_waits_for_first_enable()
     {
         using var t = new TestEngine();
         Recorder.Calls.Clear();
@@ -112,7 +112,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DelayedDestroyTakesEffectAtTheEndOfTheFrameItFallsDue()
+    public void Delayed_destroy_takes_effect_at_the_end_of_the_frame_it_falls_due()
     {
         using var t = new TestEngine();
         var go = new GameObject("a");
@@ -125,7 +125,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void InstantiateDeepCopiesAndRemapsInnerReferences()
+    public void Instantiate_deep_copies_and_remaps_inner_references()
     {
         using var t = new TestEngine();
         var root = new GameObject("root");
@@ -167,7 +167,7 @@ public class LifecycleTests
     private sealed class Keeper : Behaviour;
 
     [Fact]
-    public void SceneReloadKeepsOnlyObjectsMarkedToSurvive()
+    public void Scene_reload_keeps_only_objects_marked_to_survive()
     {
         using var t = new TestEngine();
         var builds = 0;
@@ -186,7 +186,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void TheSceneOfAnEngineThatEndedReadsAsGone()
+    public void The_scene_of_an_engine_that_ended_reads_as_gone()
     {
         // A static that outlives its run (a controller's instance field) must not pass for alive in the next run.
         Recorder kept;

@@ -35,7 +35,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void RoutineWaitsAFrameThenScaledSecondsThenTheEndOfTheFrame()
+    public void Routine_waits_a_frame_then_scaled_seconds_then_the_end_of_the_frame()
     {
         using var t = new TestEngine();
         var r = new GameObject("r").AddComponent<Runner>();
@@ -47,7 +47,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void TimeScaleStretchesWaitsButNotUnscaledTime()
+    public void Time_scale_stretches_waits_but_not_unscaled_time()
     {
         using var t = new TestEngine();
         var r = new GameObject("r").AddComponent<Runner>();
@@ -63,7 +63,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void RoutinesStopByNameAndWhenTheObjectIsHiddenOrDestroyed()
+    public void Routines_stop_by_name_and_when_the_object_is_hidden_or_destroyed()
     {
         using var t = new TestEngine();
         var go = new GameObject("r");
@@ -90,7 +90,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void DisablingTheComponentDoesNotStopItsRoutines()
+    public void Disabling_the_component_does_not_stop_its_routines()
     {
         using var t = new TestEngine();
         var r = new GameObject("r").AddComponent<Runner>();
@@ -101,7 +101,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void NamedInvokesRunOnceRepeatAndCancel()
+    public void Named_invokes_run_once_repeat_and_cancel()
     {
         using var t = new TestEngine();
         var go = new GameObject("r");
@@ -124,7 +124,7 @@ public class RoutineAndInvokeTests
     }
 
     [Fact]
-    public void RunningRoutinesAllocateNothingPerFrame()
+    public void Running_routines_allocate_nothing_per_frame()
     {
         using var t = new TestEngine();
         var runners = Enumerable.Range(0, 200).Select(i => new GameObject($"r{i}").AddComponent<Runner>()).ToList();

@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;
@@ -127,7 +128,7 @@ public class RunStateTests
 
         Assert.Equal(0, failures);
         Assert.Equal(typeof(Rigidbody2D), ComponentTypes.Find(nameof(Rigidbody2D)));
-        Assert.Equal(typeof(JellyReach.Game.Blob), ComponentTypes.Find(nameof(JellyReach.Game.Blob)));
+        Assert.Equal(typeof(JellyReach.Game.Blobs.Blob), ComponentTypes.Find(nameof(JellyReach.Game.Blobs.Blob)));
     }
 
     private static (RngState, RngState, int, IAdsService, IAnalyticsService, int, System.Numerics.Vector2, bool) Snapshot() =>

@@ -7,7 +7,7 @@ namespace JellyReach.Tests.Platform.Core;
 public class TransformAndRngTests
 {
     [Fact]
-    public void ChildFollowsParentPositionRotationAndScale()
+    public void Child_follows_parent_position_rotation_and_scale()
     {
         using var t = new TestEngine();
         var parent = new GameObject("p");
@@ -27,7 +27,7 @@ public class TransformAndRngTests
     }
 
     [Fact]
-    public void ChildrenKeepTheirOrderAndFindWalksPaths()
+    public void Children_keep_their_order_and_find_walks_paths()
     {
         using var t = new TestEngine();
         var root = new GameObject("root");
@@ -44,7 +44,7 @@ public class TransformAndRngTests
     }
 
     [Fact]
-    public void RandomRangesIncludeBothFloatEndsAndExcludeTheIntegerTop()
+    public void Random_ranges_include_both_float_ends_and_exclude_the_integer_top()
     {
         using var run = new TestEngine();
         Rng.InitState(7);
@@ -61,7 +61,7 @@ public class TransformAndRngTests
     }
 
     [Fact]
-    public void LayersResolveByName()
+    public void Layers_resolve_by_name()
     {
         Assert.Equal(Layers.Blob, Layers.NameToLayer("blob"));
         Assert.Equal("nonCollidable", Layers.LayerToName(Layers.NonCollidable));

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using JellyReach.App;
 using JellyReach.App.Commands;
-using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Documents;
 
 namespace JellyReach.Tests.Platform.Documents;
 
@@ -67,11 +67,11 @@ public class CanonicalFormTests
     [Fact]
     public void A_solution_written_by_the_game_is_already_canonical()
     {
-        var solution = new JellyReach.Game.Solution(4, [new JellyReach.Game.Gesture(30, [new(0.1f, -1.375f), new(2f, 0.30000001f)])], 2);
+        var solution = new JellyReach.Game.Solutions.Solution(4, [new JellyReach.Game.Solutions.Gesture(30, [new(0.1f, -1.375f), new(2f, 0.30000001f)])], 2);
 
-        var text = JellyReach.Game.SolutionFile.Format(solution);
+        var text = JellyReach.Game.Solutions.SolutionFile.Format(solution);
 
-        Assert.Equal(text, JellyReach.Game.SolutionFileForm.Canonical(text));
+        Assert.Equal(text, JellyReach.Game.Solutions.SolutionFileForm.Canonical(text));
         Assert.Contains("\"format\": 1,", text, StringComparison.Ordinal);
         Assert.Contains("[[0.1, -1.375], [2, 0.3]]", text, StringComparison.Ordinal);
     }

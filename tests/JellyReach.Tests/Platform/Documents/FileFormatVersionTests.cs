@@ -1,5 +1,6 @@
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Tests.Platform.Loading;
 
 namespace JellyReach.Tests.Platform.Documents;

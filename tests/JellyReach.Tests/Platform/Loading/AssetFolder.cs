@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;

@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
@@ -45,7 +46,7 @@ public class BadFileTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ErrorNamesFileObjectAndFieldAndTheNextFileStillLoads(string content, string objectPath, string field, string message)
+    public void Error_names_file_object_and_field_and_the_next_file_still_loads(string content, string objectPath, string field, string message)
     {
         using var folder = new AssetFolder().Write("Templates/Bad.json", content).Write("Templates/Good.json", Good);
         using var log = new LogRecorder();
@@ -63,7 +64,7 @@ public class BadFileTests
     }
 
     [Fact]
-    public void ReferenceToABrokenFileSaysSoAndBreaksOnlyTheFilesThatNeedIt()
+    public void Reference_to_a_broken_file_says_so_and_breaks_only_the_files_that_need_it()
     {
         using var folder = new AssetFolder()
             .Write("Templates/Eye.json", """{ "components": [ { "type": "Nope" } ] }""")
@@ -81,7 +82,7 @@ public class BadFileTests
     }
 
     [Fact]
-    public void FilesNamingEachOtherInACircleBothFail()
+    public void Files_naming_each_other_in_a_circle_both_fail()
     {
         using var folder = new AssetFolder()
             .Write("Templates/Hen.json", """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Egg" } } } ] }""")
@@ -96,7 +97,7 @@ public class BadFileTests
     }
 
     [Fact]
-    public void TwoFilesWithOneNameLoadNeither()
+    public void Two_files_with_one_name_load_neither()
     {
         using var folder = new AssetFolder().Write("Templates/Saw.json", "{}").Write("Levels/Saw.json", "{}").Write("Templates/Good.json", Good);
         using var log = new LogRecorder();
@@ -110,7 +111,7 @@ public class BadFileTests
     }
 
     [Fact]
-    public void ErrorTextReadsFileThenObjectThenField()
+    public void Error_text_reads_file_then_object_then_field()
     {
         Assert.Equal("Levels/Level3.json: Level3/Saw: Saw.speed: expected float", new ResourceError("Levels/Level3.json", "Level3/Saw", "Saw.speed", "expected float").ToString());
         Assert.Equal("Levels/Level3.json: not valid JSON", new ResourceError("Levels/Level3.json", "", "", "not valid JSON").ToString());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.Rendering;
 using JellyReach.Tests.Support;
 
@@ -42,7 +43,7 @@ public class LoadedTreeTests
         .Write("Styles/LevelStyle0/Static.json", """{ "asset": "Material", "fields": { "color": [0.5, 0.25, 1], "tiling": [2, 2] } }""");
 
     [Fact]
-    public void TemplateHoldsEveryAuthoredValueAndResolvesReferences()
+    public void Template_holds_every_authored_value_and_resolves_references()
     {
         using var folder = Fixture();
         JsonResourceProvider.Install(folder.Path);
@@ -85,7 +86,7 @@ public class LoadedTreeTests
     }
 
     [Fact]
-    public void InstantiateCopiesTheTreeAndPointsInnerReferencesAtTheCopy()
+    public void Instantiate_copies_the_tree_and_points_inner_references_at_the_copy()
     {
         using var folder = Fixture();
         using var game = new TestEngine();
@@ -115,7 +116,7 @@ public class LoadedTreeTests
     }
 
     [Fact]
-    public void NamesKeepFoldersBelowTheTopFolderAndFilesAreReadOnRequest()
+    public void Names_keep_folders_below_the_top_folder_and_files_are_read_on_request()
     {
         using var folder = new AssetFolder()
             .Write("Templates/LevelStyle0/Background.json", """{ "name": "Background" }""")
@@ -137,7 +138,7 @@ public class LoadedTreeTests
     }
 
     [Fact]
-    public void InstallIsKeptForTheSameFolderAndMadeAfreshAfterReset()
+    public void Install_is_kept_for_the_same_folder_and_made_afresh_after_reset()
     {
         using var folder = new AssetFolder().Write("Templates/A.json", "{}");
         var first = JsonResourceProvider.Install(folder.Path);
@@ -154,7 +155,7 @@ public class LoadedTreeTests
     }
 
     [Fact]
-    public void TemplateThatNamesItselfGetsItsOwnRoot()
+    public void Template_that_names_itself_gets_its_own_root()
     {
         using var folder = new AssetFolder()
             .Write("Templates/Spawner.json", """{ "components": [ { "type": "ProbeBody", "fields": { "prefab": { "$resource": "Spawner" } } } ] }""");

@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
@@ -10,7 +11,7 @@ public sealed class RecipeProviderTests : IDisposable
     public void Dispose() => Resources.Reset();
 
     [Fact]
-    public void EachRecipeRunsOnceAndItsResultIsKept()
+    public void Each_recipe_runs_once_and_its_result_is_kept()
     {
         var runs = new Dictionary<string, int>();
         var words = new Words(new Dictionary<string, Func<Word>>
@@ -40,7 +41,7 @@ public sealed class RecipeProviderTests : IDisposable
     [InlineData("c", typeof(Word), false)]
     [InlineData(Words.ProviderName, typeof(Words), true)]
     [InlineData(Words.ProviderName, typeof(Word), false)]
-    public void ServesItsRecipesAndItselfByTypeAndName(string name, Type type, bool served)
+    public void Serves_its_recipes_and_itself_by_type_and_name(string name, Type type, bool served)
     {
         var words = new Words(new Dictionary<string, Func<Word>> { ["a"] = () => new Word("a") });
         Assert.Equal(served, words.Has(name, type));
@@ -49,7 +50,7 @@ public sealed class RecipeProviderTests : IDisposable
     }
 
     [Fact]
-    public void InstallingRegistersOneProviderUntilAReset()
+    public void Installing_registers_one_provider_until_a_reset()
     {
         using var run = new TestEngine();
         var first = Words.Install();

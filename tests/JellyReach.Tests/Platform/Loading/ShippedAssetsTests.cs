@@ -1,5 +1,7 @@
 using JellyReach.Game;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Tests.Support;
 
 namespace JellyReach.Tests.Platform.Loading;
@@ -10,7 +12,7 @@ public class ShippedAssetsTests
     private static readonly string AssetsDir = Path.Combine(AppContext.BaseDirectory, "Assets");
 
     [Fact]
-    public void EveryShippedFileLoadsWithoutErrors()
+    public void Every_shipped_file_loads_without_errors()
     {
         using var run = new TestEngine();
         ComponentTypes.Register(GameAssembly.Assembly);

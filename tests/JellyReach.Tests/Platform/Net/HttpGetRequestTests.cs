@@ -19,7 +19,7 @@ public class HttpGetRequestTests
     }
 
     [Fact]
-    public void SuccessfulAnswerGivesTheBodyAsText()
+    public void Successful_answer_gives_the_body_as_text()
     {
         const string body = """{"timeBetweenAds": 60, "note": "café"}""";
         using var server = LoopbackHttpServer.Answering(200, "OK", body);
@@ -36,7 +36,7 @@ public class HttpGetRequestTests
     [InlineData(500, "Internal Server Error")]
     [InlineData(404, "Not Found")]
     [InlineData(503, "Service Unavailable")]
-    public void ErrorStatusIsAnErrorNamingTheCode(int status, string reason)
+    public void Error_status_is_an_error_naming_the_code(int status, string reason)
     {
         using var server = LoopbackHttpServer.Answering(status, reason, """{"timeBetweenAds": 1}""");
 
@@ -56,7 +56,7 @@ public class HttpGetRequestTests
     [InlineData("http//127.0.0.1/missing-colon")]
     [InlineData("")]
     [InlineData(null)]
-    public void AnythingButAnAbsoluteHttpUrlFailsAtOnce(string? url)
+    public void Anything_but_an_absolute_http_url_fails_at_once(string? url)
     {
         var r = HttpGetRequest.Start(url!);
 
@@ -112,7 +112,7 @@ public class HttpGetRequestTests
     [InlineData("declared", HttpGetRequest.MaxBodyBytes + 1, false)]
     [InlineData("chunked", HttpGetRequest.MaxBodyBytes + 1, false)]
     [InlineData("unframed", HttpGetRequest.MaxBodyBytes + 1, false)]
-    public void BodyUpToOneMebibyteIsReadAndALongerOneIsAnError(string framing, int size, bool accepted)
+    public void Body_up_to_one_mebibyte_is_read_and_a_longer_one_is_an_error(string framing, int size, bool accepted)
     {
         using var server = Streaming(framing, size, new TaskCompletionSource<long>());
 
@@ -131,7 +131,7 @@ public class HttpGetRequestTests
     }
 
     [Fact]
-    public async Task ReadingStopsAtTheLimitWhenNoLengthIsDeclared()
+    public async Task Reading_stops_at_the_limit_when_no_length_is_declared()
     {
         const long endless = 256L << 20;
         var sent = new TaskCompletionSource<long>();
@@ -147,7 +147,7 @@ public class HttpGetRequestTests
     }
 
     [Fact]
-    public void ServerThatNeverAnswersEndsWithAnErrorAfterTheDefaultTimeout()
+    public void Server_that_never_answers_ends_with_an_error_after_the_default_timeout()
     {
         using var server = new LoopbackHttpServer((_, token) => LoopbackHttpServer.UntilStopped(token));
         HttpGetRequest r;
@@ -165,7 +165,7 @@ public class HttpGetRequestTests
     }
 
     [Fact]
-    public void BodyThatStopsArrivingEndsWithAnErrorAfterTheTimeout()
+    public void Body_that_stops_arriving_ends_with_an_error_after_the_timeout()
     {
         using var server = new LoopbackHttpServer(async (s, token) =>
         {
@@ -182,7 +182,7 @@ public class HttpGetRequestTests
     }
 
     [Fact]
-    public void RefusedConnectionIsAnError()
+    public void Refused_connection_is_an_error()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();

@@ -27,7 +27,7 @@ public sealed class DebrisWorldTests
     }
 
     [Fact]
-    public void ABodyFallsOnceAFixedStepUnderGravity()
+    public void A_body_falls_once_a_fixed_step_under_gravity()
     {
         using var test = new TestEngine();
         var body = Crate(new Vector3(0f, 10f, 0f), new Vector3(0.2f));
@@ -40,7 +40,7 @@ public sealed class DebrisWorldTests
     }
 
     [Fact]
-    public void ABodyComesToRestOnAFixedBoxAndFallsOnWhenTheBoxIsSwitchedOff()
+    public void A_body_comes_to_rest_on_a_fixed_box_and_falls_on_when_the_box_is_switched_off()
     {
         using var test = new TestEngine();
         var shelf = Shelf(new Vector3(0f, 0f, 0f));
@@ -55,7 +55,7 @@ public sealed class DebrisWorldTests
     }
 
     [Fact]
-    public void ABodyTurnsAboutItsBoxCentreAndItsObjectFollows()
+    public void A_body_turns_about_its_box_centre_and_its_object_follows()
     {
         using var test = new TestEngine();
         var go = new GameObject("Offset");
@@ -82,7 +82,7 @@ public sealed class DebrisWorldTests
     [InlineData(2f, 2.5f)]
     [InlineData(4f, 0f)]
     [InlineData(5f, 0f)]
-    public void AnExplosionActsOnceAndFallsOffToNothingAtItsRadius(float gap, float speed)
+    public void An_explosion_acts_once_and_falls_off_to_nothing_at_its_radius(float gap, float speed)
     {
         using var test = new TestEngine();
         var body = Crate(Vector3.Zero, Vector3.One, mass: 2f, gravity: false);
@@ -97,7 +97,7 @@ public sealed class DebrisWorldTests
     }
 
     [Fact]
-    public void TwoRunsOfTheSameDebrisAreAlike()
+    public void Two_runs_of_the_same_debris_are_alike()
     {
         static Vector3[] Run()
         {
@@ -116,7 +116,7 @@ public sealed class DebrisWorldTests
     }
 
     [Fact]
-    public void BodiesOfAnIgnoredPairPassThroughEachOtherWhileOthersCollide()
+    public void Bodies_of_an_ignored_pair_pass_through_each_other_while_others_collide()
     {
         using var test = new TestEngine();
         Shelf(Vector3.Zero);

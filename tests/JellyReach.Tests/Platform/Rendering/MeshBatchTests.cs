@@ -23,7 +23,7 @@ public sealed class MeshBatchTests
     private static Material Skin(Color color) => new() { color = color, texture = "Blob/Skin", specular = 0.9f, shininess = 96f, rim = 0.45f };
 
     [Fact]
-    public void MeshesOfOneLookBecomeOneWorldSpaceMeshWithTheirColoursInTheVertices()
+    public void Meshes_of_one_look_become_one_world_space_mesh_with_their_colours_in_the_vertices()
     {
         var batch = new MeshBatch();
         var red = new Color(1f, 0f, 0f);
@@ -49,7 +49,7 @@ public sealed class MeshBatchTests
     }
 
     [Fact]
-    public void RebuildingTheSameMembersEveryFrameKeepsTheBuffersAndAllocatesNothing()
+    public void Rebuilding_the_same_members_every_frame_keeps_the_buffers_and_allocates_nothing()
     {
         var batch = new MeshBatch();
         var members = Enumerable.Range(0, 30).Select(_ => Quad()).ToArray();
@@ -86,7 +86,7 @@ public sealed class MeshBatchTests
     [InlineData("another texture", false)]
     [InlineData("another highlight", false)]
     [InlineData("both sides drawn", false)]
-    public void OnlyFrameByFrameOpaqueMeshesOfTheBatchsLookJoinIt(string candidate, bool joins)
+    public void Only_frame_by_frame_opaque_meshes_of_the_batchs_look_join_it(string candidate, bool joins)
     {
         var batch = new MeshBatch();
         batch.Add(Quad(), Skin(Color.White), Matrix4x4.Identity);

@@ -33,7 +33,7 @@ public sealed class TubeMeshBuilderTests
     [InlineData(4, 1)]
     [InlineData(6, 2)]
     [InlineData(11, 5)]
-    public void TheTubeIsClosedRoundWithItsTipsOnTheAxisAndItsNormalsOutwards(int ringSize, int rings)
+    public void The_tube_is_closed_round_with_its_tips_on_the_axis_and_its_normals_outwards(int ringSize, int rings)
     {
         var mesh = Straight(new TubeMeshBuilder(ringSize, Ends), rings);
 
@@ -60,7 +60,7 @@ public sealed class TubeMeshBuilderTests
     }
 
     [Fact]
-    public void ALongerTubeGrowsTheBuffersAndAShorterOneReusesThem()
+    public void A_longer_tube_grows_the_buffers_and_a_shorter_one_reuses_them()
     {
         var tube = new TubeMeshBuilder(6, Ends);
         Straight(tube, 8);

@@ -17,7 +17,7 @@ public class AdsStandInTests
     }
 
     [Fact]
-    public void RewardedVideoWatchedToTheEndCompletesThenCloses()
+    public void Rewarded_video_watched_to_the_end_completes_then_closes()
     {
         using var test = new TestEngine();
         var (ads, events) = Watch(test);
@@ -33,7 +33,7 @@ public class AdsStandInTests
     }
 
     [Fact]
-    public void RewardedVideoClosedEarlyPaysNothingAndPlaysOnWhileTheGameIsPaused()
+    public void Rewarded_video_closed_early_pays_nothing_and_plays_on_while_the_game_is_paused()
     {
         using var test = new TestEngine();
         var (ads, events) = Watch(test);
@@ -47,7 +47,7 @@ public class AdsStandInTests
     }
 
     [Fact]
-    public void InterstitialClosesAtOnceOrByItself()
+    public void Interstitial_closes_at_once_or_by_itself()
     {
         using var test = new TestEngine();
         var (ads, events) = Watch(test);
@@ -59,7 +59,7 @@ public class AdsStandInTests
     }
 
     [Fact]
-    public void AdsOffPaysAtOnce()
+    public void Ads_off_pays_at_once()
     {
         var ads = new AdsOff();
         var events = new List<string>();
@@ -71,7 +71,7 @@ public class AdsStandInTests
     }
 
     [Fact]
-    public void ThePanelShowsTheCountdownAndItsCloseButtonEndsTheVideoWithoutReward()
+    public void The_panel_shows_the_countdown_and_its_close_button_ends_the_video_without_reward()
     {
         using var test = new TestEngine();
         var (ads, events) = Watch(test);

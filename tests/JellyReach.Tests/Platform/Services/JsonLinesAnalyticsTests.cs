@@ -8,7 +8,7 @@ namespace JellyReach.Tests.Platform.Services;
 public class JsonLinesAnalyticsTests
 {
     [Fact]
-    public void EachEventIsOneJsonLineWithItsFields()
+    public void Each_event_is_one_json_line_with_its_fields()
     {
         using var dir = new ScratchFolder();
         var first = new JsonLinesAnalytics(Path.Combine(dir.Path, "not-yet-there"));
@@ -44,7 +44,7 @@ public class JsonLinesAnalyticsTests
     }
 
     [Fact]
-    public void WriteFailureIsLoggedOnceAndNeverThrown()
+    public void Write_failure_is_logged_once_and_never_thrown()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();

@@ -15,7 +15,7 @@ public class DataFolderTests
     [InlineData(null, "", "@/home", "@/home/.local/share/jellyreach")]
     [InlineData(null, null, "@/home", "@/home/.local/share/jellyreach")]
     [InlineData(null, "relative/xdg", "@/home", "@/home/.local/share/jellyreach")]
-    public void ResolveTakesTheOptionThenXdgDataHomeThenTheHomeFolderAndCreatesIt(string? option, string? xdg, string home, string expected)
+    public void Resolve_takes_the_option_then_xdg_data_home_then_the_home_folder_and_creates_it(string? option, string? xdg, string home, string expected)
     {
         using var dir = new ScratchFolder();
         string? At(string? p) => p?.Replace("@", dir.Path, StringComparison.Ordinal);
@@ -27,7 +27,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void ResolveReadsXdgDataHomeFromTheEnvironment()
+    public void Resolve_reads_xdg_data_home_from_the_environment()
     {
         using var dir = new ScratchFolder();
         var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -43,7 +43,7 @@ public class DataFolderTests
     }
 
     [Fact]
-    public void FolderThatCannotBeCreatedIsAnIOExceptionNamingIt()
+    public void Folder_that_cannot_be_created_is_an_IO_exception_naming_it()
     {
         using var dir = new ScratchFolder();
         File.WriteAllText(dir.File("plain"), "a file, not a folder");

@@ -51,7 +51,7 @@ public class FilePreferenceStoreTests
     [InlineData("string", "quote \" backslash \\ newline \n tab \t é 🎈 \u0001")]
     [InlineData("bool", true)]
     [InlineData("bool", false)]
-    public void ValueReadsBackAsItsTypeOnlyAndSurvivesReopening(string kind, object value)
+    public void Value_reads_back_as_its_type_only_and_survives_reopening(string kind, object value)
     {
         using var dir = new ScratchFolder();
         var store = FilePreferenceStore.Open(dir.Path);
@@ -68,7 +68,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void KeysNeverWrittenReadAbsentValues()
+    public void Keys_never_written_read_absent_values()
     {
         using var dir = new ScratchFolder();
         var store = FilePreferenceStore.Open(dir.Path);
@@ -78,7 +78,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void KeyRewrittenAsAnotherTypeKeepsOnlyTheNewType()
+    public void Key_rewritten_as_another_type_keeps_only_the_new_type()
     {
         using var dir = new ScratchFolder();
         var store = FilePreferenceStore.Open(dir.Path);
@@ -90,7 +90,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void ManyKeysAreAllKeptAndTheFileIsTheDocumentedFormat()
+    public void Many_keys_are_all_kept_and_the_file_is_the_documented_format()
     {
         using var dir = new ScratchFolder();
         var store = FilePreferenceStore.Open(dir.Path);
@@ -133,7 +133,7 @@ public class FilePreferenceStoreTests
 
     [Theory]
     [MemberData(nameof(CorruptFiles))]
-    public void CorruptFileIsMovedAsideLoggedAndTheStoreStartsEmptyAndWorks(string what, byte[] content)
+    public void Corrupt_file_is_moved_aside_logged_and_the_store_starts_empty_and_works(string what, byte[] content)
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();
@@ -156,7 +156,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void SecondCorruptFileIsKeptBesideTheFirst()
+    public void Second_corrupt_file_is_kept_beside_the_first()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();
@@ -172,7 +172,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void FolderInPlaceOfTheFileIsMovedAside()
+    public void Folder_in_place_of_the_file_is_moved_aside()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();
@@ -187,7 +187,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void LeftoverTemporaryFilesAreIgnoredAndDeleted()
+    public void Leftover_temporary_files_are_ignored_and_deleted()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();
@@ -207,7 +207,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void FailedWriteIsLoggedOnceKeepsTheValueAndTheNextWriteStoresEverything()
+    public void Failed_write_is_logged_once_keeps_the_value_and_the_next_write_stores_everything()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();
@@ -236,7 +236,7 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void FolderThatCannotBeCreatedIsAnIOExceptionNamingIt()
+    public void Folder_that_cannot_be_created_is_an_IO_exception_naming_it()
     {
         using var dir = new ScratchFolder();
         File.WriteAllText(dir.File("plain"), "a file, not a folder");

@@ -24,7 +24,7 @@ public class PreferenceCrashTests
     }
 
     [Fact]
-    public void WriterKilledAtRandomMomentsLeavesAWholeFileWithTheOldOrTheNewValue()
+    public void Writer_killed_at_random_moments_leaves_a_whole_file_with_the_old_or_the_new_value()
     {
         using var dir = new ScratchFolder();
         using var log = new LogRecorder();

@@ -1,5 +1,5 @@
 using System.Text;
-using JellyReach.Game;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Storage;
 using JellyReach.Tests.Support;
 

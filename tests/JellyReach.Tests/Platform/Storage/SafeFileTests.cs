@@ -1,4 +1,4 @@
-using JellyReach.Game;
+using JellyReach.Game.Solutions;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Services;
 using JellyReach.Platform.Storage;

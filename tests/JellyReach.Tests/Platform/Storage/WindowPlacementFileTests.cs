@@ -10,7 +10,7 @@ public class WindowPlacementFileTests
     [Theory]
     [InlineData(120, 80, 540, 960, false)]
     [InlineData(-1800, 40, 1280, 720, true)]
-    public void APlacementWrittenIsReadBack(int x, int y, int width, int height, bool full)
+    public void A_placement_written_is_read_back(int x, int y, int width, int height, bool full)
     {
         using var folder = new ScratchFolder();
         var placement = new WindowPlacement(x, y, width, height, full);
@@ -24,7 +24,7 @@ public class WindowPlacementFileTests
     [InlineData("""{ "x": 1, "y": 2, "width": 20, "height": 960 }""", "out of range")]
     [InlineData("""{ "x": 1, "y": 2, "width": 540, "height": 99999999 }""", "out of range")]
     [InlineData("""{ "x": 1, "y": """, "window.json")]
-    public void ADamagedFileIsNamedInTheLogAndTheWindowOpensAsUsual(string text, string said)
+    public void A_damaged_file_is_named_in_the_log_and_the_window_opens_as_usual(string text, string said)
     {
         using var folder = new ScratchFolder();
         using var log = new LogRecorder();
@@ -36,7 +36,7 @@ public class WindowPlacementFileTests
     }
 
     [Fact]
-    public void NoFileMeansNoPlacementAndNoWarning()
+    public void No_file_means_no_placement_and_no_warning()
     {
         using var folder = new ScratchFolder();
         using var log = new LogRecorder();

@@ -17,7 +17,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_tap_on_it_clicks_once_in_the_frame_of_release_before_Update()
+    public void A_tap_on_it_clicks_once_in_the_frame_of_release_before_update()
     {
         var (ui, button, clicks) = Scene();
         using var _ = ui;

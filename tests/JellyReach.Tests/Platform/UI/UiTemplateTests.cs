@@ -1,4 +1,5 @@
 using JellyReach.Platform.Core;
+using JellyReach.Platform.Core.Loading;
 using JellyReach.Platform.UI;
 using JellyReach.Tests.Platform.Loading;
 

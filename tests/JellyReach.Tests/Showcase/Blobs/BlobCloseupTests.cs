@@ -1,16 +1,16 @@
 using System.Numerics;
-using JellyReach.Game;
+using JellyReach.Game.Blobs;
 using JellyReach.Platform.Rendering;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Blobs;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Showcase.Blobs;
 
 public class BlobCloseupTests
 {
     [Fact]
-    public void TheCloseupShowsOneLitBlobBulgingTowardsTheFingerWithItsEyes()
+    public void The_closeup_shows_one_lit_blob_bulging_towards_the_finger_with_its_eyes()
     {
         using var world = new BlobWorld();
         var scene = ShowcaseScenes.Find("blob-closeup");

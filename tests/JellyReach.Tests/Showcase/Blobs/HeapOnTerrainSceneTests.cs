@@ -1,4 +1,5 @@
 using JellyReach.Game;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Core;
 using JellyReach.Showcase;
 using JellyReach.Tests.Support;
@@ -32,7 +33,7 @@ public sealed class HeapOnTerrainSceneTests : IDisposable
 
         test.Seconds(3f);
 
-        var blobs = GameObject.FindObjectsOfType<JellyReach.Game.Blob>();
+        var blobs = GameObject.FindObjectsOfType<JellyReach.Game.Blobs.Blob>();
         Assert.Equal(6, blobs.Length);
         Assert.All(blobs, b => Assert.InRange(b.pos.Y, -0.6f, 3f));
         Assert.All(blobs, b => Assert.InRange(b.pos.X, -2.6f, 2.6f));

@@ -1,15 +1,16 @@
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Pieces;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Devices;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Showcase.Devices;
 
 public sealed class DeviceScenesTests
 {
     [Fact]
-    public void TheBombSceneIsMidBlastAtItsSecond()
+    public void The_bomb_scene_is_mid_blast_at_its_second()
     {
         using var world = new BlobWorld();
         var scene = Assert.IsType<BombScene>(ShowcaseScenes.Find("bomb"));
@@ -23,11 +24,11 @@ public sealed class DeviceScenesTests
         Assert.Contains(objects, o => o.GetComponent<Wave>() is not null && o.ActiveInHierarchy);
         Assert.All(objects.Where(o => o.GetComponent<Dynamic>() is not null), o => Assert.True(o.GetComponent<Rigidbody2D>()!.Velocity.Length() > 1f, o.Name));
         Assert.All(objects.Select(o => o.GetComponent<Glass>()).Where(g => g is not null), g => Assert.True(g!.destroyed));
-        Assert.All(objects.Select(o => o.GetComponent<JellyReach.Game.Blob>()).Where(b => b is not null), b => Assert.False(b!.dead));
+        Assert.All(objects.Select(o => o.GetComponent<JellyReach.Game.Blobs.Blob>()).Where(b => b is not null), b => Assert.False(b!.dead));
     }
 
     [Fact]
-    public void TheGlassSceneShowsTheBridgeInPiecesAndThePaneWhole()
+    public void The_glass_scene_shows_the_bridge_in_pieces_and_the_pane_whole()
     {
         using var world = new BlobWorld();
         var scene = Assert.IsType<GlassScene>(ShowcaseScenes.Find("glass"));

@@ -1,16 +1,17 @@
-using JellyReach.Game;
+using JellyReach.Game.Devices;
+using JellyReach.Game.Terrain;
 using JellyReach.Platform.Physics2D;
 using JellyReach.Platform.Rendering;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Devices;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Showcase.Devices;
 
 public class HazardsSceneTests
 {
     [Fact]
-    public void TheSceneHoldsASpinningSawABallAHangingChainAndAMotorPlank()
+    public void The_scene_holds_a_spinning_saw_a_ball_a_hanging_chain_and_a_motor_plank()
     {
         using var world = new BlobWorld();
         var scene = ShowcaseScenes.Find("hazards");
@@ -32,6 +33,6 @@ public class HazardsSceneTests
         Assert.Equal(Rope.VertexCount(rope.elements.Count), rope.GetComponent<MeshFilter>()!.Mesh.VertexCount);
         Assert.Contains(objects, o => o.GetComponent<HingeJoint2D>() is { useMotor: true });
         Assert.True(objects.Count(o => o.Name.StartsWith(MyJoint.HingeTemplate, StringComparison.Ordinal)) >= 2);
-        Assert.All(objects.Select(o => o.GetComponent<JellyReach.Game.Blob>()).Where(b => b is not null), b => Assert.False(b!.dead));
+        Assert.All(objects.Select(o => o.GetComponent<JellyReach.Game.Blobs.Blob>()).Where(b => b is not null), b => Assert.False(b!.dead));
     }
 }

@@ -1,14 +1,14 @@
-using JellyReach.Game;
+using JellyReach.Game.Devices;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Devices;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Showcase.Devices;
 
 public sealed class PortalPipeScenesTests
 {
     [Fact]
-    public void TheTeleportSceneShowsTheBoxJustThroughWhileTheSprayFliesAtItsSecond()
+    public void The_teleport_scene_shows_the_box_just_through_while_the_spray_flies_at_its_second()
     {
         using var world = new BlobWorld();
         Assert.IsType<TeleportScene>(ShowcaseScenes.Find("teleport")).Build(world.Engine);
@@ -26,7 +26,7 @@ public sealed class PortalPipeScenesTests
     }
 
     [Fact]
-    public void ThePipeSceneShowsThePipeSaggingUnderTheBlobsAtItsSecond()
+    public void The_pipe_scene_shows_the_pipe_sagging_under_the_blobs_at_its_second()
     {
         using var world = new BlobWorld();
         Assert.IsType<PipeScene>(ShowcaseScenes.Find("pipe")).Build(world.Engine);
@@ -38,6 +38,6 @@ public sealed class PortalPipeScenesTests
         var ends = pipe.elements[0].Transform.Position.Y;
         var middle = pipe.elements[pipe.elements.Count / 2].Transform.Position.Y;
         Assert.InRange(ends - middle, 0.3f, 2f);
-        Assert.All(world.Engine.Objects.Select(o => o.GetComponent<JellyReach.Game.Blob>()).OfType<JellyReach.Game.Blob>(), b => Assert.True(b.pos.Y > middle - 1f));
+        Assert.All(world.Engine.Objects.Select(o => o.GetComponent<JellyReach.Game.Blobs.Blob>()).OfType<JellyReach.Game.Blobs.Blob>(), b => Assert.True(b.pos.Y > middle - 1f));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using JellyReach.Game;
 using JellyReach.Game.Art;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
 using JellyReach.Showcase;
@@ -19,7 +20,7 @@ public sealed class LevelZeroSceneTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void TheSceneBuildsLevel0WithItsStarInViewAndNoErrorLine()
+    public void The_scene_builds_level_0_with_its_star_in_view_and_no_error_line()
     {
         using var logs = new LogRecorder();
         using var test = new TestEngine();
@@ -41,7 +42,7 @@ public sealed class LevelZeroSceneTests : IDisposable
     }
 
     [Fact]
-    public void TheStarBreathesGentlyInsideTheChildThatTheCaptureScales()
+    public void The_star_breathes_gently_inside_the_child_that_the_capture_scales()
     {
         using var test = new TestEngine();
         var star = GameObject.Instantiate(Resources.Load("Target")!);

@@ -1,4 +1,6 @@
 using JellyReach.Game;
+using JellyReach.Game.Levels;
+using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Showcase;
 using JellyReach.Tests.Support;
@@ -17,7 +19,7 @@ public sealed class PlayShowcaseTests : IDisposable
     [Theory]
     [InlineData("play-gesture", 95, 0, true)]
     [InlineData("play-win", 130, 2, false)]
-    public void TheScriptedFingerPlaysLevel0ThroughThePointer(string name, int frames, int spawned, bool stillPressed)
+    public void The_scripted_finger_plays_level_0_through_the_pointer(string name, int frames, int spawned, bool stillPressed)
     {
         using var logs = new LogRecorder();
         using var test = new TestEngine();

@@ -1,5 +1,6 @@
 using JellyReach.Game;
 using JellyReach.Game.Art;
+using JellyReach.Game.Levels;
 using JellyReach.Platform.Core;
 using JellyReach.Showcase;
 using JellyReach.Showcase.Render;
@@ -19,7 +20,7 @@ public sealed class StyleBackgroundsSceneTests : IDisposable
     [Theory]
     [InlineData(540f / 960f)]
     [InlineData(16f / 9f)]
-    public void TheFramingShowsEveryPanelWithItsBorderAndNoMore(float aspect)
+    public void The_framing_shows_every_panel_with_its_border_and_no_more(float aspect)
     {
         var rect = StyleBackgroundsScene.Framed(aspect, 60f);
         var distance = 2f * rect.Width;
@@ -34,7 +35,7 @@ public sealed class StyleBackgroundsSceneTests : IDisposable
     }
 
     [Fact]
-    public void FivePanelsSitSideBySideWithTheirDecorationsInsideAndTheCameraFramingAll()
+    public void Five_panels_sit_side_by_side_with_their_decorations_inside_and_the_camera_framing_all()
     {
         using var test = new TestEngine();
         var scene = ShowcaseScenes.Find("style-backgrounds");

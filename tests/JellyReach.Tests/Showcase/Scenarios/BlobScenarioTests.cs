@@ -1,6 +1,6 @@
 using JellyReach.Platform.Physics2D;
 using JellyReach.Showcase.Scenarios;
-using JellyReach.Tests.Game.Blob;
+using JellyReach.Tests.Game.Blobs;
 
 namespace JellyReach.Tests.Showcase.Scenarios;
 
@@ -23,7 +23,7 @@ public class BlobScenarioTests
 
     [Theory]
     [MemberData(nameof(Solvers))]
-    public void ADroppedBlobSquashesSpringsBackAndSettlesFull(ParticlePhysics physics)
+    public void A_dropped_blob_squashes_springs_back_and_settles_full(ParticlePhysics physics)
     {
         using var world = new BlobWorld(physics: physics);
         var r = BlobScenario.MeasureDrop(world.Template, 60f);
@@ -37,7 +37,7 @@ public class BlobScenarioTests
 
     [Theory]
     [MemberData(nameof(Solvers))]
-    public void ABlobAgainstAWallSticksThere(ParticlePhysics physics)
+    public void A_blob_against_a_wall_sticks_there(ParticlePhysics physics)
     {
         using var world = new BlobWorld(physics: physics);
         var r = BlobScenario.MeasureWall(world.Template, 60f);
@@ -51,7 +51,7 @@ public class BlobScenarioTests
     [InlineData(false, ParticlePhysics.RigidBodies)]
     [InlineData(true, ParticlePhysics.Solver)]
     [InlineData(false, ParticlePhysics.Solver)]
-    public void ABlobSlidesOffAnIcySlopeAndSticksToAPlainOne(bool ice, ParticlePhysics physics)
+    public void A_blob_slides_off_an_icy_slope_and_sticks_to_a_plain_one(bool ice, ParticlePhysics physics)
     {
         using var world = new BlobWorld(physics: physics);
         var r = BlobScenario.MeasureSlope(world.Template, ice, 60f);
@@ -66,7 +66,7 @@ public class BlobScenarioTests
 
     [Theory]
     [MemberData(nameof(Solvers))]
-    public void ARowOfBlobsHangsFromALedgeWithoutTearing(ParticlePhysics physics)
+    public void A_row_of_blobs_hangs_from_a_ledge_without_tearing(ParticlePhysics physics)
     {
         using var world = new BlobWorld(physics: physics);
         var r = BlobScenario.MeasureRow(world.Template, 6, 60f);
@@ -79,7 +79,7 @@ public class BlobScenarioTests
     }
 
     [Fact]
-    public void ASquashedBlobComesBackWithinASecondOfTheLoadGoing()
+    public void A_squashed_blob_comes_back_within_a_second_of_the_load_going()
     {
         // The rigid-body particles stay flat under the stick hinges they made while pressed; the solver's come back.
         using var world = new BlobWorld(physics: ParticlePhysics.Solver);
@@ -92,7 +92,7 @@ public class BlobScenarioTests
 
     [Theory]
     [MemberData(nameof(Solvers))]
-    public void TheStickHingesOfAHeapLevelOff(ParticlePhysics physics)
+    public void The_stick_hinges_of_a_heap_level_off(ParticlePhysics physics)
     {
         // The full figure (50 blobs for 60 s, with step times) is in the benchmark; 12 s keeps the suite quick.
         using var world = new BlobWorld(physics: physics);
@@ -104,7 +104,7 @@ public class BlobScenarioTests
 
     [Theory]
     [MemberData(nameof(Solvers))]
-    public void TheSameSceneRunsToTheSameBits(ParticlePhysics physics)
+    public void The_same_scene_runs_to_the_same_bits(ParticlePhysics physics)
     {
         ulong Run()
         {

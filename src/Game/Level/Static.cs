@@ -1,6 +1,0 @@
-using JellyReach.Platform.Core;
-
-namespace JellyReach.Game;
-
-/// <summary>Marks a level object that does not move; it has no behaviour of its own.</summary>
-public sealed class Static : Behaviour;
