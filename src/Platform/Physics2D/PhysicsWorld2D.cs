@@ -37,6 +37,9 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
 
     // The joints that can break, made by the step's sync: most cannot, and the check after the step visits only these.
     private readonly List<Joint2D> _breakable = [];
+    /// <summary>Held while an Aether world steps: see <see cref="Step"/>.</summary>
+    private static readonly object AetherStepGate = new();
+
     private readonly float _metersPerUnit;
     private SolverIterations _iterations;
     private int _nextColliderId = 1;
@@ -317,11 +320,16 @@ internal sealed partial class PhysicsWorld2D : IFixedStepSystem, IDisposable
         {
             _particleMoves[i].BeforeStep(this, dt);
         }
-        // Time of impact costs a few ms a step and allocates; run it only when some body asks for it.
-        Settings.ContinuousPhysics = continuous;
         _iterations.VelocityIterations = Math.Max(1, Config.VelocityIterations);
         _iterations.PositionIterations = Math.Max(0, Config.PositionIterations);
-        _world.Step(dt, ref _iterations);
+        // Time of impact costs a few ms a step and allocates; run it only when some body asks for it. Aether
+        // keeps that switch in a static it reads during the step, so worlds stepping on other threads at the
+        // same time (parallel tests, tools) take turns, each with its own switch.
+        lock (AetherStepGate)
+        {
+            Settings.ContinuousPhysics = continuous;
+            _world.Step(dt, ref _iterations);
+        }
         if (Particles is { } particles)
         {
             particles.Substeps = Config.ParticleSubsteps;

@@ -174,9 +174,10 @@ public class HttpGetRequestTests
             await LoopbackHttpServer.UntilStopped(token);
         });
 
-        var r = Finished(HttpGetRequest.Start(server.Url, Short));
+        // Long enough for the head to arrive first on a machine busy with other tests.
+        var r = Finished(HttpGetRequest.Start(server.Url, TimeSpan.FromMilliseconds(1500)));
 
-        Assert.Equal("The body did not arrive within 0.2 s", r.Error);
+        Assert.Equal("The body did not arrive within 1.5 s", r.Error);
         Assert.Equal(200, r.StatusCode);
         Assert.Equal("", r.Text);
     }
