@@ -1,3 +1,4 @@
+using JellyReach.Game.Editor;
 using JellyReach.Game.Editor.Workspace;
 using JellyReach.Game.Hints;
 using JellyReach.Game.Levels;
@@ -8,8 +9,6 @@ using JellyReach.Game.Screens.Kit;
 using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Rendering;
-using JellyReach.Platform.Services;
-using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game;
 
@@ -78,9 +77,7 @@ public sealed class GameRunState : IDisposable
     public EditorSession? Editor { get; set; }
 
     /// <summary>The editor's layout being test-played, and the player's own services kept aside meanwhile.</summary>
-    public GameObject? TestPlayTree { get; set; }
-    public IPreferenceStore? TestPlayPlayerPrefs { get; set; }
-    public IAnalyticsService? TestPlayPlayerAnalytics { get; set; }
+    public AsideGame TestPlay { get; } = new();
 
     // ---- settings of the run ----------------------------------------------------------------------
 

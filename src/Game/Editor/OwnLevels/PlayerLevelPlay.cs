@@ -3,8 +3,6 @@ using JellyReach.Game.Screens.Flow;
 using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
 using JellyReach.Platform.Core.Loading;
-using JellyReach.Platform.Services;
-using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game.Editor.OwnLevels;
 
@@ -17,14 +15,12 @@ public sealed class PlayerLevelPlay
 {
     public const string SceneName = "PlayerLevelPlay";
 
-    private GameObject? _tree;
-    private IPreferenceStore? _playerPrefs;
-    private IAnalyticsService? _playerAnalytics;
+    private readonly AsideGame _play = new();
 
     /// <summary>The "My levels" page the play was started from, which the level selection opens on when it ends.</summary>
     public int Page { get; private set; }
 
-    public bool Running => _playerPrefs is not null;
+    public bool Running => _play.Running;
 
     public static PlayerLevelPlay Of(Engine engine) => engine.GetService(static _ => new PlayerLevelPlay());
 
@@ -48,24 +44,14 @@ public sealed class PlayerLevelPlay
             Log.Warning($"My levels: {(errors.Count > 0 ? errors[0].ToString() : $"{file} holds no level")}");
             return false;
         }
-        _tree = tree;
         Page = page;
-        if (!Running)
-        {
-            _playerPrefs = Prefs.Store;
-            _playerAnalytics = Analytics.Service;
-            Prefs.Store = new MemoryPreferenceStore();
-            Analytics.Service = Analytics.None;
-        }
+        _play.Begin(tree);
         GlobalManager.GetInstance();
         UIManager.startCondition = StartCondition.Level;
         engine.RegisterScene(SceneName, e =>
         {
             GamePlayScene.Build(e);
-            if (_tree is not null)
-            {
-                GameObject.Instantiate(_tree).Name = _tree.Name;
-            }
+            _play.PlaceTree();
             new GameObject("PlayerLevelWatcher").AddComponent<PlayerLevelPlayWatcher>();
         });
         Log.Info($"My levels: playing {level.Name}");
@@ -76,14 +62,7 @@ public sealed class PlayerLevelPlay
     /// <summary>Back to the level selection's "My levels" page, with the player's own preferences again.</summary>
     public void Stop(Engine engine)
     {
-        if (Running)
-        {
-            Prefs.Store = _playerPrefs!;
-            Analytics.Service = _playerAnalytics ?? Analytics.None;
-            _playerPrefs = null;
-            _playerAnalytics = null;
-        }
-        _tree = null;
+        _play.End();
         UIManager.startCondition = StartCondition.MainMenu;
         engine.SceneLoaded += OpenPage;
         engine.RequestSceneLoad(UIManager.SceneName);

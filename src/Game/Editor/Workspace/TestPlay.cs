@@ -2,8 +2,6 @@ using JellyReach.Game.Levels;
 using JellyReach.Game.Screens.Flow;
 using JellyReach.Game.Shell;
 using JellyReach.Platform.Core;
-using JellyReach.Platform.Services;
-using JellyReach.Platform.Storage;
 
 namespace JellyReach.Game.Editor.Workspace;
 
@@ -16,31 +14,20 @@ public static class TestPlay
 {
     public const string SceneName = "EditorTestPlay";
 
-    public static bool Running => GameRunState.Current.TestPlayPlayerPrefs is not null;
+    public static bool Running => GameRunState.Current.TestPlay.Running;
 
     /// <summary>Registers the test-play scene on <paramref name="engine"/>.</summary>
     public static void Register(Engine engine) => engine.RegisterScene(SceneName, e =>
     {
         GamePlayScene.Build(e);
-        if (GameRunState.Of(e).TestPlayTree is { } tree)
-        {
-            GameObject.Instantiate(tree).Name = tree.Name;
-        }
+        GameRunState.Of(e).TestPlay.PlaceTree();
         new GameObject("TestPlayWatcher").AddComponent<TestPlayWatcher>();
     });
 
     /// <summary>Plays the loaded layout <paramref name="tree"/>; the scene changes at the end of this frame.</summary>
     public static void Start(GameObject tree)
     {
-        var run = GameRunState.Current;
-        run.TestPlayTree = tree;
-        if (!Running)
-        {
-            run.TestPlayPlayerPrefs = Prefs.Store;
-            run.TestPlayPlayerAnalytics = Analytics.Service;
-            Prefs.Store = new MemoryPreferenceStore();
-            Analytics.Service = Analytics.None;
-        }
+        GameRunState.Current.TestPlay.Begin(tree);
         GlobalManager.GetInstance();
         UIManager.startCondition = StartCondition.Level;
         Log.Info($"Editor: test-playing {tree.Name}");
@@ -51,14 +38,7 @@ public static class TestPlay
     public static void Stop(string status)
     {
         var run = GameRunState.Current;
-        if (run.TestPlayPlayerPrefs is { } playerPrefs)
-        {
-            Prefs.Store = playerPrefs;
-            Analytics.Service = run.TestPlayPlayerAnalytics ?? Analytics.None;
-            run.TestPlayPlayerPrefs = null;
-            run.TestPlayPlayerAnalytics = null;
-        }
-        run.TestPlayTree = null;
+        run.TestPlay.End();
         if (run.Editor is { } session)
         {
             session.Status = status;
